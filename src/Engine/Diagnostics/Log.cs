@@ -1,0 +1,70 @@
+namespace Blendshot.Engine.Diagnostics;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The engine's log: info, warning and error lines behind one switch. Off by default; when on,
+/// lines go to the console and to <c>log.txt</c> in the data folder. Listeners (the on-screen
+/// console, tests) see every line written while the switch is on.
+/// </summary>
+public sealed class Log
+{
+    private readonly object _gate = new();
+    private readonly string? _filePath;
+    private StreamWriter? _file;
+
+    /// <summary>Creates a log that writes <c>log.txt</c> into <paramref name="dataDir"/> when enabled (no file when null).</summary>
+    public Log(string? dataDir = null)
+    {
+        _filePath = dataDir is null ? null : Path.Combine(dataDir, "log.txt");
+    }
+
+    /// <summary>The one switch: when false nothing is written anywhere.</summary>
+    public bool Enabled { get; set; }
+
+    /// <summary>Whether lines also go to standard output while enabled (tests turn this off).</summary>
+    public bool WriteToConsole { get; set; } = true;
+
+    /// <summary>Raised for every line written while enabled.</summary>
+    public event Action<LogLevel, string>? LineWritten;
+
+    /// <summary>Writes an info line.</summary>
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Writes a warning line.</summary>
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Writes an error line.</summary>
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes one line at <paramref name="level"/> when the switch is on.</summary>
+    public void Write(LogLevel level, string message)
+    {
+        if (!Enabled) return;
+        var line = $"[{level}] {message}";
+        lock (_gate)
+        {
+            if (WriteToConsole) Console.WriteLine(line);
+            WriteFile(line);
+        }
+        LineWritten?.Invoke(level, message);
+    }
+
+    private void WriteFile(string line)
+    {
+        if (_filePath is null) return;
+        try
+        {
+            _file ??= new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A log that cannot be written must not stop the game; the console still has the line.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -12,6 +12,10 @@ var assets = new Assets(root);
 var families = new (string Name, Action<Assets> Run)[]
 {
     ("Fruits", Fruits.Generate),
+    ("Knives", Knives.Generate),
+    ("Target", Target.Generate),
+    ("Blender", Blender.Generate),
+    ("Coins", Coins.Generate),
 };
 foreach (var (name, run) in families)
 {

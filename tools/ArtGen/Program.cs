@@ -1,0 +1,48 @@
+using Blendshot.ArtGen;
+
+var root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Directory.GetCurrentDirectory());
+if (root is null)
+{
+    Console.Error.WriteLine("repository root (Blendshot.slnx) not found");
+    return 1;
+}
+
+var only = args.Length > 0 ? new HashSet<string>(args, StringComparer.OrdinalIgnoreCase) : null;
+var assets = new Assets(root);
+var families = new (string Name, Action<Assets> Run)[]
+{
+    ("Fruits", Fruits.Generate),
+    ("Knives", Knives.Generate),
+    ("Target", Target.Generate),
+    ("Blender", Blender.Generate),
+    ("Coins", Coins.Generate),
+};
+foreach (var (name, run) in families)
+{
+    if (only is not null && !only.Contains(name))
+    {
+        continue;
+    }
+    assets.Group = name;
+    run(assets);
+    Console.WriteLine($"{name}: done");
+}
+ContactSheet.Write(assets, "docs/art-sheet.png");
+if (only is null)
+{
+    Readme.Write(assets, "tools/ArtGen/README.md");
+}
+Console.WriteLine($"{assets.Sprites.Count} sprites, {assets.Sounds.Count} sounds written below {root}");
+return 0;
+
+static string? FindRoot(string start)
+{
+    for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+    {
+        if (File.Exists(Path.Combine(dir.FullName, "Blendshot.slnx")))
+        {
+            return dir.FullName;
+        }
+    }
+    return null;
+}

@@ -34,7 +34,7 @@ internal sealed class FoundationRun : IDisposable
     public double RealSeconds { get; set; }
 
     // The run is current per thread, and xUnit may resume a test on another thread than its constructor's.
-    public Engine.Storage.PrefsStore Store => PlayerPrefsMgr.PlatformStore(Current());
+    public Engine.Storage.PrefsStore Store => Current().Prefs;
     public PlayerPrefsMgr Prefs => Current() is not null ? PlayerPrefsMgr.Instance : null!;
     public ConfigMgr Config => Current() is not null ? ConfigMgr.Instance : null!;
     public TimeMgr Clock => Current() is not null ? TimeMgr.Instance : null!;

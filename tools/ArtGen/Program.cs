@@ -16,6 +16,10 @@ var families = new (string Name, Action<Assets> Run)[]
     ("Target", Target.Generate),
     ("Blender", Blender.Generate),
     ("Coins", Coins.Generate),
+    ("Backgrounds", Backgrounds.Generate),
+    ("Branding", Branding.Generate),
+    ("Ui", Ui.Generate),
+    ("Icons", Icons.Generate),
 };
 foreach (var (name, run) in families)
 {

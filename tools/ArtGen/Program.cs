@@ -20,6 +20,7 @@ var families = new (string Name, Action<Assets> Run)[]
     ("Branding", Branding.Generate),
     ("Ui", Ui.Generate),
     ("Icons", Icons.Generate),
+    ("Host", HostUi.Generate),
 };
 foreach (var (name, run) in families)
 {

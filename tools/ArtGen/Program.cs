@@ -1,4 +1,9 @@
+using System.Globalization;
 using Blendshot.ArtGen;
+
+// Numbers in fruits.json and the README must not depend on the machine locale.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 var root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Directory.GetCurrentDirectory());
 if (root is null)
@@ -21,6 +26,7 @@ var families = new (string Name, Action<Assets> Run)[]
     ("Ui", Ui.Generate),
     ("Icons", Icons.Generate),
     ("Host", HostUi.Generate),
+    ("Sounds", Sounds.Generate),
 };
 foreach (var (name, run) in families)
 {

@@ -43,6 +43,8 @@ public static class Icons
         a.Ui(Dir + "spinner.png", 80, 80, Spinner, "loading spinner; rotate it");
         a.Ui(Dir + "praise.png", 160, 120, Praise, "praise mark on the round banner (lb_wellDown)");
         a.Ui(Dir + "lock.png", 48, 56, Lock, "lock for items not owned");
+        a.Ui(Dir + "star_empty.png", S, S, StarEmpty, "empty rating star");
+        a.Ui(Dir + "hand.png", 110, 130, Hand, "tap hint hand for the help view; fingertip at (49, 22)");
     }
 
     /// <summary>White glyph with a darker rim and a soft drop shadow, so it reads on every button colour.</summary>
@@ -400,5 +402,40 @@ public static class Icons
         using var hole = Gfx.Fill(Gfx.Hex("#6A3A04"));
         c.DrawCircle(w / 2f, r.MidY - 2, 5, hole);
         c.DrawRect(new SKRect(w / 2f - 2, r.MidY, w / 2f + 2, r.MidY + 9), hole);
+    }
+
+    private static void StarEmpty(SKCanvas c, int w, int h)
+    {
+        using var star = Gfx.RoundStar(w / 2f, h / 2f + 2, 32, 15.4f, 5, 3.2f);
+        using var sh = Gfx.Vertical(4, 68, Gfx.Hex("#E8ECF0"), Gfx.Hex("#B8C2CC"));
+        Gfx.Body(c, star, sh, Gfx.Hex("#5A6672"), 3, 2.5f, 0.2f);
+    }
+
+    private static void Hand(SKCanvas c, int w, int h)
+    {
+        using var ring = Gfx.Stroke(new SKColor(255, 255, 255, 200), 4);
+        c.DrawArc(new SKRect(27, 0, 71, 44), 200, 140, false, ring);
+        using var finger = Gfx.RRect(new SKRect(40, 16, 58, 76), 9);
+        using var palm = Gfx.RRect(new SKRect(30, 60, 92, 122), 22);
+        using var k1 = Gfx.RRect(new SKRect(56, 50, 74, 84), 9);
+        using var k2 = Gfx.RRect(new SKRect(70, 56, 88, 88), 9);
+        var thumbM = SKMatrix.CreateRotationDegrees(-40, 30, 86);
+        using var thumbR = Gfx.RRect(new SKRect(8, 78, 52, 96), 9);
+        using var thumb = Gfx.Moved(thumbR, thumbM);
+        var hand = Gfx.Union(finger, palm);
+        hand = Gfx.Union(hand, k1);
+        hand = Gfx.Union(hand, k2);
+        hand = Gfx.Union(hand, thumb);
+        using (var sh = Gfx.Vertical(16, 122, Gfx.Hex("#FFFFFF"), Gfx.Hex("#E8ECF4")))
+        {
+            Gfx.Body(c, hand, sh, Gfx.Hex("#3A2A4A"), 4, 4, 0.15f);
+        }
+        using var crease = Gfx.Stroke(Gfx.A(Gfx.Hex("#3A2A4A"), 140), 3);
+        c.DrawLine(58, 66, 58, 80, crease);
+        c.DrawLine(72, 72, 72, 86, crease);
+        using var cuff = Gfx.RRect(new SKRect(40, 110, 86, 128), 6);
+        using var csh = Gfx.Vertical(110, 128, Gfx.Hex("#4FC3F7"), Gfx.Hex("#1A73C8"));
+        Gfx.Body(c, cuff, csh, Gfx.Hex("#0A2A5A"), 3, 0, 0);
+        hand.Dispose();
     }
 }

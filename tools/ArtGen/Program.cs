@@ -21,6 +21,7 @@ var families = new (string Name, Action<Assets> Run)[]
     ("Target", Target.Generate),
     ("Blender", Blender.Generate),
     ("Coins", Coins.Generate),
+    ("Effects", Effects.Generate),
     ("Backgrounds", Backgrounds.Generate),
     ("Branding", Branding.Generate),
     ("Ui", Ui.Generate),
@@ -38,9 +39,10 @@ foreach (var (name, run) in families)
     run(assets);
     Console.WriteLine($"{name}: done");
 }
-ContactSheet.Write(assets, "docs/art-sheet.png");
+Preview.Write(assets, "docs/scene-preview.png");
 if (only is null)
 {
+    ContactSheet.Write(assets, "docs/art-sheet.png");
     Readme.Write(assets, "tools/ArtGen/README.md");
 }
 Console.WriteLine($"{assets.Sprites.Count} sprites, {assets.Sounds.Count} sounds written below {root}");

@@ -33,6 +33,7 @@ public static class Ui
         a.Ui(Dir + "Panels/ribbon.png", 520, 110, Ribbon, "title ribbon over a dialog");
         a.Ui(Dir + "Panels/toast.png", 560, 88, Toast, "toast background (dark pill); 9-slice borders 44");
         a.Ui(Dir + "Panels/coin_counter.png", 220, 64, CoinCounter, "coin counter frame; coin_ui sits at x 32, text from x 70");
+        a.Ui(Dir + "Panels/row.png", 560, 120, Row, "list row inside dialogs (daily challenges, languages); 9-slice borders 32");
         a.Ui(Dir + "Panels/shop_slot.png", 140, 140, ShopSlot, "knife shop item tile");
         a.Ui(Dir + "Panels/shop_slot_selected.png", 156, 156, ShopSelected, "highlight ring around the chosen shop item");
         a.Ui(Dir + "Bar/bar_bg.png", 520, 36, BarBack, "level progress bar track");
@@ -172,6 +173,17 @@ public static class Ui
         using (var sh = Gfx.Vertical(h / 2f - 27, h / 2f + 27, Gfx.Hex("#FFE9A8"), Gfx.Hex("#E8A23A")))
         {
             Gfx.Body(c, slot, sh, Coins.GoldLine, 3, 2, 0);
+        }
+    }
+
+    private static void Row(SKCanvas c, int w, int h)
+    {
+        var r = new SKRect(4, 4, w - 4, h - 8);
+        using var p = Gfx.RRect(r, 24);
+        Gfx.Shadow(c, p, 0, 3, 2, new SKColor(120, 60, 10, 60));
+        using (var sh = Gfx.Vertical(r.Top, r.Bottom, Gfx.Hex("#FFFFFF"), Gfx.Hex("#FFF4E0")))
+        {
+            Gfx.Body(c, p, sh, Gfx.Hex("#D8A060"), 3, 0, 0);
         }
     }
 

@@ -274,18 +274,30 @@ public static class Knives
 
     private static void Flames(SKCanvas c, SKPath blade)
     {
-        for (var i = 0; i < 3; i++)
+        var layers = new (string Color, float Top, float Jag)[] { ("#FF3A0A", 18, 26), ("#FF8A1A", 42, 22), ("#FFE45A", 70, 18) };
+        for (var i = 0; i < layers.Length; i++)
         {
-            var y0 = 128 - i * 8;
+            var (color, top, jag) = layers[i];
+            var rng = new Rng((uint)(i * 13 + 5));
             using var flame = Gfx.Path(b =>
             {
-                b.MoveTo(6, y0);
-                b.CubicTo(8, y0 - 40, 20, y0 - 40 - i * 12, 16, y0 - 80 + i * 10);
-                b.CubicTo(28, y0 - 60, 22, y0 - 30, 30, y0 - 50 - i * 6);
-                b.CubicTo(38, y0 - 30, 40, y0 - 20, 42, y0);
+                b.MoveTo(0, 134);
+                b.LineTo(0, top + jag + 10);
+                var x = 0f;
+                var up = true;
+                while (x < 48)
+                {
+                    var nx = x + rng.Range(7, 11);
+                    var y = up ? top + rng.Range(0, 10) : top + jag + rng.Range(0, 12);
+                    b.QuadTo(x + (nx - x) * (up ? 0.2f : 0.8f), up ? y + jag * 0.6f : y - jag * 0.2f, nx, y);
+                    x = nx;
+                    up = !up;
+                }
+                b.LineTo(48, 134);
                 b.Close();
             });
-            using var f = Gfx.Fill(Gfx.A(i == 0 ? Gfx.Hex("#FF3A0A") : i == 1 ? Gfx.Hex("#FF9A1A") : Gfx.Hex("#FFE45A"), 200));
+            using var sh = Gfx.Vertical(top, 128, Gfx.A(Gfx.Hex(color), 230), Gfx.Light(Gfx.Hex(color), 0.3f));
+            using var f = Gfx.Fill(sh);
             c.DrawPath(flame, f);
         }
     }

@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Numerics;
+using Blendshot.Engine.Interface;
+
+namespace Blendshot.Engine.Core;
+
+/// <summary>
+/// Template copies. The copy gets the original's hierarchy (names, tags, layers, active flags,
+/// placements, sibling order) and a component of each type; then every saved field (public fields and
+/// fields marked <see cref="SavedAttribute"/>) is copied. References to objects or components inside
+/// the copied tree point at their copies, references outside stay as they are; arrays and lists are
+/// copied element by element the same way. All other fields start at their defaults. The copy's
+/// creation and enable hooks run once the whole copy is made.
+/// </summary>
+internal static class ObjectCopier
+{
+    public static SceneObject Copy(World world, SceneObject original, Transform? parent, Vector3? position, Vector3? euler, bool worldPositionStays)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        SceneObject root = null!;
+        world.Build(() =>
+        {
+            root = CopyTree(world, original, null, map);
+            var t = root.Transform;
+            if (parent is not null) t.SetParent(parent, worldPositionStays);
+            if (position is { } p) t.Position = p;
+            if (euler is { } e) t.EulerAngles = e;
+            foreach (var (from, to) in map)
+                if (from is Component fc) CopyFields(fc, (Component)to, map);
+            world.Lifecycle.RefreshHierarchy(root);
+        });
+        return root;
+    }
+
+    public static Component Match(Component original, SceneObject copyRoot)
+    {
+        var path = new Stack<int>();
+        var t = original.Transform;
+        var origRoot = original.SceneObject.Transform.Root;
+        while (t != origRoot && t.Parent is not null)
+        {
+            path.Push(t.GetSiblingIndex());
+            t = t.Parent;
+        }
+        var target = copyRoot.Transform;
+        while (path.Count > 0) target = target.GetChild(path.Pop());
+        var index = 0;
+        foreach (var c in original.SceneObject.Components)
+        {
+            if (ReferenceEquals(c, original)) break;
+            if (c.GetType() == original.GetType()) index++;
+        }
+        foreach (var c in target.SceneObject.Components)
+            if (c.GetType() == original.GetType() && index-- == 0) return c;
+        throw new InvalidOperationException("Copy does not match its original.");
+    }
+
+    private static SceneObject CopyTree(World world, SceneObject src, Transform? parent, Dictionary<object, object> map)
+    {
+        var copy = new SceneObject(world, src.Name, parent, src.Transform is RectTransform, template: false)
+        {
+            Tag = src.Tag,
+            Layer = src.Layer,
+        };
+        if (!src.ActiveSelf) copy.SetActive(false);
+        map[src] = copy;
+        map[src.Transform] = copy.Transform;
+        copy.Transform.LocalPosition = src.Transform.LocalPosition;
+        copy.Transform.LocalEulerAngles = src.Transform.LocalEulerAngles;
+        copy.Transform.LocalScale = src.Transform.LocalScale;
+        foreach (var c in src.Components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            map[c] = copy.AddComponent(c.GetType());
+        }
+        for (var i = 0; i < src.Transform.ChildCount; i++)
+            CopyTree(world, src.Transform.GetChild(i).SceneObject, copy.Transform, map);
+        return copy;
+    }
+
+    private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
+    {
+        foreach (var f in from.TypeInfo.SavedFields)
+            f.SetValue(to, CopyValue(f.GetValue(from), map));
+    }
+
+    private static object? CopyValue(object? value, Dictionary<object, object> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject eo:
+                return map.TryGetValue(eo, out var mapped) ? mapped : eo;
+            case string:
+                return value;
+            case ICopyRemappable r:
+                return r.CopyWith(v => CopyValue(v, map));
+            case Array array:
+                var elementType = array.GetType().GetElementType()!;
+                var newArray = Array.CreateInstance(elementType, array.Length);
+                for (var i = 0; i < array.Length; i++) newArray.SetValue(CopyValue(array.GetValue(i), map), i);
+                return newArray;
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+                var newList = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) newList.Add(CopyValue(item, map));
+                return newList;
+            default:
+                return value;
+        }
+    }
+}

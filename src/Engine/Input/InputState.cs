@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Blendshot.Engine.Input;
+
+/// <summary>
+/// What the player did this frame: the primary pointer (pressed, released, held, position in screen
+/// pixels with the origin at the bottom left), the back key, typed text and editing keys, and focus
+/// changes. Filled by the window's input source, or by a script when headless, before the frame runs.
+/// </summary>
+public sealed class InputState
+{
+    private readonly List<bool> _focusChanges = new();
+    private readonly System.Text.StringBuilder _typed = new();
+
+    /// <summary>The primary pointer went down this frame.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>The primary pointer went up this frame.</summary>
+    public bool PointerReleased { get; set; }
+
+    /// <summary>The primary pointer is down.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The pointer position in screen pixels, origin bottom left.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    /// <summary>The screen (window render area) size in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(720, 1280);
+
+    /// <summary>The back key was pressed this frame.</summary>
+    public bool BackPressed { get; set; }
+
+    /// <summary>Whether several touches count (the pointer follows only the first when false).</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>Text typed this frame.</summary>
+    public string TypedText => _typed.ToString();
+
+    /// <summary>True when text was typed this frame.</summary>
+    public bool HasTypedText => _typed.Length > 0;
+
+    /// <summary>Backspace was pressed (or repeated) this frame.</summary>
+    public bool BackspacePressed { get; set; }
+
+    /// <summary>Enter was pressed this frame.</summary>
+    public bool SubmitPressed { get; set; }
+
+    /// <summary>Text pasted this frame, or null.</summary>
+    public string? PastedText { get; set; }
+
+    /// <summary>Focus changes of this frame, in order (true = gained).</summary>
+    public IReadOnlyList<bool> FocusChanges => _focusChanges;
+
+    /// <summary>Adds typed text.</summary>
+    public void AddTypedText(string text) => _typed.Append(text);
+
+    /// <summary>Adds one typed character.</summary>
+    public void AddTypedChar(char c) => _typed.Append(c);
+
+    /// <summary>Records a focus change.</summary>
+    public void AddFocusChange(bool gained) => _focusChanges.Add(gained);
+
+    /// <summary>Clears the per-frame edges; the held state and position stay.</summary>
+    public void BeginFrame()
+    {
+        PointerPressed = false;
+        PointerReleased = false;
+        BackPressed = false;
+        BackspacePressed = false;
+        SubmitPressed = false;
+        PastedText = null;
+        _typed.Clear();
+        _focusChanges.Clear();
+    }
+}

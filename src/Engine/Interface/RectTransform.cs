@@ -1,0 +1,123 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+
+namespace Blendshot.Engine.Interface;
+
+/// <summary>
+/// The placement of an interface element inside its parent's rectangle: anchors (fractions of the
+/// parent rectangle), pivot (fraction of its own rectangle), the pivot's offset from the anchor
+/// reference point, and the size beyond the anchors' span. The layout pass turns these into the
+/// transform's local position so that the ordinary transform math gives canvas coordinates.
+/// </summary>
+public sealed class RectTransform : Transform
+{
+    [Saved] private Vector2 _anchorMin = new(0.5f, 0.5f);
+    [Saved] private Vector2 _anchorMax = new(0.5f, 0.5f);
+    [Saved] private Vector2 _pivot = new(0.5f, 0.5f);
+    [Saved] private Vector2 _anchoredPosition;
+    [Saved] private Vector2 _sizeDelta = new(100, 100);
+
+    /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
+
+    /// <summary>Upper-right anchor as a fraction of the parent rectangle.</summary>
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
+
+    /// <summary>The point of the own rectangle that the position refers to, as a fraction of its size.</summary>
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; Touch(); } }
+
+    /// <summary>Offset of the pivot from the anchor reference point, in canvas units.</summary>
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Touch(); } }
+
+    /// <summary>Size beyond the span between the anchors, in canvas units.</summary>
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Touch(); } }
+
+    /// <summary>The rectangle size of the root canvas this transform measures against when it has no interface parent.</summary>
+    internal Vector2 RootSize { get; set; } = new(720, 1280);
+
+    /// <summary>The parent rectangle's size (the canvas size at the top).</summary>
+    public Vector2 ParentSize => Parent is RectTransform p ? p.Size : RootSize;
+
+    /// <summary>The own rectangle's size.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var ps = ParentSize;
+            return new Vector2((_anchorMax.X - _anchorMin.X) * ps.X + _sizeDelta.X, (_anchorMax.Y - _anchorMin.Y) * ps.Y + _sizeDelta.Y);
+        }
+    }
+
+    /// <summary>The own rectangle relative to the pivot: x, y of the lower-left corner, then width and height.</summary>
+    public (float X, float Y, float Width, float Height) Rect
+    {
+        get
+        {
+            var size = Size;
+            return (-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    /// <summary>Lower-left corner offset from the anchor's lower-left point.</summary>
+    public Vector2 OffsetMin
+    {
+        get => _anchoredPosition - _sizeDelta * _pivot;
+        set
+        {
+            var offsetMax = OffsetMax;
+            _sizeDelta = offsetMax - value;
+            _anchoredPosition = value + _sizeDelta * _pivot;
+            Touch();
+        }
+    }
+
+    /// <summary>Upper-right corner offset from the anchor's upper-right point.</summary>
+    public Vector2 OffsetMax
+    {
+        get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var offsetMin = OffsetMin;
+            _sizeDelta = value - offsetMin;
+            _anchoredPosition = offsetMin + _sizeDelta * _pivot;
+            Touch();
+        }
+    }
+
+    /// <summary>Sets the size (width and height) while keeping anchors and pivot.</summary>
+    public void SetSize(Vector2 size)
+    {
+        var ps = ParentSize;
+        SizeDelta = size - new Vector2((_anchorMax.X - _anchorMin.X) * ps.X, (_anchorMax.Y - _anchorMin.Y) * ps.Y);
+    }
+
+    /// <summary>Stretches the element over the whole parent rectangle.</summary>
+    public void Stretch()
+    {
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        _sizeDelta = Vector2.Zero;
+        _anchoredPosition = Vector2.Zero;
+        Touch();
+    }
+
+    /// <summary>Position of the pivot relative to the parent's pivot, in canvas units.</summary>
+    public Vector2 PivotInParent
+    {
+        get
+        {
+            var ps = ParentSize;
+            var parentPivot = Parent is RectTransform p ? p.Pivot : Vector2.Zero;
+            var anchorRef = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
+            return (anchorRef - parentPivot) * ps + _anchoredPosition;
+        }
+    }
+
+    /// <summary>Updates the local position from the anchors; the layout pass calls it top-down before drawing and ray-casting.</summary>
+    public void ApplyLayout()
+    {
+        var p = PivotInParent;
+        var lp = LocalPosition;
+        if (lp.X != p.X || lp.Y != p.Y) LocalPosition = new Vector3(p.X, p.Y, lp.Z);
+    }
+}

@@ -1,0 +1,160 @@
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Diagnostics;
+
+namespace Blendshot.Engine.Tests.Core;
+
+public sealed class LifecycleTests
+{
+    internal static World NewWorld() => new(new WorldOptions
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+        Seed = 1,
+        Log = new Log { Enabled = true, WriteToConsole = false },
+        Settings = new Blendshot.Engine.Content.GameSettings(),
+    });
+
+    private sealed class Recorder : Behaviour
+    {
+        public List<string> Calls = new();
+        public SceneObject? Inner;
+        public SceneObject? Outer;
+        public int Counter;
+        private int _unsaved = 5;
+        public int Unsaved => _unsaved;
+        protected internal override void OnCreate() => Calls.Add("create");
+        protected internal override void OnEnable() => Calls.Add("enable");
+        protected internal override void Start() => Calls.Add("start");
+        protected internal override void Update() => Calls.Add("update");
+        protected internal override void OnDisable() => Calls.Add("disable");
+        protected internal override void OnRemove() => Calls.Add("remove");
+        public void Tick() { Calls.Add("tick"); Counter++; }
+        public void SetUnsaved(int v) => _unsaved = v;
+    }
+
+    [Fact]
+    public void HookOrderAcrossCreationActivationDeactivationAndRemoval()
+    {
+        using var world = NewWorld();
+        var o = world.CreateObject("a");
+        var r = o.AddComponent<Recorder>();
+        Assert.Equal(["create", "enable"], r.Calls);
+        world.Step(1 / 60f);
+        Assert.Equal(["create", "enable", "start", "update"], r.Calls);
+        r.Calls.Clear();
+        o.SetActive(false);
+        world.Step(1 / 60f);
+        o.SetActive(true);
+        world.Step(1 / 60f);
+        world.Destroy(o);
+        Assert.False(o.IsDestroyed);
+        world.Step(1 / 60f);
+        Assert.Equal(["disable", "enable", "update", "update", "disable", "remove"], r.Calls);
+        Assert.True(o == null);
+    }
+
+    [Fact]
+    public void ComponentOnInactiveObjectIsCreatedAtFirstActivation()
+    {
+        using var world = NewWorld();
+        var parent = world.CreateObject("p");
+        parent.SetActive(false);
+        var child = world.CreateObject("c", parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        Assert.Empty(r.Calls);
+        parent.SetActive(true);
+        Assert.Equal(["create", "enable"], r.Calls);
+    }
+
+    [Fact]
+    public void ScheduledCallsSurviveDeactivationWhileRoutinesStop()
+    {
+        using var world = NewWorld();
+        var o = world.CreateObject("a");
+        var r = o.AddComponent<Recorder>();
+        r.Schedule(nameof(Recorder.Tick), 0.1f);
+        var resumed = false;
+        IEnumerator<object?> Body() { yield return new Blendshot.Engine.Scheduling.WaitSeconds(0.1f); resumed = true; }
+        var handle = r.StartRoutine(Body());
+        o.SetActive(false);
+        world.RunFor(0.2f);
+        Assert.Equal(1, r.Counter);
+        Assert.False(resumed);
+        Assert.True(handle.IsDone);
+    }
+
+    [Fact]
+    public void RepeatingCallsAndCancel()
+    {
+        using var world = NewWorld();
+        var r = world.CreateObject("a").AddComponent<Recorder>();
+        r.ScheduleRepeating(nameof(Recorder.Tick), 0.5f, 0.25f);
+        world.RunFor(1.0f);
+        Assert.Equal(3, r.Counter);
+        Assert.True(r.IsScheduled(nameof(Recorder.Tick)));
+        r.CancelScheduled(nameof(Recorder.Tick));
+        Assert.False(r.IsScheduled());
+        world.RunFor(1.0f);
+        Assert.Equal(3, r.Counter);
+    }
+
+    [Fact]
+    public void CopiesRemapInnerReferencesAndKeepOuterOnes()
+    {
+        using var world = NewWorld();
+        var outer = world.CreateObject("outer");
+        var root = world.CreateObject("root");
+        var inner = world.CreateObject("inner", root.Transform);
+        var r = root.AddComponent<Recorder>();
+        r.Inner = inner;
+        r.Outer = outer;
+        r.SetUnsaved(9);
+        r.Calls.Clear();
+        var copy = world.Instantiate(root);
+        var rc = copy.GetComponent<Recorder>()!;
+        Assert.NotSame(inner, rc.Inner);
+        Assert.Same(copy.Transform.Find("inner")!.SceneObject, rc.Inner);
+        Assert.Same(outer, rc.Outer);
+        Assert.Equal(5, rc.Unsaved);
+        Assert.Equal(["create", "enable"], rc.Calls);
+    }
+
+    [Fact]
+    public void DelayedRemovalTakesEffectAtItsTime()
+    {
+        using var world = NewWorld();
+        var o = world.CreateObject("a");
+        world.Destroy(o, 1f);
+        world.RunFor(0.95f);
+        Assert.False(o.IsDestroyed);
+        world.RunFor(0.1f);
+        Assert.True(o.IsDestroyed);
+        Assert.Null(world.FindObject("a"));
+    }
+
+    [Fact]
+    public void LookupsReturnTheMostRecentLiveOne()
+    {
+        using var world = NewWorld();
+        var first = world.CreateObject("k").AddComponent<Recorder>();
+        var second = world.CreateObject("k").AddComponent<Recorder>();
+        Assert.Same(second, world.FindObjectOfType<Recorder>());
+        Assert.Same(second.SceneObject, world.FindObject("k"));
+        second.SceneObject.SetActive(false);
+        Assert.Same(first, world.FindObjectOfType<Recorder>());
+        Assert.Same(first.SceneObject, world.FindObject("k"));
+    }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(5, 6)]
+    public void SeededIntegerRangesKeepToTheirEnds(int min, int max)
+    {
+        var rnd = new GameRandom(7);
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 2000; i++) seen.Add(rnd.Range(min, max));
+        Assert.Equal(Enumerable.Range(min, max - min), seen.Order());
+        var inclusive = new HashSet<int>();
+        for (var i = 0; i < 2000; i++) inclusive.Add(rnd.RangeInclusive(min, max));
+        Assert.Equal(Enumerable.Range(min, max - min + 1), inclusive.Order());
+    }
+}

@@ -16,7 +16,7 @@ public sealed class AudioService : IDisposable
     private AudioService(World world)
     {
         _world = world;
-        _backend = new SilentAudioBackend(() => world.Time.TimeAsDouble);
+        _backend = NewSilentBackend();
         world.Resources.RegisterLoader(AudioClip.FromFile, ".wav", ".ogg");
     }
 
@@ -54,6 +54,11 @@ public sealed class AudioService : IDisposable
         Generation++;
         _backend.SetMasterVolume(_masterVolume);
     }
+
+    /// <summary>Returns to a silent back end (the device closing at exit).</summary>
+    public void UseSilentBackend() => SetBackend(NewSilentBackend());
+
+    private SilentAudioBackend NewSilentBackend() => new(() => _world.Time.TimeAsDouble);
 
     /// <summary>Stops every voice and releases the back end.</summary>
     public void Dispose() => _backend.Shutdown();

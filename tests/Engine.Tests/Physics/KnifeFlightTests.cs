@@ -5,8 +5,8 @@ namespace Blendshot.Engine.Tests.Physics;
 
 public sealed class KnifeFlightTests
 {
-    // The settings recommended for the knife: with one step of (0, 1300) it leaves at about 21.7 units per second.
-    private const float KnifeMass = 1f;
+    // The settings recommended for the knife: with one step of (0, 1300) it leaves at about 24 units per second.
+    private const float KnifeMass = 0.9f;
     private const float KnifeGravityScale = 1f;
     private const float KnifeDrag = 0f;
 

@@ -43,6 +43,27 @@ public static class Backgrounds
                 }
             }
         }
+        // Trim between the wall and the tiles.
+        using (var trim = Gfx.Vertical(tileTop - 14, tileTop + 2, Gfx.Hex("#FFF3E2"), Gfx.Hex("#F2B890")))
+        using (var f = Gfx.Fill(trim))
+        {
+            c.DrawRect(new SKRect(0, tileTop - 14, w, tileTop + 2), f);
+        }
+        using (var trimLine = Gfx.Fill(new SKColor(190, 110, 70, 70)))
+        {
+            c.DrawRect(new SKRect(0, tileTop + 2, w, tileTop + 5), trimLine);
+        }
+        // Faint polka dots on the upper wall.
+        using (var dot = Gfx.Fill(new SKColor(255, 255, 255, 40)))
+        {
+            for (var y = 30f; y < tileTop - 30; y += 56)
+            {
+                for (var x = (y / 56 % 2) * 28f + 14; x < w; x += 56)
+                {
+                    c.DrawCircle(x, y, 4, dot);
+                }
+            }
+        }
         // Window, top left, kept soft and low in contrast.
         var win = new SKRect(46, 120, 226, 340);
         using (var sky = Gfx.Vertical(win.Top, win.Bottom, Gfx.Hex("#BDEBFF"), Gfx.Hex("#E8F8FF")))
@@ -68,6 +89,11 @@ public static class Backgrounds
             var outer = win;
             outer.Inflate(6, 6);
             c.DrawRoundRect(outer, 22, 22, frameLine);
+        }
+        using (var sill = Gfx.Vertical(win.Bottom + 4, win.Bottom + 20, Gfx.Hex("#FFF6EA"), Gfx.Hex("#E8B890")))
+        using (var f = Gfx.Fill(sill))
+        {
+            c.DrawRoundRect(new SKRect(win.Left - 16, win.Bottom + 4, win.Right + 16, win.Bottom + 20), 6, 6, f);
         }
         // Shelf on the right with soft jar and plant shapes.
         var shelfY = 300f;

@@ -98,7 +98,6 @@ public static class Synth
 
         public float Low { get; private set; }
         public float Band { get; private set; }
-        public float High { get; private set; }
 
         public void Step(float input, float cutoff, float q = 0.7f)
         {
@@ -110,7 +109,6 @@ public static class Synth
                 _low += f * 0.5f * _band;
                 var high = input - _low - damp * _band;
                 _band += f * 0.5f * high;
-                High = high;
             }
             Low = _low;
             Band = _band;

@@ -21,6 +21,7 @@ public sealed partial class HostBridge
     public void GetCashRewardBridge()
     {
         Called(nameof(GetCashRewardBridge));
+        if (Unreachable()) return;
         Answer(CashRewardId, Guarded(() => _cashCodes.TryDequeue(out var code) ? ForcedLevelReward(code) : LevelReward()));
     }
 
@@ -31,6 +32,7 @@ public sealed partial class HostBridge
     public void GetDailyChallengeRewardBridge(int dailyChallengeId)
     {
         Called(nameof(GetDailyChallengeRewardBridge), dailyChallengeId);
+        if (Unreachable()) return;
         Answer(DailyChallengeRewardId, Guarded(() => _dailyCodes.TryDequeue(out var code)
             ? ForcedChallengeReward(dailyChallengeId, code)
             : ChallengeReward(dailyChallengeId)));
@@ -134,11 +136,13 @@ public sealed partial class HostBridge
     }
 
     // An account that fails answers as a failed request, so the game offers to try again.
-    private string Guarded(Func<string> reward, string failure = "0")
+    private string Guarded(Func<string> reward, string failure = "0") => Guarded<string>(reward, failure);
+
+    private T Guarded<T>(Func<T> work, T failure)
     {
         try
         {
-            return reward();
+            return work();
         }
         catch (SqliteException ex)
         {

@@ -26,7 +26,7 @@ public sealed partial class HostBridge : IDisposable
     private readonly Queue<int> _cashCodes;
     private readonly Queue<int> _dailyCodes;
     private readonly Random _random = new();
-    private HostRunner? _runner;
+    private HostScreens? _screens;
 
     private HostBridge(World world, HostOptions options)
     {
@@ -75,19 +75,8 @@ public sealed partial class HostBridge : IDisposable
     // Quotas count calendar days of the device's time zone.
     private string Today => _clock().ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
-    private HostRunner Runner
-    {
-        get
-        {
-            if (_runner == null)
-            {
-                var root = _world.CreateUIObject("HostSide");
-                _world.KeepAlive(root);
-                _runner = root.AddComponent<HostRunner>();
-            }
-            return _runner;
-        }
-    }
+    /// <summary>The host's screens over the game.</summary>
+    public HostScreens Screens => _screens ??= new HostScreens(_world);
 
     /// <summary>Queues the answer "id:payload" for the receiver after the answer latency; offline, nothing is sent.</summary>
     private void Answer(int id, string payload)
@@ -99,7 +88,15 @@ public sealed partial class HostBridge : IDisposable
             return;
         }
         if (_settings.AnswerLatencySeconds <= 0) Post(text);
-        else Runner.After(_settings.AnswerLatencySeconds, () => Post(text));
+        else Screens.Runner.After(_settings.AnswerLatencySeconds, () => Post(text));
+    }
+
+    // Offline, a request never reaches the server: nothing is granted and nothing is answered.
+    private bool Unreachable()
+    {
+        if (!_settings.Offline) return false;
+        Log.Info("host: offline, request not sent");
+        return true;
     }
 
     private void Post(string text)

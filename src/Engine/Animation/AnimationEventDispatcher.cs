@@ -8,7 +8,7 @@ namespace Blendshot.Engine.Animation;
 /// <summary>
 /// Calls an animation event's method on the behaviours of the animated object. Methods are found
 /// once per type and name (parameterless or with one text, integer or float argument) and kept as
-/// delegates; the engine's own behaviours are not receivers.
+/// delegates. Behaviours receive events whether enabled or not; the engine's own behaviours are not receivers.
 /// </summary>
 internal static class AnimationEventDispatcher
 {

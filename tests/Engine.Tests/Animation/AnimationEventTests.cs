@@ -68,14 +68,14 @@ public sealed class AnimationEventTests
     [Fact]
     public void MissingReceiverWarnsAndThrowingHandlerIsReportedWithoutStoppingPlayback()
     {
-        var clip = new AnimationClip("x", 1f).AddEvent(0.1f, "Nobody").AddEvent(0.2f, "Boom").AddEvent(0.3f, "Hit");
+        var clip = new AnimationClip("x", 1f, loop: true).AddEvent(0.1f, "Nobody").AddEvent(0.2f, "Boom").AddEvent(0.3f, "Hit");
         var (f, log, animator) = Play(clip);
         using var _f = f;
         animator.SceneObject.AddComponent<Thrower>();
-        f.World.RunFor(0.5f);
+        f.World.RunFor(2.5f);
         Assert.Equal(1, f.Warnings("'Nobody'"));
-        Assert.Single(f.Faults);
-        Assert.Equal(["Hit"], log.Calls);
+        Assert.Equal(3, f.Faults.Count);
+        Assert.Equal(["Hit", "Hit", "Hit"], log.Calls);
     }
 
     private sealed class Restarter : Behaviour

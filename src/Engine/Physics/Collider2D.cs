@@ -133,6 +133,7 @@ public abstract partial class Collider2D : Behaviour
     internal void Teardown()
     {
         var rb = AttachedRigidbody;
+        if (_fixtures.Count > 0) _system?.ForgetContacts(this);
         foreach (var f in _fixtures)
             if (f.Body?.World is not null) f.Body.Remove(f);
         _fixtures.Clear();

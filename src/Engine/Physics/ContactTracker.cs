@@ -22,20 +22,30 @@ internal sealed class ContactTracker
     public void Begin(Fixture a, Fixture b)
     {
         if (!a.IsSensor && !b.IsSensor) return;
-        if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return;
-        var key = Key(ca, cb);
+        if (a.Tag is Collider2D ca && b.Tag is Collider2D cb) BeginPair(ca, cb);
+    }
+
+    /// <summary>Counts one more touching part of the pair; the first one queues a begin.</summary>
+    public void BeginPair(Collider2D a, Collider2D b)
+    {
+        var key = Key(a, b);
         _touching.TryGetValue(key, out var count);
         _touching[key] = count + 1;
         // A collider made of several fixtures touches once, however many of its parts overlap.
-        if (count == 0) _begun.Add((ca, cb));
+        if (count == 0) _begun.Add((a, b));
     }
 
     /// <summary>Called by the library when two fixtures stop touching, also when one is removed.</summary>
     public void End(Fixture a, Fixture b)
     {
         if (!a.IsSensor && !b.IsSensor) return;
-        if (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb) return;
-        var key = Key(ca, cb);
+        if (a.Tag is Collider2D ca && b.Tag is Collider2D cb) EndPair(ca, cb);
+    }
+
+    /// <summary>Counts one touching part of the pair less.</summary>
+    public void EndPair(Collider2D a, Collider2D b)
+    {
+        var key = Key(a, b);
         if (!_touching.TryGetValue(key, out var count)) return;
         if (count <= 1) _touching.Remove(key);
         else _touching[key] = count - 1;
@@ -92,7 +102,8 @@ internal sealed class ContactTracker
         }
     }
 
-    private static long Key(Collider2D a, Collider2D b)
+    /// <summary>The key of a collider pair, the same in either order.</summary>
+    public static long Key(Collider2D a, Collider2D b)
     {
         var (lo, hi) = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
         return ((long)lo << 32) | (uint)hi;

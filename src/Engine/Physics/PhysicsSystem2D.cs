@@ -100,6 +100,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncFromTransform();
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncFromTransform();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyGravityScale(physics.Settings.Gravity);
+        Contacts.BeginStep();
         physics.Step(FixedStep);
         WriteBack();
         _kinematicTriggers.Scan(physics, _bodies);

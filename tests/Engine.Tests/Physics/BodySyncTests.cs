@@ -22,6 +22,25 @@ public sealed class BodySyncTests
     }
 
     [Fact]
+    public void BodyThatIsNotSimulatedNeitherMovesNorTouches()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Trigger("zone", 0, 0, 2f, 2f);
+        var o = f.Object("o", 0, 2);
+        var rb = f.Body(o);
+        f.Circle(o, 0.2f);
+        rb.Simulated = false;
+        f.Run(30);
+        Assert.Equal(2f, o.Transform.Position.Y);
+        o.Transform.Position = Vector3.Zero;
+        f.Run(5);
+        Assert.Empty(zone.Others);
+        rb.Simulated = true;
+        f.Run(2);
+        Assert.Equal(["o"], zone.Others);
+    }
+
+    [Fact]
     public void KinematicBodyFollowsItsTransformAndMeetsStaticAndKinematicTriggersThere()
     {
         using var f = new PhysicsFixture();

@@ -3,6 +3,7 @@ using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Hosting;
 using Blendshot.Engine.Input;
 using Blendshot.Engine.Scheduling;
+using Blendshot.Engine.Storage;
 
 namespace Blendshot.Engine.Core;
 
@@ -65,6 +66,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>The settings.</summary>
     public GameSettings Settings { get; }
+
+    /// <summary>The platform preferences store (<c>prefs.db</c> in the data folder), opened on first use.</summary>
+    public PrefsStore Prefs => GetService(() => PrefsStore.Open(DataDir, Log));
 
     /// <summary>Vibration, pages and quitting.</summary>
     public IDevice Device { get; set; }

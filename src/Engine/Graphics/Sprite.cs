@@ -56,27 +56,3 @@ public sealed class Sprite
     /// <summary>The name, for logs.</summary>
     public override string ToString() => Name;
 }
-
-/// <summary>An image file (or generated pixels) that sprites are cut from; the back end attaches its GPU handle.</summary>
-public sealed class Texture
-{
-    /// <summary>Creates a texture record for <paramref name="path"/> of the given pixel size.</summary>
-    public Texture(string path, int width, int height)
-    {
-        Path = path;
-        Width = width;
-        Height = height;
-    }
-
-    /// <summary>The file the texture comes from.</summary>
-    public string Path { get; }
-
-    /// <summary>Width in pixels.</summary>
-    public int Width { get; }
-
-    /// <summary>Height in pixels.</summary>
-    public int Height { get; }
-
-    /// <summary>Back-end data (the uploaded texture); null until first drawn.</summary>
-    public object? Handle { get; set; }
-}

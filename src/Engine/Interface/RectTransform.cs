@@ -16,21 +16,22 @@ public sealed class RectTransform : Transform
     [Saved] private Vector2 _pivot = new(0.5f, 0.5f);
     [Saved] private Vector2 _anchoredPosition;
     [Saved] private Vector2 _sizeDelta = new(100, 100);
+    [Saved] private Vector2 _appliedLocal;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Touch(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { AbsorbMove(); _anchorMin = value; Relayout(); } }
 
     /// <summary>Upper-right anchor as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Touch(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { AbsorbMove(); _anchorMax = value; Relayout(); } }
 
     /// <summary>The point of the own rectangle that the position refers to, as a fraction of its size.</summary>
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Touch(); } }
+    public Vector2 Pivot { get => _pivot; set { AbsorbMove(); _pivot = value; Relayout(); } }
 
     /// <summary>Offset of the pivot from the anchor reference point, in canvas units.</summary>
-    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Touch(); } }
+    public Vector2 AnchoredPosition { get { AbsorbMove(); return _anchoredPosition; } set { AbsorbMove(); _anchoredPosition = value; Relayout(); } }
 
     /// <summary>Size beyond the span between the anchors, in canvas units.</summary>
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Touch(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { AbsorbMove(); _sizeDelta = value; Relayout(); } }
 
     /// <summary>The rectangle size of the root canvas this transform measures against when it has no interface parent.</summary>
     internal Vector2 RootSize { get; set; } = new(720, 1280);
@@ -64,10 +65,11 @@ public sealed class RectTransform : Transform
         get => _anchoredPosition - _sizeDelta * _pivot;
         set
         {
+            AbsorbMove();
             var offsetMax = OffsetMax;
             _sizeDelta = offsetMax - value;
             _anchoredPosition = value + _sizeDelta * _pivot;
-            Touch();
+            Relayout();
         }
     }
 
@@ -77,10 +79,11 @@ public sealed class RectTransform : Transform
         get => _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
         set
         {
+            AbsorbMove();
             var offsetMin = OffsetMin;
             _sizeDelta = value - offsetMin;
             _anchoredPosition = offsetMin + _sizeDelta * _pivot;
-            Touch();
+            Relayout();
         }
     }
 
@@ -94,11 +97,12 @@ public sealed class RectTransform : Transform
     /// <summary>Stretches the element over the whole parent rectangle.</summary>
     public void Stretch()
     {
+        AbsorbMove();
         _anchorMin = Vector2.Zero;
         _anchorMax = Vector2.One;
         _sizeDelta = Vector2.Zero;
         _anchoredPosition = Vector2.Zero;
-        Touch();
+        Relayout();
     }
 
     /// <summary>Position of the pivot relative to the parent's pivot, in canvas units.</summary>
@@ -113,11 +117,47 @@ public sealed class RectTransform : Transform
         }
     }
 
-    /// <summary>Updates the local position from the anchors; the layout pass calls it top-down before drawing and ray-casting.</summary>
+    /// <summary>
+    /// Updates the local position from the anchors; the layout pass calls it top-down before ray-casting
+    /// and drawing, and the placement setters call it at once. A local position set directly since the
+    /// last layout (a move, a tween, a re-parenting that kept the world position) is first taken into
+    /// the anchored position, so both ways of placing an element agree.
+    /// </summary>
     public void ApplyLayout()
     {
-        var p = PivotInParent;
+        AbsorbMove();
         var lp = LocalPosition;
+        var p = PivotInParent;
+        _appliedLocal = p;
         if (lp.X != p.X || lp.Y != p.Y) LocalPosition = new Vector3(p.X, p.Y, lp.Z);
+    }
+
+    /// <summary>Lays out this element and every interface element below it.</summary>
+    public void ApplyLayoutTree()
+    {
+        ApplyLayout();
+        for (var i = 0; i < ChildCount; i++)
+            if (GetChild(i) is RectTransform child) child.ApplyLayoutTree();
+    }
+
+    /// <summary>True when <paramref name="localPoint"/> (relative to the pivot, in canvas units) lies inside the rectangle.</summary>
+    public bool Contains(Vector2 localPoint)
+    {
+        var (x, y, w, h) = Rect;
+        return localPoint.X >= x && localPoint.X <= x + w && localPoint.Y >= y && localPoint.Y <= y + h;
+    }
+
+    private void AbsorbMove()
+    {
+        var lp = LocalPosition;
+        if (lp.X == _appliedLocal.X && lp.Y == _appliedLocal.Y) return;
+        _anchoredPosition += new Vector2(lp.X - _appliedLocal.X, lp.Y - _appliedLocal.Y);
+        _appliedLocal = new Vector2(lp.X, lp.Y);
+    }
+
+    private void Relayout()
+    {
+        Touch();
+        ApplyLayoutTree();
     }
 }

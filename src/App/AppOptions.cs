@@ -1,0 +1,53 @@
+namespace Blendshot.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record AppOptions
+{
+    /// <summary>Run without a window at a fixed frame time.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Frame time of a headless run, in seconds.</summary>
+    public float FrameTime { get; init; } = 1f / 60f;
+
+    /// <summary>Stop after this many seconds of game time (null: run until quit).</summary>
+    public float? Seconds { get; init; }
+
+    /// <summary>Seed of the run's generator (null: from the clock).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The data folder (null: the platform default).</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>A host settings file to use instead of the one in the data folder.</summary>
+    public string? HostSettings { get; init; }
+
+    /// <summary>Overrides the host's reward-layer switch.</summary>
+    public bool? RewardLayer { get; init; }
+
+    /// <summary>Overrides the device language (platform numbering).</summary>
+    public int? Language { get; init; }
+
+    /// <summary>Diagnostic build: log output on.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>A script of commands to play.</summary>
+    public string? Script { get; init; }
+
+    /// <summary>Let the bot play.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>Where analytics events go as JSON lines.</summary>
+    public string? EventsOut { get; init; }
+
+    /// <summary>Where host calls go as JSON lines.</summary>
+    public string? HostLog { get; init; }
+
+    /// <summary>Where the final state goes as one JSON object.</summary>
+    public string? StateOut { get; init; }
+
+    /// <summary>A PNG to write of the window.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Seconds of game time before the screenshot is taken and the program exits.</summary>
+    public float ScreenshotAfter { get; init; } = 3f;
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace Blendshot.App.Automation;
+
+/// <summary>A script line that cannot be played; the message names the line.</summary>
+public sealed class ScriptException(string message) : Exception(message);
+
+/// <summary>
+/// Reads a play script: one command a line, <c>#</c> starts a comment, <c>at SECONDS COMMAND</c>
+/// runs the command at that game time. Commands: tap [X Y], press NAME, back, focus lost|gained,
+/// host MESSAGE, wait SECONDS, wait-for NAME [SECONDS], autoplay on|off, screenshot FILE, quit.
+/// </summary>
+public static class ScriptParser
+{
+    /// <summary>Default limit of wait-for, in seconds.</summary>
+    public const float DefaultWaitForLimit = 10f;
+
+    /// <summary>Parses the whole script; throws <see cref="ScriptException"/> naming the first bad line.</summary>
+    public static IReadOnlyList<ScriptCommand> Parse(string text)
+    {
+        var commands = new List<ScriptCommand>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var command = ParseLine(lines[i], i + 1);
+            if (command is not null) commands.Add(command);
+        }
+        return commands;
+    }
+
+    private static ScriptCommand? ParseLine(string raw, int line)
+    {
+        var hash = raw.IndexOf('#');
+        var body = (hash >= 0 ? raw[..hash] : raw).Trim();
+        if (body.Length == 0) return null;
+        var words = body.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        var index = 0;
+        float? at = null;
+        if (words[0] == "at")
+        {
+            if (words.Length < 3) throw Error(line, "'at' needs a time and a command");
+            at = Number(words[1], line, "time");
+            if (at < 0) throw Error(line, $"time {words[1]} is negative");
+            index = 2;
+        }
+        var verb = words[index];
+        var args = words[(index + 1)..];
+        var rest = string.Join(' ', args);
+        return verb switch
+        {
+            "tap" when args.Length == 0 => new ScriptCommand(line, at, ScriptVerb.Tap),
+            "tap" when args.Length == 2 => new ScriptCommand(line, at, ScriptVerb.Tap) { Point = (Number(args[0], line, "x"), Number(args[1], line, "y")) },
+            "tap" => throw Error(line, "tap takes no arguments or X Y"),
+            "press" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Press) { Text = args[0] },
+            "press" => throw Error(line, "press takes one handler name or path"),
+            "back" when args.Length == 0 => new ScriptCommand(line, at, ScriptVerb.Back),
+            "focus" when args is ["lost"] => new ScriptCommand(line, at, ScriptVerb.FocusLost),
+            "focus" when args is ["gained"] => new ScriptCommand(line, at, ScriptVerb.FocusGained),
+            "focus" => throw Error(line, "focus takes 'lost' or 'gained'"),
+            "host" when args.Length >= 1 => new ScriptCommand(line, at, ScriptVerb.Host) { Text = rest },
+            "host" => throw Error(line, "host needs a message"),
+            "wait" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Wait) { Seconds = NonNegative(args[0], line) },
+            "wait" => throw Error(line, "wait takes one number of seconds"),
+            "wait-for" when args.Length is 1 or 2 => new ScriptCommand(line, at, ScriptVerb.WaitFor)
+            {
+                Text = args[0],
+                Seconds = args.Length == 2 ? NonNegative(args[1], line) : DefaultWaitForLimit,
+            },
+            "wait-for" => throw Error(line, "wait-for takes a name and an optional limit in seconds"),
+            "autoplay" when args is ["on"] => new ScriptCommand(line, at, ScriptVerb.AutoPlay) { On = true },
+            "autoplay" when args is ["off"] => new ScriptCommand(line, at, ScriptVerb.AutoPlay) { On = false },
+            "autoplay" => throw Error(line, "autoplay takes 'on' or 'off'"),
+            "screenshot" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Screenshot) { Text = args[0] },
+            "screenshot" => throw Error(line, "screenshot takes one file name"),
+            "quit" when args.Length == 0 => new ScriptCommand(line, at, ScriptVerb.Quit),
+            "back" or "quit" => throw Error(line, $"{verb} takes no arguments"),
+            _ => throw Error(line, $"unknown command '{verb}'"),
+        };
+    }
+
+    private static float NonNegative(string word, int line)
+    {
+        var v = Number(word, line, "seconds");
+        return v < 0 ? throw Error(line, $"seconds {word} is negative") : v;
+    }
+
+    private static float Number(string word, int line, string what)
+    {
+        if (float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)) return v;
+        throw Error(line, $"bad number '{word}' for {what}");
+    }
+
+    private static ScriptException Error(int line, string message) => new($"script line {line}: {message}");
+}

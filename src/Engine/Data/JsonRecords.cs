@@ -1,0 +1,99 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Blendshot.Engine.Diagnostics;
+
+namespace Blendshot.Engine.Data;
+
+/// <summary>
+/// Reads JSON data into record types: arrays of records filled field by field by name (public and
+/// private fields, exact names), and single objects read by key. Malformed text gives an empty result
+/// and one error line; nothing here throws to the game.
+/// </summary>
+public static class JsonRecords
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { AddPrivateFields } },
+    };
+
+    /// <summary>Reads a JSON array of <typeparamref name="T"/> records; null entries are skipped.</summary>
+    public static T[] ReadArray<T>(string? json, Log log)
+    {
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            log.Error($"json: empty text where an array of {typeof(T).Name} was expected");
+            return [];
+        }
+        try
+        {
+            var records = JsonSerializer.Deserialize<T?[]>(json, Options);
+            return records is null ? [] : records.Where(r => r is not null).Select(r => r!).ToArray();
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            log.Error($"json: cannot read an array of {typeof(T).Name}: {e.Message}");
+            return [];
+        }
+    }
+
+    /// <summary>Reads a JSON object into a map from member name to value; anything else gives an empty map.</summary>
+    public static IReadOnlyDictionary<string, JsonElement> ReadObject(string? json, Log log)
+    {
+        var members = new Dictionary<string, JsonElement>();
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            log.Error("json: empty text where an object was expected");
+            return members;
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(json);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Error($"json: expected an object, found {document.RootElement.ValueKind}");
+                return members;
+            }
+            foreach (var member in document.RootElement.EnumerateObject()) members[member.Name] = member.Value.Clone();
+        }
+        catch (JsonException e)
+        {
+            log.Error($"json: cannot read an object: {e.Message}");
+        }
+        return members;
+    }
+
+    /// <summary>The value under <paramref name="key"/> of a JSON object text as plain text (strings unquoted, numbers as written), or null.</summary>
+    public static string? ReadValueText(string? json, string key, Log log)
+    {
+        var members = ReadObject(json, log);
+        if (!members.TryGetValue(key, out var value)) return null;
+        return value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString(),
+            JsonValueKind.Null or JsonValueKind.Undefined => null,
+            _ => value.GetRawText(),
+        };
+    }
+
+    // The default resolver sees public fields only; records keep their table fields private.
+    private static void AddPrivateFields(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        var known = new HashSet<string>(info.Properties.Select(p => p.Name));
+        for (var type = info.Type; type is not null && type != typeof(object); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (field.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute)) || field.Name.Contains('<')) continue;
+                if (!known.Add(field.Name)) continue;
+                var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
+                property.Get = field.GetValue;
+                property.Set = field.SetValue;
+                info.Properties.Add(property);
+            }
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+
+namespace Blendshot.Engine.Graphics;
+
+/// <summary>
+/// An orthographic camera looking at the plane: it shows <see cref="OrthographicSize"/> world units
+/// above and below its position, and as much sideways as the screen's aspect allows (a wider window
+/// shows more of the scene). The drawing back end clears to <see cref="BackgroundColor"/>.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    [Saved] private float _orthographicSize = 5f;
+    [Saved] private Color _backgroundColor = new(0.19f, 0.3f, 0.47f);
+
+    /// <summary>Half the visible height in world units (5 by default).</summary>
+    public float OrthographicSize { get => _orthographicSize; set => _orthographicSize = value > 0 ? value : _orthographicSize; }
+
+    /// <summary>The colour behind everything.</summary>
+    public Color BackgroundColor { get => _backgroundColor; set => _backgroundColor = value; }
+
+    /// <summary>The screen size in pixels this camera maps onto (the window's render size; 720 x 1280 headless).</summary>
+    public Vector2 ScreenSize => World.Input.ScreenSize;
+
+    /// <summary>The camera tagged "MainCamera", or else the first enabled camera; null when there is none.</summary>
+    public static Camera? Main => World.Current is { } w ? MainOf(w) : null;
+
+    /// <summary>The main camera of <paramref name="world"/>.</summary>
+    public static Camera? MainOf(World world)
+    {
+        var cameras = RenderRegistry.Of(world).Cameras;
+        foreach (var c in cameras)
+            if (c.SceneObject.Tag == "MainCamera") return c;
+        return cameras.Count > 0 ? cameras[0] : null;
+    }
+
+    /// <summary>Screen pixels per world unit.</summary>
+    public float PixelsPerUnit => ScreenSize.Y / (2f * _orthographicSize);
+
+    /// <summary>Maps a world point to screen pixels (origin bottom left, like pointer positions).</summary>
+    public Vector2 WorldToScreenPoint(Vector3 world)
+    {
+        var t = Transform;
+        var c = t.Position;
+        var (s, co) = MathF.SinCos(-t.WorldAngleZ * (MathF.PI / 180f));
+        var dx = world.X - c.X;
+        var dy = world.Y - c.Y;
+        var k = PixelsPerUnit;
+        var size = ScreenSize;
+        return new Vector2((dx * co - dy * s) * k + size.X / 2f, (dx * s + dy * co) * k + size.Y / 2f);
+    }
+
+    /// <summary>Maps screen pixels (origin bottom left) to a world point on the camera's plane (z 0).</summary>
+    public Vector3 ScreenToWorldPoint(Vector2 screen)
+    {
+        var t = Transform;
+        var c = t.Position;
+        var k = PixelsPerUnit;
+        var size = ScreenSize;
+        var x = (screen.X - size.X / 2f) / k;
+        var y = (screen.Y - size.Y / 2f) / k;
+        var (s, co) = MathF.SinCos(t.WorldAngleZ * (MathF.PI / 180f));
+        return new Vector3(c.X + x * co - y * s, c.Y + x * s + y * co, 0);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => RenderRegistry.Of(World).Cameras.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => RenderRegistry.Of(World).Cameras.Remove(this);
+}

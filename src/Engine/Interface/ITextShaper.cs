@@ -1,0 +1,27 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+
+namespace Blendshot.Engine.Interface;
+
+/// <summary>The settings that shape a label's text: font, size, line spacing and whether colour tags are read.</summary>
+public readonly record struct TextStyle(Font? Font, float Size, float LineSpacing, bool RichText);
+
+/// <summary>
+/// Lays out label text. The drawing back end installs a shaper that measures exactly what it draws;
+/// without one (headless) an estimate is used. Sizes are in canvas units.
+/// </summary>
+public interface ITextShaper
+{
+    /// <summary>The size of <paramref name="text"/> laid out in lines no wider than <paramref name="wrapWidth"/> (no wrapping when not positive).</summary>
+    Vector2 Measure(string text, in TextStyle style, float wrapWidth);
+
+    /// <summary>The distance from the start of the single line <paramref name="text"/> to the caret before the character at <paramref name="index"/>.</summary>
+    float CaretOffset(string text, in TextStyle style, int index);
+}
+
+/// <summary>Finds the run's text shaper.</summary>
+public static class TextShaping
+{
+    /// <summary>The shaper of <paramref name="world"/>: the installed one, or the estimate.</summary>
+    public static ITextShaper Of(World world) => world.FindService<ITextShaper>() ?? EstimateTextShaper.Instance;
+}

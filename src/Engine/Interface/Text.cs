@@ -1,0 +1,88 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+
+namespace Blendshot.Engine.Interface;
+
+/// <summary>
+/// A text label: its string (<see cref="Value"/>), font, size, colour, one of nine alignments, word
+/// wrapping inside the rectangle's width, line spacing and colour tags. The preferred size is measured
+/// by the same shaper that draws it. Without a font the label uses "Fonts/NotoSans".
+/// </summary>
+public sealed class Text : Graphic
+{
+    [Saved] private string _value = "";
+    [Saved] private Font? _font;
+    [Saved] private int _fontSize = 32;
+    [Saved] private TextAlignment _alignment = TextAlignment.UpperLeft;
+    [Saved] private bool _wordWrap = true;
+    [Saved] private float _lineSpacing = 1f;
+    [Saved] private bool _richText = true;
+
+    /// <summary>The text shown (with colour tags when <see cref="RichText"/> is on).</summary>
+    public string Value
+    {
+        get => _value;
+        set
+        {
+            value ??= "";
+            if (_value == value) return;
+            _value = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>The font; null uses the default font.</summary>
+    public Font? Font
+    {
+        get => _font;
+        set
+        {
+            if (_font == value) return;
+            _font = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>The font size in canvas units.</summary>
+    public int FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            value = Math.Max(1, value);
+            if (_fontSize == value) return;
+            _fontSize = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>Where the text sits in the rectangle.</summary>
+    public TextAlignment Alignment { get => _alignment; set { _alignment = value; MarkChanged(); } }
+
+    /// <summary>Whether lines wrap at the rectangle's width.</summary>
+    public bool WordWrap { get => _wordWrap; set { _wordWrap = value; MarkChanged(); } }
+
+    /// <summary>Line distance as a multiple of the font's line height.</summary>
+    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; MarkChanged(); } }
+
+    /// <summary>Whether colour tags are read.</summary>
+    public bool RichText { get => _richText; set { _richText = value; MarkChanged(); } }
+
+    /// <summary>The font used for shaping: the label's, else the default one (null when none can be loaded).</summary>
+    public Font? EffectiveFont => _font ?? World.Resources.Load<Font>(Font.DefaultPath);
+
+    /// <summary>The shaping settings.</summary>
+    public TextStyle Style => new(EffectiveFont, _fontSize, _lineSpacing, _richText);
+
+    /// <summary>The width the text needs on one line (its widest line), in canvas units.</summary>
+    public float PreferredWidth => TextShaping.Of(World).Measure(_value, Style, 0).X;
+
+    /// <summary>The height the text needs at the rectangle's width (wrapped when <see cref="WordWrap"/> is on).</summary>
+    public float PreferredHeight => TextShaping.Of(World).Measure(_value, Style, WrapWidth).Y;
+
+    /// <summary>The width lines wrap at (0 when they do not).</summary>
+    public float WrapWidth => _wordWrap && RectTransform is { } r ? MathF.Max(1f, r.Size.X) : 0f;
+
+    /// <summary>The measured size of the text as laid out in the rectangle.</summary>
+    public Vector2 LaidOutSize => TextShaping.Of(World).Measure(_value, Style, WrapWidth);
+}

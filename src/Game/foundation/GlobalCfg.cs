@@ -1,0 +1,32 @@
+namespace Blendshot.Game;
+
+#pragma warning disable CS0649 // filled by name from the table's JSON
+
+/// <summary>The global tuning record (the game reads key 1): daily-challenge targets and rewards.</summary>
+public class GlobalCfg : AbstractConfig
+{
+    private int key;
+    private int fruitCountDaily;
+    private int videoCountDaily;
+    private int levelCountDaily;
+    private int dailyRewardCoins;
+    private int fruitCountDailyRewardCoins;
+
+    /// <inheritdoc />
+    public override int Key => key;
+
+    /// <summary>Daily target of the fruit-cutting task; 2 while the clock has no network time.</summary>
+    public int FruitCountDaily => TimeMgr.Instance.isUseNetTime ? fruitCountDaily : 2;
+
+    /// <summary>Daily target of the rewarded-video task; 2 while the clock has no network time.</summary>
+    public int VideoCountDaily => TimeMgr.Instance.isUseNetTime ? videoCountDaily : 2;
+
+    /// <summary>Daily target of the passed-level task; 2 while the clock has no network time.</summary>
+    public int LevelCountDaily => TimeMgr.Instance.isUseNetTime ? levelCountDaily : 2;
+
+    /// <summary>Coins for daily task 0.</summary>
+    public int DailyRewardCoins => dailyRewardCoins;
+
+    /// <summary>Coins for daily task 1, the fruit-cutting task.</summary>
+    public int FruitCountDailyRewardCoins => fruitCountDailyRewardCoins;
+}

@@ -1,0 +1,11 @@
+namespace Blendshot.Game;
+
+/// <summary>A keyed record of a config table.</summary>
+public interface IConfig
+{
+    /// <summary>The record's key in its table.</summary>
+    int Key { get; }
+
+    /// <summary>Called once per record right after the table text is read, before the record enters the table.</summary>
+    void OnComplete();
+}

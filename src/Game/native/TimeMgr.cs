@@ -1,0 +1,89 @@
+using Blendshot.Engine.Core;
+
+namespace Blendshot.Game;
+
+/// <summary>
+/// The trusted clock of the daily rules: set once per run from the server time (or, in the
+/// diagnostic build, the device clock) and advanced by the engine's real time since start, which
+/// moving the device clock does not change. Also records the install time and counts days since it.
+/// </summary>
+public class TimeMgr
+{
+    private static TimeMgr? instance;
+
+    /// <summary>True: trust the server time; false: the device clock. Set when the host reports the build kind.</summary>
+    public bool isUseNetTime;
+
+    /// <summary>Clock reading at the last synchronisation, local time; the zero date until then.</summary>
+    public DateTime m_NetTime;
+
+    /// <summary>Real time since start, in seconds, at the last synchronisation.</summary>
+    public float m_LastSyncTime;
+
+    private readonly GameTime m_Time;
+    private readonly Func<DateTime> m_DeviceNow;
+
+    /// <summary>The clock, created on first access.</summary>
+    public static TimeMgr Instance => instance ??= new TimeMgr(
+        (World.Current ?? throw new InvalidOperationException("TimeMgr needs a running World")).Time,
+        () => DateTime.Now);
+
+    internal TimeMgr(GameTime time, Func<DateTime> deviceNow)
+    {
+        m_Time = time;
+        m_DeviceNow = deviceNow;
+    }
+
+    /// <summary>Replaces the clock (tests start runs of their own and move the device clock).</summary>
+    internal static void SetInstance(TimeMgr? clock) => instance = clock;
+
+    /// <summary>"Now" of every daily rule: the last synchronised time plus the real seconds since.</summary>
+    public DateTime NowTime => m_NetTime.AddSeconds(m_Time.RealtimeSinceStartup - m_LastSyncTime);
+
+    /// <summary>The time of the last synchronisation.</summary>
+    public DateTime LoginTime => m_NetTime;
+
+    /// <summary>Sets the clock: to <paramref name="dt"/> with network time, otherwise to the device's local time now.</summary>
+    public void SyncTime(DateTime dt)
+    {
+        if (isUseNetTime) GetNetTime(dt);
+        else GetClientTime(dt);
+    }
+
+    /// <summary>Records the install time if not yet recorded, then sets the clock to <paramref name="dt"/>.</summary>
+    public void GetNetTime(DateTime dt)
+    {
+        var local = AsLocal(dt);
+        RecordInstallTime(local);
+        m_NetTime = local;
+        m_LastSyncTime = m_Time.RealtimeSinceStartup;
+    }
+
+    /// <summary>Records the install time if not yet recorded, then sets the clock to the device's local time now (<paramref name="dddd"/> is ignored).</summary>
+    public void GetClientTime(DateTime dddd)
+    {
+        var now = AsLocal(m_DeviceNow());
+        RecordInstallTime(now);
+        m_NetTime = now;
+        m_LastSyncTime = m_Time.RealtimeSinceStartup;
+    }
+
+    /// <summary>Calendar days from the install date to today's date, both in the device's time zone.</summary>
+    public int DayAfterInstall()
+    {
+        var today = NowTime.Date;
+        var install = TimeUtil.GetTimeByStamp(PlayerPrefsMgr.Instance.InstallTime).Date;
+        return (today - install).Days;
+    }
+
+    private static void RecordInstallTime(DateTime t)
+    {
+        var prefs = PlayerPrefsMgr.Instance;
+        if (prefs.InstallTime != 0f) return;
+        prefs.InstallTime = (float)(t - TimeUtil.LocalEpoch).TotalSeconds;
+    }
+
+    // Every reading of the clock is local time; a UTC time given to a sync is converted once here.
+    private static DateTime AsLocal(DateTime dt)
+        => dt.Kind == DateTimeKind.Utc ? dt.ToLocalTime() : DateTime.SpecifyKind(dt, DateTimeKind.Local);
+}

@@ -1,0 +1,51 @@
+using Blendshot.App.Automation;
+
+namespace Blendshot.App.Tests;
+
+public sealed class ScriptParserTests
+{
+    [Fact]
+    public void ReadsEveryCommandWithTimesAndComments()
+    {
+        var script = """
+            # a level with the reward layer off
+            at 1.5 tap
+            tap 360 200   # below the target
+            press NextLevel
+            press Panel/btn_back
+            back
+            focus lost
+            focus gained
+            host 104:1:0.25
+            wait 0.5
+            wait-for LevCompNoCard
+            wait-for GameOverNoCard 3
+            autoplay on
+            screenshot out.png
+            quit
+            """;
+        var c = ScriptParser.Parse(script);
+        Assert.Equal(14, c.Count);
+        Assert.Equal((1.5f, ScriptVerb.Tap), (c[0].At!.Value, c[0].Verb));
+        Assert.Null(c[0].Point);
+        Assert.Equal((360f, 200f), c[1].Point);
+        Assert.Equal(3, c[1].Line);
+        Assert.Equal("Panel/btn_back", c[3].Text);
+        Assert.Equal("104:1:0.25", c[7].Text);
+        Assert.Equal(ScriptParser.DefaultWaitForLimit, c[9].Seconds);
+        Assert.Equal(3f, c[10].Seconds);
+        Assert.True(c[11].On);
+        Assert.Equal(ScriptVerb.Quit, c[13].Verb);
+    }
+
+    [Theory]
+    [InlineData("jump", "script line 1: unknown command 'jump'")]
+    [InlineData("wait soon", "script line 1: bad number 'soon' for seconds")]
+    [InlineData("at x tap", "script line 1: bad number 'x' for time")]
+    [InlineData("tap 1", "script line 1: tap takes no arguments or X Y")]
+    [InlineData("focus away", "script line 1: focus takes 'lost' or 'gained'")]
+    [InlineData("wait -1", "script line 1: seconds -1 is negative")]
+    [InlineData("\n\nquit now", "script line 3: quit takes no arguments")]
+    public void BadLinesAreNamedInTheError(string script, string message)
+        => Assert.Equal(message, Assert.Throws<ScriptException>(() => ScriptParser.Parse(script)).Message);
+}

@@ -1,0 +1,93 @@
+using Blendshot.Engine.Data;
+using Blendshot.Engine.Diagnostics;
+
+namespace Blendshot.Engine.Tests.Data;
+
+public sealed class JsonRecordsTests
+{
+    private readonly List<string> _errors = [];
+    private readonly Log _log;
+
+    public JsonRecordsTests()
+    {
+        _log = new Log { Enabled = true, WriteToConsole = false };
+        _log.LineWritten += (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
+    }
+
+    private enum Kind { Plain, Loud }
+
+    private class BaseRecord
+    {
+#pragma warning disable CS0649 // filled by the reader
+        private int key;
+#pragma warning restore CS0649
+
+        public int Key => key;
+    }
+
+    private sealed class Record : BaseRecord
+    {
+#pragma warning disable CS0649 // filled by the reader
+        private string name = "";
+        private float volume;
+        private bool loop;
+        private Kind kind;
+        public int count;
+#pragma warning restore CS0649
+
+        public string Name => name;
+        public float Volume => volume;
+        public bool Loop => loop;
+        public Kind Kind => kind;
+    }
+
+    [Fact]
+    public void Fills_private_inherited_and_public_fields_by_exact_name_in_any_member_order()
+    {
+        var records = JsonRecords.ReadArray<Record>(
+            """[{"volume": 0.5, "key": 3, "name": "click", "loop": true, "kind": 1, "count": 2, "Name": "ignored", "extra": [1]}, null, {"key": "4"}]""",
+            _log);
+
+        Assert.Equal(2, records.Length);
+        var first = records[0];
+        Assert.Equal((3, "click", 0.5f, true, Kind.Loud, 2), (first.Key, first.Name, first.Volume, first.Loop, first.Kind, first.count));
+        Assert.Equal(4, records[1].Key);
+        Assert.Equal("", records[1].Name);
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[{\"key\": 1},")]
+    [InlineData("{\"key\": 1}")]
+    [InlineData("[{\"key\": \"one\"}]")]
+    public void Malformed_array_text_gives_no_records_and_one_error(string json)
+    {
+        Assert.Empty(JsonRecords.ReadArray<Record>(json, _log));
+        Assert.Single(_errors);
+    }
+
+    [Fact]
+    public void An_object_is_read_by_key()
+    {
+        const string json = """{"dealyTime": 2.5, "name": "x", "flag": true, "nothing": null}""";
+
+        Assert.Equal("2.5", JsonRecords.ReadValueText(json, "dealyTime", _log));
+        Assert.Equal("x", JsonRecords.ReadValueText(json, "name", _log));
+        Assert.Equal("true", JsonRecords.ReadValueText(json, "flag", _log));
+        Assert.Null(JsonRecords.ReadValueText(json, "nothing", _log));
+        Assert.Null(JsonRecords.ReadValueText(json, "missing", _log));
+        Assert.Equal(4, JsonRecords.ReadObject(json, _log).Count);
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    public void Malformed_object_text_gives_an_empty_map_and_one_error(string json)
+    {
+        Assert.Empty(JsonRecords.ReadObject(json, _log));
+        Assert.Single(_errors);
+    }
+}

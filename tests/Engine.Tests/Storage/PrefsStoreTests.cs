@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Blendshot.Engine.Tests.Storage;
+
+public sealed class PrefsStoreTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "prefs-tests-" + Guid.NewGuid().ToString("N"));
+    private readonly List<string> _errors = [];
+    private readonly Log _log;
+
+    public PrefsStoreTests()
+    {
+        _log = new Log { Enabled = true, WriteToConsole = false };
+        _log.LineWritten += (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void Values_keep_their_types_across_a_reopen_and_other_type_reads_give_the_default()
+    {
+        using (var store = PrefsStore.Open(_dir, _log))
+        {
+            store.SetInt("i", -7);
+            store.SetFloat("f", 2.5f);
+            store.SetString("s", "héllo 你好");
+            store.SetString("empty", "");
+        }
+
+        using var reopened = PrefsStore.Open(_dir, _log);
+        Assert.Equal(-7, reopened.GetInt("i", 1));
+        Assert.Equal(2.5f, reopened.GetFloat("f", 1f));
+        Assert.Equal("héllo 你好", reopened.GetString("s", "x"));
+        Assert.Equal("", reopened.GetString("empty", "x"));
+        Assert.True(reopened.HasKey("empty"));
+
+        Assert.Equal(9, reopened.GetInt("f", 9));
+        Assert.Equal(9f, reopened.GetFloat("i", 9f));
+        Assert.Equal("d", reopened.GetString("i", "d"));
+        Assert.Equal(3, reopened.GetInt("absent", 3));
+        Assert.Equal(0, reopened.GetInt("absent"));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void Numbers_are_stored_as_numbers_and_a_later_set_replaces_the_type()
+    {
+        using var store = PrefsStore.Open(_dir, _log);
+        store.SetInt("k", 5);
+        store.SetFloat("f", 0.5f);
+        store.SetString("s", "5");
+        store.SetString("k", "now text");
+
+        Assert.Equal(0, store.GetInt("k"));
+        Assert.Equal("now text", store.GetString("k"));
+        Assert.Equal(
+            [("f", "float", "0.5"), ("k", "string", "now text"), ("s", "string", "5")],
+            store.Entries());
+
+        using var raw = new SqliteConnection($"Data Source={store.FilePath};Pooling=False");
+        raw.Open();
+        using var command = raw.CreateCommand();
+        command.CommandText = "SELECT typeof(value) FROM prefs ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var kinds = new List<string>();
+        while (reader.Read()) kinds.Add(reader.GetString(0));
+        Assert.Equal(["real", "text", "text"], kinds);
+    }
+
+    [Fact]
+    public void DeleteKey_and_DeleteAll_remove_entries()
+    {
+        using var store = PrefsStore.Open(_dir, _log);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.DeleteKey("a");
+        store.DeleteKey("never there");
+        Assert.False(store.HasKey("a"));
+        Assert.True(store.HasKey("b"));
+        store.DeleteAll();
+        Assert.Empty(store.Entries());
+    }
+
+    [Fact]
+    public void Keys_are_data_never_sql()
+    {
+        using var store = PrefsStore.Open(_dir, _log);
+        const string key = "x'); DROP TABLE prefs; --";
+        store.SetString(key, "v");
+        Assert.Equal("v", store.GetString(key));
+        store.SetInt("after", 1);
+        Assert.Equal(2, store.Entries().Count);
+    }
+
+    public static TheoryData<string> UnreadableFiles => new() { "garbage", "wrong-columns", "foreign-table" };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_moved_aside_and_a_fresh_store_starts(string kind)
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, PrefsStore.FileName);
+        if (kind == "garbage") File.WriteAllText(path, "this is not a database, just some text that is long enough");
+        else CreateDatabase(path, kind == "wrong-columns"
+            ? "CREATE TABLE prefs(name TEXT, amount INTEGER)"
+            : "CREATE TABLE scores(id INTEGER PRIMARY KEY, points INTEGER)");
+        var original = File.ReadAllBytes(path);
+
+        using var store = PrefsStore.Open(_dir, _log);
+        store.SetInt("coins", 3);
+
+        Assert.Equal(3, store.GetInt("coins"));
+        var aside = Assert.Single(Directory.GetFiles(_dir, PrefsStore.FileName + ".corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        var error = Assert.Single(_errors);
+        Assert.Contains("moved to", error);
+    }
+
+    [Fact]
+    public void Values_survive_a_process_killed_right_after_the_write()
+    {
+        var testAssembly = typeof(PrefsChild).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { "exec", testAssembly, PrefsChild.Mode, _dir }) start.ArgumentList.Add(arg);
+        using var child = Process.Start(start)!;
+        try
+        {
+            var line = child.StandardOutput.ReadLine();
+            Assert.Equal("written", line);
+        }
+        finally
+        {
+            child.Kill(); // SIGKILL: no disposal, no checkpoint, no flush beyond what the write did
+            child.WaitForExit();
+        }
+        Assert.True(File.Exists(Path.Combine(_dir, PrefsStore.FileName + "-wal")), "the values should still sit in the journal");
+
+        using var store = PrefsStore.Open(_dir, _log);
+        Assert.Equal(43, store.GetInt("coins"));
+        Assert.Equal(2.5f, store.GetFloat("ratio"));
+        Assert.Equal("blender", store.GetString("name"));
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void Background_checkpoints_run_beside_frame_writes()
+    {
+        using (var store = PrefsStore.Open(_dir, _log))
+        {
+            store.StartCheckpointTimer(TimeSpan.FromMilliseconds(1));
+            for (var i = 0; i < 2000; i++) store.SetInt("n" + (i % 50), i);
+            store.Checkpoint();
+        }
+        using var reopened = PrefsStore.Open(_dir, _log);
+        Assert.Equal(1999, reopened.GetInt("n49"));
+        Assert.Empty(_errors);
+    }
+
+    private static void CreateDatabase(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql + "; INSERT INTO " + (sql.Contains("scores") ? "scores VALUES(1, 10)" : "prefs VALUES('a', 1)");
+        command.ExecuteNonQuery();
+    }
+}

@@ -82,9 +82,13 @@ public abstract partial class Collider2D : Behaviour
         return null;
     }
 
-    /// <summary>Takes the shapes out of the world and puts them back (after a change of shape, owner or layers).</summary>
+    /// <summary>
+    /// Takes the shapes out of the world and puts them back (after a change of shape, trigger flag,
+    /// owner or layers). Overlaps that go on through the rebuild are not reported again.
+    /// </summary>
     internal void Rebuild()
     {
+        if (_fixtures.Count > 0) _system!.Contacts.Hold(this);
         Teardown();
         if (_registered) Build();
     }
@@ -133,6 +137,7 @@ public abstract partial class Collider2D : Behaviour
     internal void Teardown()
     {
         var rb = AttachedRigidbody;
+        if (_fixtures.Count > 0) _system?.ForgetContacts(this);
         foreach (var f in _fixtures)
             if (f.Body?.World is not null) f.Body.Remove(f);
         _fixtures.Clear();

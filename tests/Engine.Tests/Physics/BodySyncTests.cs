@@ -22,20 +22,50 @@ public sealed class BodySyncTests
     }
 
     [Fact]
-    public void KinematicBodyFollowsItsTransformAndMeetsTriggersThere()
+    public void BodyThatIsNotSimulatedNeitherMovesNorTouches()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Trigger("zone", 0, 0, 2f, 2f);
+        var o = f.Object("o", 0, 2);
+        var rb = f.Body(o);
+        f.Circle(o, 0.2f);
+        rb.Simulated = false;
+        f.Run(30);
+        Assert.Equal(2f, o.Transform.Position.Y);
+        o.Transform.Position = Vector3.Zero;
+        f.Run(5);
+        Assert.Empty(zone.Others);
+        rb.Simulated = true;
+        f.Run(2);
+        Assert.Equal(["o"], zone.Others);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsItsTransformAndMeetsStaticAndKinematicTriggersThere()
     {
         using var f = new PhysicsFixture();
         var zone = f.Trigger("zone", 5, 0, 1f, 1f);
         var o = f.Object("mover", 0, 0);
         var rb = f.Body(o, RigidbodyType2D.Kinematic);
         f.Circle(o, 0.25f);
-        o.AddComponent<Blendshot.Engine.Tests.Physics.ContactLog>();
+        var log = o.AddComponent<ContactLog>();
+        f.Run(1);
+        o.Transform.Position = new Vector3(5, 0, 0);
+        f.Run(3);
+        Assert.Equal(new Vector2(5, 0), rb.Position);
+        Assert.Equal(["zone"], log.Others);
+        Assert.Equal(["mover"], zone.Others);
+
+        // Leaving and coming back is a second contact; a kinematic trigger meets a kinematic solid too.
+        o.Transform.Position = Vector3.Zero;
         f.Run(1);
         o.Transform.Position = new Vector3(5, 0, 0);
         f.Run(1);
-        Assert.Equal(new Vector2(5, 0), rb.Position);
-        // A kinematic body meets static triggers only through a dynamic partner; here the zone is static.
-        Assert.Empty(zone.Others);
+        var other = f.Object("other", 5, 0.3f);
+        f.Body(other, RigidbodyType2D.Kinematic);
+        f.Circle(other, 0.1f, trigger: true);
+        f.Run(1);
+        Assert.Equal(["zone", "zone", "other"], log.Others);
     }
 
     [Fact]

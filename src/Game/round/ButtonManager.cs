@@ -1,3 +1,4 @@
+using Blendshot.Engine.Animation;
 using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Graphics;

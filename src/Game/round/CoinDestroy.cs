@@ -1,3 +1,5 @@
+using Blendshot.Engine.Animation;
+using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 
 namespace Blendshot.Game;

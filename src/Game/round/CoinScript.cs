@@ -1,5 +1,8 @@
 using System.Globalization;
+using Blendshot.Engine.Animation;
+using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
 using Blendshot.Engine.Physics;
 
 namespace Blendshot.Game;
@@ -25,7 +28,7 @@ public class CoinScript : Behaviour
     public void cointest()
     {
         if (Transform.ChildCount > 0 && Transform.GetChild(0).SceneObject.GetComponent<Text>() is { } label)
-            label.Text = World.Prefs.GetInt(PrefKeys.Coins, 0).ToString(CultureInfo.InvariantCulture);
+            label.Value = World.Prefs.GetInt(PrefKeys.Coins, 0).ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnTriggerBegin(Collider2D other)

@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Numerics;
+using Blendshot.Engine.Animation;
+using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
 using Blendshot.Engine.Physics;
 
 namespace Blendshot.Game;
@@ -39,8 +42,8 @@ public class FruitBlastScript : Behaviour
         var right = Transform.GetChild(1);
         var left = Transform.GetChild(2);
         var popup = Transform.GetChild(3);
-        if (popup.ChildCount > 0 && popup.GetChild(0).SceneObject.GetComponent<TextMesh>() is { } label)
-            label.Text = "+" + n.ToString(CultureInfo.InvariantCulture);
+        if (popup.ChildCount > 0 && popup.GetChild(0).SceneObject.GetComponent<Text>() is { } label)
+            label.Value = "+" + n.ToString(CultureInfo.InvariantCulture);
         if (gm is not null)
         {
             gm.ScoreCount += n;

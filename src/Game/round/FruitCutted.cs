@@ -18,7 +18,7 @@ public class FruitCutted : Behaviour
     public void MoveToMixer()
     {
         SceneObject.Layer = HalfLayer;
-        if (GetComponent<Rigidbody2D>() is { } body) body.LinearDrag = 0;
+        if (GetComponent<Rigidbody2D>() is { } body) body.Drag = 0;
         if (GetComponent<Collider2D>() is { } shape) shape.IsTrigger = false;
     }
 }

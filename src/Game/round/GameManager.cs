@@ -86,7 +86,7 @@ public class GameManager : Behaviour
     public void UpdateLevel()
     {
         if (LevelText is null) return;
-        LevelText.Text = WordText.GetWord(EWord.LEVEL, LevelText) + " " + LevCount.ToString(CultureInfo.InvariantCulture);
+        LevelText.Value = WordText.GetWord(EWord.LEVEL, LevelText) + " " + LevCount.ToString(CultureInfo.InvariantCulture);
         var language = PlayerPrefsMgr.Instance.LocalLanguage;
         if (language != LanguageId.Thai && language != LanguageId.Russian) LevelText.Font = font_originally;
     }
@@ -230,6 +230,6 @@ public class GameManager : Behaviour
 
     public void ScoreSet()
     {
-        if (Score is not null) Score.Text = ScoreCount.ToString(CultureInfo.InvariantCulture);
+        if (Score is not null) Score.Value = ScoreCount.ToString(CultureInfo.InvariantCulture);
     }
 }

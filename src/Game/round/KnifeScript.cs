@@ -1,4 +1,6 @@
 using System.Numerics;
+using Blendshot.Engine.Animation;
+using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Effects;
 using Blendshot.Engine.Graphics;
@@ -50,7 +52,7 @@ public class KnifeScript : Behaviour
             && SplashView.isEnterGame
             && gm is not null && gm.canPlay
             && !cantPlay
-            && EventSystem.Current(World)?.CurrentSelected is null;
+            && EventSystem.Of(World).CurrentSelected is null;
     }
 
     private void StartGame()
@@ -112,7 +114,7 @@ public class KnifeScript : Behaviour
         cantPlay = true;
         Schedule(nameof(gameOv), 0.5f);
         if (World.FindObjectOfType<KnifeScript>()?.GetComponent<SpriteRenderer>() is { } shown) shown.Enabled = false;
-        CameraShaker.Instance?.ShakeOnce(2, 30, 0, 0.3f);
+        World.FindObjectOfType<CameraShaker>()?.ShakeOnce(2, 30, 0, 0.3f);
         if (World.Prefs.GetInt(PrefKeys.Vibration, 0) == 0) World.Device.Vibrate();
         Vignette?.SetActive(true);
     }

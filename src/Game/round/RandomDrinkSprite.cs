@@ -1,6 +1,8 @@
+using System.Numerics;
+using Blendshot.Engine.Animation;
+using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Graphics;
-using System.Numerics;
 
 namespace Blendshot.Game;
 

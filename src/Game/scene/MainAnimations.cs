@@ -14,7 +14,6 @@ public static class MainAnimations
     public const string CoinHalf = "Animations/Left (1)";
     public const string CoinCounter = "Animations/CoinCounter";
     public const string Vignette = "Animations/Vignette";
-    public const string Popup = "Animations/Popup";
     public const string CoinGlow = "Animations/CoinGlow";
 
     /// <summary>Camera height in the home state; the playing state settles it at 0.</summary>
@@ -31,7 +30,6 @@ public static class MainAnimations
         r.Register(CoinHalf, () => CoinHalfController(world));
         r.Register(CoinCounter, CoinCounterController);
         r.Register(Vignette, VignetteController);
-        r.Register(Popup, PopupController);
         r.Register(CoinGlow, CoinGlowController);
     }
 
@@ -52,10 +50,10 @@ public static class MainAnimations
 
     private static AnimatorController BlenderController()
     {
-        const float s = MainScene.BlenderScale;
+        // A wobble and a hop: a change of the blender's scale would rebuild its trigger and count a half twice.
+        var y = MainScene.BlenderY;
         var hit = new AnimationClip("FruitHit", 0.3f)
-            .Add("", AnimatedProperty.ScaleX, new Keyframe(0, s), new Keyframe(0.08f, s * 1.08f), new Keyframe(0.18f, s * 0.97f), new Keyframe(0.3f, s))
-            .Add("", AnimatedProperty.ScaleY, new Keyframe(0, s), new Keyframe(0.08f, s * 0.92f), new Keyframe(0.18f, s * 1.03f), new Keyframe(0.3f, s))
+            .Add("", AnimatedProperty.PositionY, new Keyframe(0, y), new Keyframe(0.07f, y - 0.06f), new Keyframe(0.16f, y + 0.05f), new Keyframe(0.3f, y))
             .Add("", AnimatedProperty.RotationZ, new Keyframe(0, 0), new Keyframe(0.08f, 3), new Keyframe(0.18f, -2), new Keyframe(0.3f, 0))
             // Switching the plop source back on replays its sound at every hit.
             .Add("Plop", AnimatedProperty.Active, new Keyframe(0, 0), new Keyframe(0.02f, 1), new Keyframe(0.3f, 1));
@@ -128,18 +126,6 @@ public static class MainAnimations
             .Add("", AnimatedProperty.Active, new Keyframe(0, 1), new Keyframe(1.1f, 0));
         var c = new AnimatorController("Vignette");
         c.DefaultState = c.AddState("Flash", flash);
-        return c;
-    }
-
-    private static AnimatorController PopupController()
-    {
-        var rise = new AnimationClip("Rise", 1.2f)
-            .Add("", AnimatedProperty.PositionY, new Keyframe(0, 0.55f), new Keyframe(0.7f, 1.35f), new Keyframe(1.2f, 1.5f))
-            .Add("", AnimatedProperty.ScaleX, new Keyframe(0, 0.4f), new Keyframe(0.12f, 1.25f), new Keyframe(0.25f, 1))
-            .Add("", AnimatedProperty.ScaleY, new Keyframe(0, 0.4f), new Keyframe(0.12f, 1.25f), new Keyframe(0.25f, 1))
-            .Add("Label", AnimatedProperty.Alpha, new Keyframe(0, 1), new Keyframe(0.75f, 1), new Keyframe(1.2f, 0));
-        var c = new AnimatorController("Popup");
-        c.DefaultState = c.AddState("Rise", rise);
         return c;
     }
 

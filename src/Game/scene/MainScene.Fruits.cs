@@ -216,10 +216,15 @@ public sealed partial class MainScene
 
     private void Popup(SceneObject fruit)
     {
-        var popup = Inactive(world.CreateObject("Score", fruit.Transform));
-        popup.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
-        popup.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Popup);
-        WorldLabel(popup, "Label", "+1", 0.5f, Order.Popup);
+        // A canvas of its own, drawn under the main interface, keeps the label upright over the cut.
+        var popup = Inactive(world.CreateUIObject("Score", fruit.Transform));
+        popup.AddComponent<Canvas>().SortingOrder = 5;
+        var scaler = popup.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(720, 1280);
+        scaler.MatchWidthOrHeight = 1;
+        var label = Ui("Label", popup.Transform, Vector2.Zero, Vector2.Zero, new Vector2(240, 90));
+        Label(label, "+1", 64, new Color(1f, 0.93f, 0.35f));
+        label.AddComponent<ScorePopupLabel>();
     }
 
     private void Rope(SceneObject fruit, float length)

@@ -11,7 +11,10 @@ public sealed partial class MainScene
     /// <summary>The blender's scale: its art is 3 units wide, drawn at 2.4 in the field's lower left.</summary>
     public const float BlenderScale = 0.8f;
 
-    private static readonly Vector3 BlenderPosition = new(-1.55f, -3.45f, 0);
+    /// <summary>The blender's height in the field (its animation hops around it).</summary>
+    public const float BlenderY = -3.45f;
+
+    private static readonly Vector3 BlenderPosition = new(-1.55f, BlenderY, 0);
     private static readonly Vector3 DrinkPosition = new(1.6f, -2.6f, 0);
 
     private const int DrinkLayerCount = 10;

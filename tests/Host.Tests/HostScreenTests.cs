@@ -199,13 +199,38 @@ public sealed class HostScreenTests
         Assert.Equal(500, host.Account.State.CashCents);
     }
 
+    [Fact]
+    public void The_game_loses_focus_while_full_screens_are_up_and_regains_it_when_the_last_closes()
+    {
+        using var run = new HostRun();
+        var probe = run.World.CreateObject("GameProbe").AddComponent<BackProbe>();
+        run.Step();
+        probe.Focus.Clear();
+
+        run.Host.SetBannerActiveBridge(true);
+        run.Host.ShowLuckyDogCashOutBridge();
+        run.Host.ShowLuckyDogDetailBridge();
+        run.Step();
+        run.Host.Screens.Find<ScratchCardScreen>()!.Close();
+        run.Step(2);
+        Assert.Equal([false], probe.Focus);
+        run.Host.Screens.Find<CashOutScreen>()!.Close();
+        run.Step(2);
+
+        Assert.Equal([false, true], probe.Focus);
+        Assert.NotNull(run.Host.Screens.Find<BannerStrip>());
+    }
+
     private sealed class BackProbe : Behaviour
     {
         public int BackSeen;
+        public List<bool> Focus = [];
 
         protected override void Update()
         {
             if (World.Input.BackPressed) BackSeen++;
         }
+
+        protected override void OnFocus(bool hasFocus) => Focus.Add(hasFocus);
     }
 }

@@ -75,6 +75,39 @@ internal sealed class RoundRun : IDisposable
         Frames(5);
     }
 
+    /// <summary>
+    /// Plays the current round like a careful player: throws at one uncut fruit at a time, steering the
+    /// flying knife under it, until the round is won; false when it is not won within <paramref name="seconds"/>.
+    /// </summary>
+    public bool WinRound(float seconds = 20)
+    {
+        var round = Gm.curIndex;
+        var frames = (int)(seconds / Frame);
+        while (frames-- > 0)
+        {
+            if (Gm.curIndex != round) return true;
+            var set = Gm.activeFruitCont;
+            var target = set is null ? null : Enumerable.Range(0, set.Transform.ChildCount)
+                .Select(i => set.Transform.GetChild(i).SceneObject)
+                .FirstOrDefault(f => f.GetComponent<Engine.Physics.Collider2D>()?.Enabled == true);
+            var knife = Knife;
+            if (target is null || knife.clicked || knife.cantPlay)
+            {
+                Frames(1);
+                continue;
+            }
+            Tap();
+            for (var i = 0; i < 40 && !knife.IsDestroyed && target.GetComponent<Engine.Physics.Collider2D>()!.Enabled; i++)
+            {
+                var p = knife.Transform.Position;
+                if (p.Y < target.Transform.Position.Y) knife.Transform.Position = p with { X = target.Transform.Position.X };
+                Frames(1);
+            }
+            frames -= 42;
+        }
+        return Gm.curIndex != round;
+    }
+
     public void Frames(int n) => World.Run(n, Frame);
 
     public void Seconds(float s) => World.RunFor(s, Frame);

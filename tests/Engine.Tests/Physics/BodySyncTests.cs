@@ -106,6 +106,26 @@ public sealed class BodySyncTests
     }
 
     [Fact]
+    public void CollidersMadeBeforeTheirBodyAttachToItAndStandAloneAgainWhenItGoes()
+    {
+        using var f = new PhysicsFixture();
+        var fruit = f.Object("fruit", 0, 0);
+        var own = f.Circle(fruit, 0.3f);
+        var leaf = f.Object("leaf", 0.5f, 0, fruit.Transform);
+        var child = f.Circle(leaf, 0.1f);
+        Assert.Null(own.AttachedRigidbody);
+
+        var rb = f.Body(fruit, gravityScale: 0f);
+        Assert.Same(rb, own.AttachedRigidbody);
+        Assert.Same(rb, child.AttachedRigidbody);
+
+        f.World.Destroy(rb);
+        f.Run(1);
+        Assert.Null(own.AttachedRigidbody);
+        Assert.Null(child.AttachedRigidbody);
+    }
+
+    [Fact]
     public void ColliderFollowsTheTransformScale()
     {
         using var f = new PhysicsFixture();

@@ -10,6 +10,7 @@ public sealed class AnimationClip
     private readonly List<AnimationCurve> _curves = new();
     private readonly List<AnimationEvent> _events = new();
     private readonly float _length;
+    private float _derivedLength = -1f;
 
     /// <summary>Creates a clip; a <paramref name="length"/> of 0 takes the time of the last key or event.</summary>
     public AnimationClip(string name, float length = 0f, bool loop = false)
@@ -31,10 +32,11 @@ public sealed class AnimationClip
         get
         {
             if (_length > 0) return _length;
+            if (_derivedLength >= 0) return _derivedLength;
             var max = 0f;
             foreach (var c in _curves) max = Math.Max(max, c.Duration);
             foreach (var e in _events) max = Math.Max(max, e.Time);
-            return max;
+            return _derivedLength = max;
         }
     }
 
@@ -48,6 +50,7 @@ public sealed class AnimationClip
     public AnimationClip Add(AnimationCurve curve)
     {
         _curves.Add(curve);
+        _derivedLength = -1f;
         return this;
     }
 
@@ -66,6 +69,7 @@ public sealed class AnimationClip
         var i = _events.Count;
         while (i > 0 && _events[i - 1].Time > e.Time) i--;
         _events.Insert(i, e);
+        _derivedLength = -1f;
         return this;
     }
 

@@ -8,7 +8,7 @@ namespace Blendshot.Engine.Animation;
 /// <summary>
 /// Calls an animation event's method on the behaviours of the animated object. Methods are found
 /// once per type and name (parameterless or with one text, integer or float argument) and kept as
-/// delegates; the engine's own behaviours are not receivers.
+/// delegates. Behaviours receive events whether enabled or not; the engine's own behaviours are not receivers.
 /// </summary>
 internal static class AnimationEventDispatcher
 {
@@ -88,7 +88,9 @@ internal static class AnimationEventDispatcher
             for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
             {
                 var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, [typeof(T)]);
-                if (m is null || m.ReturnType != typeof(void) && m.ReturnType != typeof(IEnumerator)) continue;
+                // The default binder also matches widening conversions (an int event on a float method).
+                if (m is null || m.GetParameters()[0].ParameterType != typeof(T)) continue;
+                if (m.ReturnType != typeof(void) && m.ReturnType != typeof(IEnumerator)) continue;
                 return (Action<object, T>)typeof(Receiver).GetMethod(nameof(MakeCall), BindingFlags.NonPublic | BindingFlags.Static)!
                     .MakeGenericMethod(t, typeof(T)).Invoke(null, [m])!;
             }

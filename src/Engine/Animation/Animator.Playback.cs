@@ -10,6 +10,7 @@ public sealed partial class Animator
     private double _time;
     private bool _fresh;
     private int _stateVersion;
+    private HashSet<AnimationEvent>? _unreceived;
 
     /// <summary>The state playing, its clip's length and its normalised time; an empty name without a controller.</summary>
     public AnimatorStateInfo CurrentState
@@ -197,8 +198,8 @@ public sealed partial class Animator
             var e = events[i];
             if (e.Time > to) break;
             if (e.Time < from || e.Time == from && !includeFrom) continue;
-            if (!AnimationEventDispatcher.Fire(SceneObject, e))
-                World.Log.Warning($"animation: event '{e.FunctionName}' of clip on {Name} has no receiver");
+            if (!AnimationEventDispatcher.Fire(SceneObject, e) && (_unreceived ??= new HashSet<AnimationEvent>()).Add(e))
+                World.Log.Warning($"animation: event '{e.FunctionName}' at {e.Time} s on {Name} has no receiver");
             if (version != _stateVersion || !IsActiveAndEnabled) return false;
         }
         return true;

@@ -58,7 +58,8 @@ public sealed class AudioService : IDisposable
     /// <summary>Returns to a silent back end (the device closing at exit).</summary>
     public void UseSilentBackend() => SetBackend(NewSilentBackend());
 
-    private SilentAudioBackend NewSilentBackend() => new(() => _world.Time.TimeAsDouble);
+    // The end of the frame being stepped: the same offset inside a frame and between frames.
+    private SilentAudioBackend NewSilentBackend() => new(() => _world.Time.TimeAsDouble + _world.Time.DeltaTime);
 
     /// <summary>Stops every voice and releases the back end.</summary>
     public void Dispose() => _backend.Shutdown();

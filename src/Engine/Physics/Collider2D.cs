@@ -1,9 +1,6 @@
-using System.Numerics;
 using Blendshot.Engine.Core;
 using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using Vector2 = System.Numerics.Vector2;
 
 namespace Blendshot.Engine.Physics;
 
@@ -16,6 +13,9 @@ namespace Blendshot.Engine.Physics;
 public abstract partial class Collider2D : Behaviour
 {
     private const float Friction = 0.4f;
+
+    // Shapes are collected here while fixtures are made; one list per thread, since each run has its own.
+    [ThreadStatic] private static List<Shape>? _scratchShapes;
 
     [Saved] private bool _isTrigger;
     private readonly List<Fixture> _fixtures = new(1);
@@ -41,7 +41,7 @@ public abstract partial class Collider2D : Behaviour
     internal bool IsLive => _registered && _fixtures.Count > 0 && !IsDestroyed && Enabled && SceneObject.ActiveInHierarchy;
 
     /// <summary>True while the collider is enabled on an active object (its shape may still be invalid).</summary>
-    internal bool IsBuilt => _registered;
+    internal bool IsRegistered => _registered;
 
     /// <summary>Called when a setting that changes the physical shape or its flags changes.</summary>
     protected virtual void OnShapeChanged()
@@ -71,7 +71,7 @@ public abstract partial class Collider2D : Behaviour
         _system!.Remove(this);
     }
 
-    /// <summary>The nearest body on this object or above that has a live body; null when none.</summary>
+    /// <summary>The nearest <see cref="Rigidbody2D"/> on this object or above, when it has its body; null otherwise.</summary>
     internal Rigidbody2D? FindBody()
     {
         for (var t = Transform; t is not null; t = t.Parent)
@@ -82,9 +82,13 @@ public abstract partial class Collider2D : Behaviour
         return null;
     }
 
-    /// <summary>Takes the shapes out of the world and puts them back (after a change of shape, owner or layers).</summary>
+    /// <summary>
+    /// Takes the shapes out of the world and puts them back (after a change of shape, trigger flag,
+    /// owner or layers). Overlaps that go on through the rebuild are not reported again.
+    /// </summary>
     internal void Rebuild()
     {
+        if (_fixtures.Count > 0) _system!.Contacts.Hold(this);
         Teardown();
         if (_registered) Build();
     }
@@ -92,7 +96,7 @@ public abstract partial class Collider2D : Behaviour
     /// <summary>Creates the fixtures on the owning body, or on a static body of this collider's own.</summary>
     internal void Build()
     {
-        if (!_registered || _fixtures.Count > 0 || _ownBody is not null) return;
+        if (!_registered || _fixtures.Count > 0 || _ownBody is not null || AttachedRigidbody is not null) return;
         _scene = _system!.Scene;
         var rb = FindBody();
         Body body;
@@ -112,7 +116,8 @@ public abstract partial class Collider2D : Behaviour
         _frame = frame;
         _seenVersion = Transform.Version;
         _seenLayer = SceneObject.Layer;
-        var shapes = new List<Shape>(1);
+        var shapes = _scratchShapes ??= new List<Shape>(4);
+        shapes.Clear();
         CreateShapes(frame, shapes);
         foreach (var shape in shapes)
         {
@@ -122,6 +127,7 @@ public abstract partial class Collider2D : Behaviour
             fixture.Friction = Friction;
             _fixtures.Add(fixture);
         }
+        shapes.Clear();
         if (rb is not null)
         {
             rb.Attached.Add(this);
@@ -133,6 +139,7 @@ public abstract partial class Collider2D : Behaviour
     internal void Teardown()
     {
         var rb = AttachedRigidbody;
+        if (_fixtures.Count > 0) _system?.ForgetContacts(this);
         foreach (var f in _fixtures)
             if (f.Body?.World is not null) f.Body.Remove(f);
         _fixtures.Clear();

@@ -22,6 +22,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<HingeJoint2D> _joints = new();
+    private readonly KinematicTriggerScan _kinematicTriggers;
     private Scene? _scene;
     private PhysicsScene2D? _physics;
     private double _accumulator;
@@ -31,6 +32,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
     {
         _world = world;
         Contacts = new ContactTracker(world);
+        _kinematicTriggers = new KinematicTriggerScan(Contacts);
     }
 
     /// <summary>The system of <paramref name="world"/>, made and registered on first use.</summary>
@@ -63,6 +65,9 @@ internal sealed class PhysicsSystem2D : IFrameSystem
     public void Remove(Rigidbody2D body) => _bodies.Remove(body);
     public void Add(Collider2D collider) => _colliders.Add(collider);
     public void Remove(Collider2D collider) => _colliders.Remove(collider);
+
+    /// <summary>Ends the contacts of a collider whose shapes are leaving the world.</summary>
+    public void ForgetContacts(Collider2D collider) => _kinematicTriggers.Forget(collider);
     public void Add(HingeJoint2D joint) => _joints.Add(joint);
     public void Remove(HingeJoint2D joint) => _joints.Remove(joint);
 
@@ -95,8 +100,10 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncFromTransform();
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncFromTransform();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyGravityScale(physics.Settings.Gravity);
+        Contacts.BeginStep();
         physics.Step(FixedStep);
         WriteBack();
+        _kinematicTriggers.Scan(physics, _bodies);
         Contacts.Dispatch();
     }
 
@@ -125,6 +132,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].Teardown();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].DestroyBody();
         Contacts.Clear();
+        _kinematicTriggers.Clear();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].CreateBody(_physics);
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].Build();
         for (var i = 0; i < _joints.Count; i++) _joints[i].TryBuild();

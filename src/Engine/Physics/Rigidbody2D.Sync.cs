@@ -66,7 +66,7 @@ public sealed partial class Rigidbody2D
         var colliders = new List<Collider2D>();
         SceneObject.GetComponentsInChildren(colliders);
         foreach (var c in colliders)
-            if (c.IsBuilt && c.AttachedRigidbody != this && c.FindBody() == this) c.Rebuild();
+            if (c.IsRegistered && c.AttachedRigidbody != this && c.FindBody() == this) c.Rebuild();
     }
 
     private void ApplySettings()

@@ -37,6 +37,8 @@ public sealed partial class Rigidbody2D : Component
             if (_bodyType == value) return;
             _bodyType = value;
             if (Body is null) return;
+            // The library drops the body's contacts on a type change; overlaps that go on are no new contacts.
+            for (var i = 0; i < Attached.Count; i++) _system!.Contacts.Hold(Attached[i]);
             Body.BodyType = ToLibrary(value);
             ApplySettings();
             RefreshMass();

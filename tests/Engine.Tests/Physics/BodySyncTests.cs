@@ -22,20 +22,50 @@ public sealed class BodySyncTests
     }
 
     [Fact]
-    public void KinematicBodyFollowsItsTransformAndMeetsTriggersThere()
+    public void BodyThatIsNotSimulatedNeitherMovesNorTouches()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Trigger("zone", 0, 0, 2f, 2f);
+        var o = f.Object("o", 0, 2);
+        var rb = f.Body(o);
+        f.Circle(o, 0.2f);
+        rb.Simulated = false;
+        f.Run(30);
+        Assert.Equal(2f, o.Transform.Position.Y);
+        o.Transform.Position = Vector3.Zero;
+        f.Run(5);
+        Assert.Empty(zone.Others);
+        rb.Simulated = true;
+        f.Run(2);
+        Assert.Equal(["o"], zone.Others);
+    }
+
+    [Fact]
+    public void KinematicBodyFollowsItsTransformAndMeetsStaticAndKinematicTriggersThere()
     {
         using var f = new PhysicsFixture();
         var zone = f.Trigger("zone", 5, 0, 1f, 1f);
         var o = f.Object("mover", 0, 0);
         var rb = f.Body(o, RigidbodyType2D.Kinematic);
         f.Circle(o, 0.25f);
-        o.AddComponent<Blendshot.Engine.Tests.Physics.ContactLog>();
+        var log = o.AddComponent<ContactLog>();
+        f.Run(1);
+        o.Transform.Position = new Vector3(5, 0, 0);
+        f.Run(3);
+        Assert.Equal(new Vector2(5, 0), rb.Position);
+        Assert.Equal(["zone"], log.Others);
+        Assert.Equal(["mover"], zone.Others);
+
+        // Leaving and coming back is a second contact; a kinematic trigger meets a kinematic solid too.
+        o.Transform.Position = Vector3.Zero;
         f.Run(1);
         o.Transform.Position = new Vector3(5, 0, 0);
         f.Run(1);
-        Assert.Equal(new Vector2(5, 0), rb.Position);
-        // A kinematic body meets static triggers only through a dynamic partner; here the zone is static.
-        Assert.Empty(zone.Others);
+        var other = f.Object("other", 5, 0.3f);
+        f.Body(other, RigidbodyType2D.Kinematic);
+        f.Circle(other, 0.1f, trigger: true);
+        f.Run(1);
+        Assert.Equal(["zone", "zone", "other"], log.Others);
     }
 
     [Fact]
@@ -73,6 +103,26 @@ public sealed class BodySyncTests
         f.Run(30);
         Assert.Equal(14f, half.Transform.Position.X, 0.01f);
         Assert.Equal(0f, half.Transform.Position.Y, 0.01f);
+    }
+
+    [Fact]
+    public void CollidersMadeBeforeTheirBodyAttachToItAndStandAloneAgainWhenItGoes()
+    {
+        using var f = new PhysicsFixture();
+        var fruit = f.Object("fruit", 0, 0);
+        var own = f.Circle(fruit, 0.3f);
+        var leaf = f.Object("leaf", 0.5f, 0, fruit.Transform);
+        var child = f.Circle(leaf, 0.1f);
+        Assert.Null(own.AttachedRigidbody);
+
+        var rb = f.Body(fruit, gravityScale: 0f);
+        Assert.Same(rb, own.AttachedRigidbody);
+        Assert.Same(rb, child.AttachedRigidbody);
+
+        f.World.Destroy(rb);
+        f.Run(1);
+        Assert.Null(own.AttachedRigidbody);
+        Assert.Null(child.AttachedRigidbody);
     }
 
     [Fact]

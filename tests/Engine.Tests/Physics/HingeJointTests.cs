@@ -6,15 +6,16 @@ namespace Blendshot.Engine.Tests.Physics;
 public sealed class HingeJointTests
 {
     [Theory]
-    [InlineData(90f)]
-    [InlineData(-150f)]
-    [InlineData(300f)]
-    public void MotorTurnsTheBodyAtItsSpeedAndInItsDirection(float speed)
+    [InlineData(90f, true)]
+    [InlineData(-150f, true)]
+    [InlineData(300f, true)]
+    [InlineData(-200f, false)]
+    public void MotorTurnsTheBodyAtItsSpeedAndInItsDirection(float speed, bool withCollider)
     {
         using var f = new PhysicsFixture();
         var wheel = f.Object("wheel", 1, 2);
         f.Body(wheel, mass: 3f);
-        f.Circle(wheel, 0.5f);
+        if (withCollider) f.Circle(wheel, 0.5f);
         var hinge = wheel.AddComponent<HingeJoint2D>();
         var motor = hinge.Motor;
         motor.MotorSpeed = speed;

@@ -87,6 +87,48 @@ public sealed class TriggerTests
         Assert.Equal(1, a.Others.Count + b.Others.Count);
     }
 
+    public enum Change { PulseScale, ShiftOffset, SwitchBodyType, MakeSolid, MoveToLayer8 }
+
+    [Theory]
+    [InlineData(Change.PulseScale)]
+    [InlineData(Change.ShiftOffset)]
+    [InlineData(Change.SwitchBodyType)]
+    [InlineData(Change.MakeSolid)]
+    [InlineData(Change.MoveToLayer8)]
+    public void OverlapThatGoesOnThroughAShapeRebuildIsNotReportedAgain(Change change)
+    {
+        using var f = new PhysicsFixture();
+        var blender = f.Trigger("blender", 0, 0, 3f, 3f);
+        var half = f.Object("half", 0, 0);
+        var rb = f.Body(half, RigidbodyType2D.Kinematic);
+        var circle = f.Circle(half, 0.2f, trigger: true);
+        f.Run(2);
+        Assert.Single(blender.Others);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            switch (change)
+            {
+                case Change.PulseScale:
+                    blender.Transform.LocalScale = new Vector3(1f + 0.05f * frame, 1f + 0.05f * frame, 1f);
+                    break;
+                case Change.ShiftOffset:
+                    circle.Offset = new Vector2(0.05f * frame, 0);
+                    break;
+                case Change.SwitchBodyType:
+                    rb.BodyType = frame % 2 == 0 ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic;
+                    break;
+                case Change.MakeSolid:
+                    circle.IsTrigger = frame % 2 == 1;
+                    break;
+                case Change.MoveToLayer8:
+                    half.Layer = 8;
+                    break;
+            }
+            f.Run(1);
+        }
+        Assert.Single(blender.Others);
+    }
+
     [Fact]
     public void InactiveObjectHearsNothingAndItsShapeIsGone()
     {

@@ -182,6 +182,23 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void PunchScaleSwingsAndSettlesExactlyOnTheScaleItStartedFrom()
+    {
+        using var world = LifecycleTests.NewWorld();
+        var t = world.CreateObject("p").Transform;
+        t.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        t.DOPunchScale(new Vector3(0.3f, 0.3f, 0f), 0.5f, vibrato: 4);
+        var peak = 0f;
+        for (var i = 0; i < 40; i++)
+        {
+            world.Step(1 / 60f);
+            peak = MathF.Max(peak, t.LocalScale.X);
+        }
+        Assert.True(peak > 0.85f, $"peak {peak}");
+        Assert.Equal(new Vector3(0.7f, 0.7f, 1f), t.LocalScale);
+    }
+
+    [Fact]
     public void StaleHandleStaysInertAfterItsCoreIsReused()
     {
         using var world = LifecycleTests.NewWorld();

@@ -1,0 +1,134 @@
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
+using Blendshot.Engine.Raylib.Text;
+using Raylib_cs;
+
+namespace Blendshot.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a window: portrait 9:16 at about 80 % of the display height, resizable down to
+/// 360 x 640, vertical sync and multisampling, Escape kept as the back key (it never closes the window),
+/// F11 for fullscreen. Every frame it steps the world with the frame time; the renderer draws in the
+/// drawing phase. With a screenshot asked for, the frame at that time is written as a PNG and the run ends.
+/// </summary>
+public static class RaylibApp
+{
+    private const int MinWidth = 360;
+    private const int MinHeight = 640;
+
+    /// <summary>Opens the window, runs <paramref name="start"/> once (to load the first scene), then runs frames until the window closes or the world quits; returns the exit code.</summary>
+    public static int Run(World world, RaylibAppOptions options, Action<World>? start = null)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        var (w, h) = options.WindowSize ?? (450, 800);
+        Raylib_cs.Raylib.InitWindow(w, h, options.Title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            world.Log.Error("The window could not be opened.");
+            return 1;
+        }
+        if (options.WindowSize is null) FitToDisplay();
+        Raylib_cs.Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetTargetFPS(world.Time.TargetFrameRate);
+        SetIcon(world, options.IconPath);
+
+        using var window = Attach(world);
+        var screenshotDone = false;
+        if (options.Screenshot is { } file)
+        {
+            window.Renderer.FrameDrawn = () =>
+            {
+                if (screenshotDone || world.Time.Time < options.ScreenshotAfter) return;
+                screenshotDone = WriteScreenshot(world, file);
+            };
+        }
+        start?.Invoke(world);
+        var limit = options.Seconds ?? float.PositiveInfinity;
+        while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested && !screenshotDone && world.Time.Time < limit)
+        {
+            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            var dt = Raylib_cs.Raylib.GetFrameTime();
+            world.Step(dt > 0 && dt < 0.25f ? dt : 1f / world.Time.TargetFrameRate);
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Connects an open window to <paramref name="world"/>: loaders, event system, the shaper that labels
+    /// measure with, the renderer in the drawing phase and the window's input. Disposing it frees the
+    /// GPU resources and closes the window.
+    /// </summary>
+    public static WindowSession Attach(World world)
+    {
+        InterfaceSetup.Install(world);
+        var shaper = new SkiaTextShaper(Path.Combine(world.Resources.Root, "Fonts"));
+        world.SetService<ITextShaper>(shaper);
+        var renderer = new RaylibRenderer(world, shaper);
+        world.SetService(renderer);
+        world.AddSystem(FramePhase.Draw, renderer);
+        world.InputSource = new RaylibInput();
+        return new WindowSession(renderer, shaper);
+    }
+
+    private static void FitToDisplay()
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        var mh = Raylib_cs.Raylib.GetMonitorHeight(monitor);
+        var mw = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0) return;
+        var h = Math.Max(MinHeight, (int)(mh * 0.8f));
+        var w = Math.Max(MinWidth, h * 9 / 16);
+        Raylib_cs.Raylib.SetWindowSize(w, h);
+        var pos = Raylib_cs.Raylib.GetMonitorPosition(monitor);
+        Raylib_cs.Raylib.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + (mh - h) / 2);
+    }
+
+    private static void SetIcon(World world, string path)
+    {
+        var file = world.Resources.Resolve(path, [".png"]);
+        if (file is null) return;
+        var image = Raylib_cs.Raylib.LoadImage(file);
+        if (image.Width == 0) return;
+        Raylib_cs.Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib_cs.Raylib.SetWindowIcon(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+    }
+
+    private static bool WriteScreenshot(World world, string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        var ok = Raylib_cs.Raylib.ExportImage(image, file);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (ok) world.Log.Info($"Screenshot written to {file}.");
+        else world.Log.Error($"Screenshot {file} could not be written.");
+        return true;
+    }
+}
+
+/// <summary>The window's renderer and shaper for one run; disposing frees them and closes the window.</summary>
+public sealed class WindowSession : IDisposable
+{
+    internal WindowSession(RaylibRenderer renderer, SkiaTextShaper shaper)
+    {
+        Renderer = renderer;
+        Shaper = shaper;
+    }
+
+    /// <summary>The renderer registered in the drawing phase.</summary>
+    public RaylibRenderer Renderer { get; }
+
+    /// <summary>The shaper labels measure and draw with.</summary>
+    public SkiaTextShaper Shaper { get; }
+
+    /// <summary>Frees the GPU resources and closes the window.</summary>
+    public void Dispose()
+    {
+        Renderer.Dispose();
+        Shaper.Dispose();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
+using Blendshot.Engine.Raylib.Text;
+using Raylib_cs;
+using Color = Blendshot.Engine.Graphics.Color;
+
+namespace Blendshot.Engine.Raylib;
+
+/// <summary>
+/// Draws the world into the window in the drawing phase: builds the frame's draw list and executes it
+/// with raylib's batched quads (one texture switch per change, as raylib's own texture drawing does),
+/// then presents the frame. The device's shake moves everything by <see cref="ContentOffset"/>.
+/// </summary>
+public sealed class RaylibRenderer : IFrameSystem, IDisposable
+{
+    private readonly FrameDrawer _drawer;
+    private readonly DrawList _list = new();
+    private readonly GpuTextures _textures;
+    private readonly LabelTextures _labels;
+    private readonly Shaders _shaders = new();
+    private int _shader = -1;
+
+    /// <summary>Creates the renderer of <paramref name="world"/> (a window must be open) with the shaper its labels are measured with.</summary>
+    public RaylibRenderer(World world, SkiaTextShaper shaper)
+    {
+        _drawer = new FrameDrawer(world);
+        _textures = new GpuTextures(world.Log);
+        _labels = new LabelTextures(shaper);
+    }
+
+    /// <summary>Moves everything drawn by this many pixels (x right, y down); the device's vibration shakes it.</summary>
+    public Vector2 ContentOffset { get => _drawer.ContentOffset; set => _drawer.ContentOffset = value; }
+
+    /// <summary>Called after the frame is drawn and before it is presented (screenshots read the frame here).</summary>
+    public Action? FrameDrawn { get; set; }
+
+    /// <summary>Number of commands in the last frame.</summary>
+    public int LastCommandCount => _list.Count;
+
+    /// <inheritdoc />
+    public void Step(World world, float deltaTime)
+    {
+        var screen = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+        _drawer.Build(screen, _list);
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(ToRaylib(_list.Background));
+        Execute();
+        FrameDrawn?.Invoke();
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>Draws the current draw list (between the caller's BeginDrawing and EndDrawing).</summary>
+    internal void Execute()
+    {
+        _labels.BeginFrame();
+        Rlgl.DisableBackfaceCulling();
+        _shader = -1;
+        for (var i = 0; i < _list.Count; i++)
+        {
+            ref var cmd = ref _list[i];
+            switch (cmd.Kind)
+            {
+                case DrawKind.Quad:
+                    UseShader(cmd.Greyscale ? 1 : 0);
+                    var id = _textures.Id(cmd.Texture);
+                    if (id != 0) Quad(id, ToRaylib(cmd.Color), cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.T0, cmd.T1, cmd.T2, cmd.T3);
+                    break;
+                case DrawKind.Label:
+                    DrawLabel(ref cmd);
+                    break;
+                case DrawKind.Clip:
+                    Rlgl.DrawRenderBatchActive();
+                    if (cmd.ClipRect.Z < 0) Raylib_cs.Raylib.EndScissorMode();
+                    else Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(cmd.ClipRect.X), (int)MathF.Floor(cmd.ClipRect.Y), (int)MathF.Ceiling(cmd.ClipRect.Z), (int)MathF.Ceiling(cmd.ClipRect.W));
+                    break;
+            }
+        }
+        UseShader(0);
+    }
+
+    /// <summary>Builds the draw list for <paramref name="screen"/> without drawing (benchmarks time the two halves).</summary>
+    internal void Build(Vector2 screen) => _drawer.Build(screen, _list);
+
+    private void DrawLabel(ref DrawCommand cmd)
+    {
+        var label = cmd.Label!;
+        var m = cmd.LabelMatrix;
+        var scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var e = _labels.Get(label, scale);
+        if (e is null || label.RectTransform is not { } rect) return;
+        var (rx, ry, rw, rh) = rect.Rect;
+        var a = label.Alignment;
+        var left = rx + (rw - e.Size2.X) * a.Horizontal() - e.Pad;
+        var top = ry + rh - (rh - e.Size2.Y) * a.Vertical() + e.Pad;
+        var w = e.Size2.X + 2 * e.Pad;
+        var h = e.Size2.Y + 2 * e.Pad;
+        var p0 = Vector2.Transform(new Vector2(left, top), m);
+        var p1 = Vector2.Transform(new Vector2(left, top - h), m);
+        var p2 = Vector2.Transform(new Vector2(left + w, top - h), m);
+        var p3 = Vector2.Transform(new Vector2(left + w, top), m);
+        if (m.M12 == 0 && m.M21 == 0)
+        {
+            // Unrotated labels start on a whole pixel so their picture is not blurred by resampling.
+            var snap = new Vector2(MathF.Round(p0.X), MathF.Round(p0.Y)) - p0;
+            p0 += snap;
+            p1 += snap;
+            p2 += snap;
+            p3 += snap;
+        }
+        // The picture is a little larger than the drawn box when its scale was rounded up: use its share.
+        var u = w * e.ScaleStep / e.Texture.Width;
+        var v = h * e.ScaleStep / e.Texture.Height;
+        var color = e.Multicolour && !cmd.Silhouette ? Color.White with { A = cmd.Color.A } : cmd.Color;
+        UseShader(cmd.Silhouette ? 2 : cmd.Greyscale ? 1 : 0);
+        Quad(e.Texture.Id, ToRaylib(color), p0, p1, p2, p3, Vector2.Zero, new Vector2(0, v), new Vector2(u, v), new Vector2(u, 0));
+    }
+
+    private void UseShader(int which)
+    {
+        if (_shader == which) return;
+        _shader = which;
+        switch (which)
+        {
+            case 1: Raylib_cs.Raylib.BeginShaderMode(_shaders.GreyShader); break;
+            case 2: Raylib_cs.Raylib.BeginShaderMode(_shaders.SilhouetteShader); break;
+            default: Raylib_cs.Raylib.EndShaderMode(); break;
+        }
+    }
+
+    private static void Quad(uint texture, Raylib_cs.Color c, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(t0.X, t0.Y);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(t1.X, t1.Y);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.TexCoord2f(t2.X, t2.Y);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(t3.X, t3.Y);
+        Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    /// <summary>Frees the textures and shaders.</summary>
+    public void Dispose()
+    {
+        _labels.Dispose();
+        _textures.Dispose();
+        _shaders.Dispose();
+    }
+}

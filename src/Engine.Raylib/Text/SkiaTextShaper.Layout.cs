@@ -1,0 +1,164 @@
+using System.Globalization;
+using System.Text;
+using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
+using HarfBuzzSharp;
+
+namespace Blendshot.Engine.Raylib.Text;
+
+public sealed partial class SkiaTextShaper
+{
+    private readonly StringBuilder _visible = new();
+    private readonly List<TextSpan> _spans = new();
+    private readonly List<ShapedGlyph> _glyphs = new();
+    private readonly List<ShapedGlyph> _word = new();
+    private readonly List<ShapedLine> _lines = new();
+    private readonly HarfBuzzSharp.Buffer _buffer = new();
+
+    private ShapedText Shape(string text, TextStyle style, float wrap, FaceSet faces)
+    {
+        string visible;
+        _spans.Clear();
+        if (style.RichText && RichText.MayHaveTags(text))
+        {
+            RichText.Parse(text, BaseColor, _visible, _spans);
+            visible = _visible.ToString();
+        }
+        else visible = text;
+        var multicolour = _spans.Exists(s => s.Color != BaseColor);
+
+        var size = style.Size;
+        var p = faces.Primary;
+        var ascent = p.Ascent * size;
+        var lineHeight = (p.Ascent + p.Descent + p.Leading) * size * style.LineSpacing;
+        _glyphs.Clear();
+        _lines.Clear();
+
+        var paragraphStart = 0;
+        while (true)
+        {
+            var end = visible.IndexOf('\n', paragraphStart);
+            if (end < 0) end = visible.Length;
+            LayOutParagraph(visible, paragraphStart, end, size, wrap, faces, ascent, lineHeight);
+            if (end >= visible.Length) break;
+            paragraphStart = end + 1;
+        }
+
+        float width = 0;
+        foreach (var l in _lines) width = MathF.Max(width, l.Width);
+        var height = (_lines.Count - 1) * lineHeight + (p.Ascent + p.Descent) * size;
+        return new ShapedText(_glyphs.ToArray(), _lines.ToArray(), faces, width, height, ascent, multicolour);
+    }
+
+    private void LayOutParagraph(string s, int start, int end, float size, float wrap, FaceSet faces, float ascent, float lineHeight)
+    {
+        var lineStart = _glyphs.Count;
+        float pen = 0, ink = 0;
+        var i = start;
+        while (i < end)
+        {
+            // A word is its letters and the spaces after it; lines break between words.
+            var j = i;
+            while (j < end && s[j] != ' ') j++;
+            var letters = j;
+            while (j < end && s[j] == ' ') j++;
+            ShapeWord(s, i, letters, j, size, faces, out var wordInk, out var wordAdvance);
+            if (wrap > 0 && pen > 0 && pen + wordInk > wrap)
+            {
+                EndLine(ref lineStart, ink, pen, ascent, lineHeight);
+                pen = ink = 0;
+            }
+            var offset = 0f;
+            for (var k = 0; k < _word.Count; k++)
+            {
+                var g = _word[k];
+                // A word longer than the line is broken between its clusters.
+                if (wrap > 0 && g.X - offset + pen > wrap && _glyphs.Count > lineStart && (k == 0 || _word[k - 1].Cluster != g.Cluster) && g.X > offset)
+                {
+                    EndLine(ref lineStart, pen + (g.X - offset), pen + (g.X - offset), ascent, lineHeight);
+                    pen = 0;
+                    offset = g.X;
+                }
+                g.X = g.X - offset + pen;
+                _glyphs.Add(g);
+            }
+            ink = pen + wordInk - offset;
+            pen += wordAdvance - offset;
+            i = j;
+        }
+        EndLine(ref lineStart, ink, pen, ascent, lineHeight);
+    }
+
+    private void EndLine(ref int lineStart, float ink, float advance, float ascent, float lineHeight)
+    {
+        _lines.Add(new ShapedLine(lineStart, _glyphs.Count - lineStart, ink, advance, ascent + _lines.Count * lineHeight));
+        lineStart = _glyphs.Count;
+    }
+
+    /// <summary>Shapes s[start, end) into <see cref="_word"/> as runs of one face each; ink is the advance up to <paramref name="letters"/>.</summary>
+    private void ShapeWord(string s, int start, int letters, int end, float size, FaceSet faces, out float ink, out float advance)
+    {
+        _word.Clear();
+        float pen = 0;
+        ink = 0;
+        var i = start;
+        while (i < end)
+        {
+            var face = FaceOfCluster(s, i, faces);
+            var runEnd = i + StringInfo.GetNextTextElementLength(s, i);
+            while (runEnd < end && FaceOfCluster(s, runEnd, faces) == face)
+                runEnd += StringInfo.GetNextTextElementLength(s, runEnd);
+            pen += ShapeRun(s, i, runEnd, size, faces, face, pen, letters, ref ink);
+            i = runEnd;
+        }
+        advance = pen;
+        if (letters >= end) ink = pen;
+    }
+
+    private float ShapeRun(string s, int start, int end, float size, FaceSet faces, int faceIndex, float pen, int letters, ref float ink)
+    {
+        var face = faces.Faces[faceIndex];
+        _buffer.ClearContents();
+        _buffer.AddUtf16(s, start, end - start);
+        _buffer.GuessSegmentProperties();
+        using var font = face.At(size);
+        var result = face.Shaper.Shape(_buffer, 0, 0, font);
+        var ids = result.Codepoints;
+        var clusters = result.Clusters;
+        var points = result.Points;
+        for (var g = 0; g < ids.Length; g++)
+        {
+            var cluster = (int)clusters[g];
+            if (cluster < start) cluster += start;
+            var glyph = new ShapedGlyph
+            {
+                Id = (ushort)ids[g],
+                X = pen + points[g].X,
+                Y = points[g].Y,
+                Face = faceIndex,
+                Cluster = cluster,
+                Color = ColorAt(cluster),
+            };
+            _word.Add(glyph);
+            if (cluster < letters) ink = MathF.Max(ink, NextX(points, g, result.Width) + pen);
+        }
+        return result.Width;
+    }
+
+    private static float NextX(SkiaSharp.SKPoint[] points, int g, float width) => g + 1 < points.Length ? points[g + 1].X : width;
+
+    private static int FaceOfCluster(string s, int index, FaceSet faces)
+    {
+        var cp = char.IsHighSurrogate(s[index]) && index + 1 < s.Length && char.IsLowSurrogate(s[index + 1]) ? char.ConvertToUtf32(s[index], s[index + 1]) : s[index];
+        // Spaces and controls take any face; keep them with the text around them.
+        if (cp <= ' ' || cp == 0xA0) return 0;
+        return faces.FaceFor(cp);
+    }
+
+    private Color ColorAt(int index)
+    {
+        foreach (var span in _spans)
+            if (index >= span.Start && index < span.Start + span.Length) return span.Color;
+        return BaseColor;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Blendshot.Engine.Graphics;
+
+/// <summary>A frame's draw commands in order, with the background colour; reused from frame to frame without allocating.</summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+
+    /// <summary>Number of commands.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The colour the frame is cleared to.</summary>
+    public Color Background { get; set; } = Color.Black;
+
+    /// <summary>The command at <paramref name="index"/>.</summary>
+    public ref DrawCommand this[int index] => ref _items[index];
+
+    /// <summary>Empties the list (its storage is kept).</summary>
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+    }
+
+    /// <summary>Appends a command and returns it for filling.</summary>
+    public ref DrawCommand Add()
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        return ref _items[Count++];
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Blendshot.Engine.Interface;
+
+namespace Blendshot.Engine.Graphics;
+
+public sealed partial class FrameDrawer
+{
+    private static readonly Comparison<Canvas> BottomFirst = static (a, b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence);
+
+    private Vector4 _clip = new(0, 0, -1, -1);
+
+    private void AddCanvases(DrawList list)
+    {
+        _canvases.Clear();
+        foreach (var c in RenderRegistry.Of(_world).Canvases)
+            if (c.SceneObject.RectTransform is not null && c.IsRootCanvas) _canvases.Add(c);
+        _canvases.Sort(BottomFirst);
+        foreach (var c in _canvases)
+        {
+            c.UpdateLayout(_screen);
+            // Canvas units (y up, origin bottom left) to screen pixels (y down, origin top left).
+            var toScreen = new Matrix3x2(c.ScaleFactor, 0, 0, -c.ScaleFactor, ContentOffset.X, _screen.Y + ContentOffset.Y);
+            AddElement(c.SceneObject.RectTransform!, c.RootMatrix * toScreen, 1f, list);
+        }
+        _canvases.Clear();
+        if (_clip.Z >= 0) SetClip(list, new Vector4(0, 0, -1, -1));
+    }
+
+    private void AddElement(RectTransform t, Matrix3x2 m, float alpha, DrawList list)
+    {
+        var obj = t.SceneObject;
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group is not null && group.Enabled) alpha *= group.Alpha;
+        if (alpha <= 0f) return;
+        var mask = obj.GetComponent<Mask>();
+        var masking = mask is not null && mask.Enabled;
+        var graphic = obj.GetComponent<Graphic>();
+        if (graphic is not null && graphic.Enabled && (!masking || mask!.ShowMaskGraphic)) AddGraphic(graphic, m, alpha, list);
+        if (t.ChildCount == 0) return;
+        var outerClip = _clip;
+        if (masking) SetClip(list, Intersect(outerClip, ScreenBounds(t, m)));
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveSelf) continue;
+            AddElement(child, ElementMatrix.Local(child) * m, alpha, list);
+        }
+        if (masking) SetClip(list, outerClip);
+    }
+
+    private void AddGraphic(Graphic g, Matrix3x2 m, float alpha, DrawList list)
+    {
+        var color = g.Color * g.TransitionTint;
+        color = color with { A = color.A * alpha };
+        if (color.A <= 0f) return;
+        var grey = g.Material?.Greyscale ?? false;
+        var effect = g.SceneObject.GetComponent<Shadow>();
+        if (effect is not null && effect.Enabled)
+        {
+            var ec = effect.EffectColor;
+            ec = ec with { A = ec.A * color.A };
+            for (var i = 0; i < effect.CopyCount; i++)
+            {
+                var o = effect.CopyOffset(i);
+                AddShape(g, Matrix3x2.CreateTranslation(o) * m, ec, grey, silhouette: true, list);
+            }
+        }
+        AddShape(g, m, color, grey, silhouette: false, list);
+    }
+
+    private void AddShape(Graphic g, Matrix3x2 m, Color color, bool grey, bool silhouette, DrawList list)
+    {
+        switch (g)
+        {
+            case Image image:
+                AddImage(image, m, color, grey, list);
+                break;
+            case Text text:
+                ref var cmd = ref list.Add();
+                cmd.Kind = DrawKind.Label;
+                cmd.Label = text;
+                cmd.LabelMatrix = m;
+                cmd.Color = color;
+                cmd.Greyscale = grey;
+                cmd.Silhouette = silhouette;
+                break;
+        }
+    }
+
+    private void SetClip(DrawList list, Vector4 rect)
+    {
+        _clip = rect;
+        ref var cmd = ref list.Add();
+        cmd.Kind = DrawKind.Clip;
+        cmd.ClipRect = rect;
+    }
+
+    private static Vector4 ScreenBounds(RectTransform t, Matrix3x2 m)
+    {
+        var (x, y, w, h) = t.Rect;
+        var a = Vector2.Transform(new Vector2(x, y), m);
+        var b = Vector2.Transform(new Vector2(x + w, y), m);
+        var c = Vector2.Transform(new Vector2(x + w, y + h), m);
+        var d = Vector2.Transform(new Vector2(x, y + h), m);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private static Vector4 Intersect(Vector4 outer, Vector4 inner)
+    {
+        if (outer.Z < 0) return inner;
+        var x0 = MathF.Max(outer.X, inner.X);
+        var y0 = MathF.Max(outer.Y, inner.Y);
+        var x1 = MathF.Min(outer.X + outer.Z, inner.X + inner.Z);
+        var y1 = MathF.Min(outer.Y + outer.W, inner.Y + inner.W);
+        return new Vector4(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
+
+namespace Blendshot.Engine.Graphics;
+
+/// <summary>
+/// Builds a frame's draw list: the world's sprites through the main camera (by sorting order, then
+/// farther first, then creation order), then the root canvases by sorting order, each in sibling order.
+/// Runs in the drawing phase and allocates nothing once its buffers have grown.
+/// </summary>
+public sealed partial class FrameDrawer
+{
+    private readonly World _world;
+    private SpriteKey[] _sprites = new SpriteKey[64];
+    private readonly List<Canvas> _canvases = new();
+    private readonly FillQuad[] _fill = new FillQuad[FillGeometry.MaxQuads];
+    private Vector2 _screen;
+
+    /// <summary>Creates a drawer for <paramref name="world"/>.</summary>
+    public FrameDrawer(World world)
+    {
+        _world = world;
+    }
+
+    /// <summary>The screen size of the last build, in pixels.</summary>
+    public Vector2 ScreenSize => _screen;
+
+    /// <summary>An offset in pixels added to everything drawn (the device's shake).</summary>
+    public Vector2 ContentOffset { get; set; }
+
+    /// <summary>Fills <paramref name="list"/> with the frame for a screen of <paramref name="screenSize"/> pixels.</summary>
+    public void Build(Vector2 screenSize, DrawList list)
+    {
+        _screen = screenSize;
+        list.Clear();
+        var camera = Camera.MainOf(_world);
+        list.Background = camera?.BackgroundColor ?? Color.Black;
+        if (camera is not null) AddSprites(camera, list);
+        AddCanvases(list);
+    }
+
+    private struct SpriteKey
+    {
+        public SpriteRenderer Renderer;
+        public int Order;
+        public float Z;
+        public long Sequence;
+    }
+
+    private sealed class SpriteOrder : IComparer<SpriteKey>
+    {
+        public static readonly SpriteOrder Instance = new();
+
+        public int Compare(SpriteKey a, SpriteKey b)
+        {
+            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+            return a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+
+    private void AddSprites(Camera camera, DrawList list)
+    {
+        var all = RenderRegistry.Of(_world).Sprites;
+        if (_sprites.Length < all.Count) Array.Resize(ref _sprites, Math.Max(all.Count, _sprites.Length * 2));
+        var n = 0;
+        foreach (var s in all)
+        {
+            if (s.Sprite is null || s.Color.A <= 0) continue;
+            _sprites[n++] = new SpriteKey { Renderer = s, Order = s.SortingOrder, Z = s.Transform.Position.Z, Sequence = s.CreationOrder };
+        }
+        Array.Sort(_sprites, 0, n, SpriteOrder.Instance);
+        var ct = camera.Transform;
+        var camPos = ct.Position;
+        var (camSin, camCos) = MathF.SinCos(-ct.WorldAngleZ * (MathF.PI / 180f));
+        var k = _screen.Y / (2f * camera.OrthographicSize);
+        var half = _screen / 2f + ContentOffset;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _sprites[i].Renderer;
+            var sp = r.Sprite!;
+            var t = r.Transform;
+            var pos = t.Position;
+            pos.X -= camPos.X;
+            pos.Y -= camPos.Y;
+            var scale = t.LossyScale;
+            var (s, c) = MathF.SinCos(t.WorldAngleZ * (MathF.PI / 180f));
+            var w = sp.Width / sp.PixelsPerUnit * scale.X;
+            var h = sp.Height / sp.PixelsPerUnit * scale.Y;
+            var left = -sp.Pivot.X * w;
+            var bottom = -sp.Pivot.Y * h;
+            ref var cmd = ref list.Add();
+            cmd.Kind = DrawKind.Quad;
+            cmd.Texture = sp.Texture;
+            cmd.Color = r.Color;
+            cmd.P0 = ToScreen(left, bottom + h);
+            cmd.P1 = ToScreen(left, bottom);
+            cmd.P2 = ToScreen(left + w, bottom);
+            cmd.P3 = ToScreen(left + w, bottom + h);
+            var tw = (float)sp.Texture.Width;
+            var th = (float)sp.Texture.Height;
+            float u0 = sp.X / tw, u1 = (sp.X + sp.Width) / tw, v0 = sp.Y / th, v1 = (sp.Y + sp.Height) / th;
+            if (r.FlipX) (u0, u1) = (u1, u0);
+            if (r.FlipY) (v0, v1) = (v1, v0);
+            cmd.T0 = new Vector2(u0, v0);
+            cmd.T1 = new Vector2(u0, v1);
+            cmd.T2 = new Vector2(u1, v1);
+            cmd.T3 = new Vector2(u1, v0);
+
+            Vector2 ToScreen(float lx, float ly)
+            {
+                var wx = pos.X + lx * c - ly * s;
+                var wy = pos.Y + lx * s + ly * c;
+                var vx = wx * camCos - wy * camSin;
+                var vy = wx * camSin + wy * camCos;
+                return new Vector2(half.X + vx * k, half.Y - vy * k);
+            }
+        }
+        Array.Clear(_sprites, 0, n);
+    }
+}

@@ -1,0 +1,38 @@
+using Blendshot.Engine.Interface;
+using Blendshot.Engine.Raylib.Text;
+
+namespace Blendshot.Engine.Tests.Interface;
+
+public class TextShapingTests
+{
+    private static readonly SkiaTextShaper Shaper = new(TestFonts.Folder);
+
+    private static TextStyle Style(string font = "NotoSans", float size = 40) => new(TestFonts.Get(font), size, 1f, true);
+
+    [Fact]
+    public void Thai_marks_add_no_advance()
+    {
+        var style = Style("NotoSansThai");
+        var plain = Shaper.Measure("ปา", style, 0).X;
+        var marked = Shaper.Measure("ป่า", style, 0).X;
+        Assert.True(plain > 0);
+        Assert.Equal(plain, marked, 0.01f);
+    }
+
+    [Fact]
+    public void Thai_tone_mark_over_an_upper_vowel_sits_higher()
+    {
+        var style = Style("NotoSansThai");
+        var alone = ToneMarkY("ท่", style);
+        var stacked = ToneMarkY("ที่", style);
+        // y grows downwards: the stacked mark is drawn above the one on the bare consonant.
+        Assert.True(stacked < alone - 1f, $"stacked {stacked}, alone {alone}");
+    }
+
+    private static float ToneMarkY(string text, TextStyle style)
+    {
+        // The tone mark is typed last, and HarfBuzz keeps Thai glyphs in typing order.
+        var shaped = Shaper.Layout(text, style, 0)!;
+        return SkiaTextShaper.InkTop(shaped, shaped.Glyphs.Length - 1, style.Size);
+    }
+}

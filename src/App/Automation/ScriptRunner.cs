@@ -18,23 +18,24 @@ public sealed class ScriptRunner : IFramePlayer
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly ScreenProbe _probe;
     private readonly Action<bool> _setAutoPlay;
-    private readonly Action<string>? _screenshot;
     private int _next;
     private ScriptCommand? _running;
     private double _until;
 
     /// <summary>
     /// Creates a runner of <paramref name="commands"/> in <paramref name="world"/>; <paramref name="setAutoPlay"/>
-    /// switches the bot, <paramref name="screenshot"/> writes a picture of the window (null when headless).
+    /// switches the bot.
     /// </summary>
-    public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, ScreenProbe probe, Action<bool> setAutoPlay, Action<string>? screenshot)
+    public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, ScreenProbe probe, Action<bool> setAutoPlay)
     {
         _world = world;
         _commands = commands;
         _probe = probe;
         _setAutoPlay = setAutoPlay;
-        _screenshot = screenshot;
     }
+
+    /// <summary>Writes a picture of the window to a file; null when headless (the command is then skipped with a note).</summary>
+    public Action<string>? Screenshot { get; set; }
 
     /// <summary>True once every command has finished.</summary>
     public bool Finished => _next >= _commands.Count && _running is null;
@@ -100,8 +101,8 @@ public sealed class ScriptRunner : IFramePlayer
                 _setAutoPlay(c.On);
                 break;
             case ScriptVerb.Screenshot:
-                if (_screenshot is null) Console.Error.WriteLine($"script line {c.Line}: screenshot needs the window; skipped");
-                else _screenshot(c.Text);
+                if (Screenshot is null) Console.Error.WriteLine($"script line {c.Line}: screenshot needs the window; skipped");
+                else Screenshot(c.Text);
                 break;
             case ScriptVerb.Quit:
                 _world.Quit();

@@ -22,7 +22,7 @@ public sealed class JsonLinesWriter : IDisposable
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            _json = new Utf8JsonWriter(_file, new JsonWriterOptions { SkipValidation = false });
+            _json = new Utf8JsonWriter(_file, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

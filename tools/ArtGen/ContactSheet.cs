@@ -11,6 +11,8 @@ public static class ContactSheet
 
     public static void Write(Assets assets, string rel)
     {
+        using var titleFont = Gfx.Bold(30);
+        using var labelFont = Gfx.Plain(12);
         var groups = assets.Sprites.GroupBy(e => e.Group).ToList();
         var layout = new List<(Entry E, float X, float Y, float Scale)>();
         var titles = new List<(string Text, float Y)>();
@@ -25,7 +27,7 @@ public static class ContactSheet
             {
                 // Big screens are shown at a quarter so a family fits on a few rows.
                 var scale = e.Width >= 700 || e.Height >= 700 ? 0.25f : e.Width < 24 && e.Height < 24 ? 8f : 1f;
-                var w = e.Width * scale;
+                var w = MathF.Max(e.Width * scale, labelFont.MeasureText(Path.GetFileNameWithoutExtension(e.Path)));
                 var h = e.Height * scale + 22;
                 if (x + w > SheetWidth - Margin && x > Margin)
                 {
@@ -34,7 +36,7 @@ public static class ContactSheet
                     rowH = 0;
                 }
                 layout.Add((e, x, y, scale));
-                x += MathF.Max(w, 60) + Gap;
+                x += w + Gap;
                 rowH = MathF.Max(rowH, h);
             }
             y += rowH + Gap * 2;
@@ -43,8 +45,6 @@ public static class ContactSheet
         using var surface = SKSurface.Create(new SKImageInfo(SheetWidth, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var c = surface.Canvas;
         c.Clear(new SKColor(128, 128, 128));
-        using var titleFont = Gfx.Bold(30);
-        using var labelFont = Gfx.Plain(12);
         foreach (var (text, ty) in titles)
         {
             Gfx.FlatText(c, text, Margin, ty, titleFont, SKColors.White, SKTextAlign.Left);

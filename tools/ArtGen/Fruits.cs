@@ -10,7 +10,7 @@ public static partial class Fruits
     private sealed record Kind(
         string Name, SKColor Juice, float W, float H, float Scale,
         Action<SKCanvas, float> Whole, Action<SKCanvas, SKRect, float> Section,
-        float CutTop, float CutBottom, float FaceHalfWidth, float CentreY = 0);
+        float CutTop, float CutBottom, float FaceHalfWidth);
 
     private const string Dir = "src/Game/resources/Sprites/Fruits/";
 
@@ -23,16 +23,17 @@ public static partial class Fruits
             var k = kinds[i];
             a.World(Dir + k.Name + ".png", k.W, k.H, (c, w, h) => DrawWhole(c, k, w, h), note: "whole fruit");
             var halfW = HalfWidthUnits(k);
+            var offset = HalfOffsetUnits(k, halfW);
             a.World(Dir + k.Name + "_cut_a.png", halfW, k.H, (c, w, h) => DrawHalf(c, k, w, h, left: true),
-                note: "half tagged \"Cutted\" (left piece, flies right), cut face on its right edge");
+                note: $"left piece, cut face on its right edge; sits at x {-offset:0.###} u from the fruit centre (child 2, flies left)");
             a.World(Dir + k.Name + "_cut_b.png", halfW, k.H, (c, w, h) => DrawHalf(c, k, w, h, left: false),
-                note: "half tagged \"CuttedExtra\" (right piece), cut face on its left edge");
+                note: $"right piece, cut face on its left edge; sits at x +{offset:0.###} u (child 1, flies right)");
             var seed = (uint)(i * 7919 + 17);
             a.World(Dir + k.Name + "_splash.png", 1.6f, 1.6f, (c, w, h) => Splash(c, w, h, k.Juice, new Rng(seed)),
                 note: "juice splash " + Gfx.ToHex(k.Juice));
             json.Append($"  {{ \"name\": \"{k.Name}\", \"juice\": \"{Gfx.ToHex(k.Juice)}\", ");
             json.Append($"\"whole\": {{ \"sprite\": \"Fruits/{k.Name}\", \"w\": {k.W:0.###}, \"h\": {k.H:0.###} }}, ");
-            json.Append($"\"half\": {{ \"cutted\": \"Fruits/{k.Name}_cut_a\", \"cuttedExtra\": \"Fruits/{k.Name}_cut_b\", \"w\": {halfW:0.###}, \"h\": {k.H:0.###} }}, ");
+            json.Append($"\"half\": {{ \"cutted\": \"Fruits/{k.Name}_cut_a\", \"cuttedExtra\": \"Fruits/{k.Name}_cut_b\", \"w\": {halfW:0.###}, \"h\": {k.H:0.###}, \"offsetX\": {offset:0.###} }}, ");
             json.Append($"\"splash\": {{ \"sprite\": \"Fruits/{k.Name}_splash\", \"w\": 1.6, \"h\": 1.6 }} }}");
             json.Append(i < kinds.Length - 1 ? ",\n" : "\n");
         }
@@ -42,10 +43,13 @@ public static partial class Fruits
             note: "white splash for tinting (coin rounds)");
         a.World(Dir + "cash.png", 1.15f, 0.9f, Cash, note: "\"Fruits/cash\": coin-round fruit, a banknote bundle");
         a.World(Dir + "Circle.png", 1.0f, 1.0f, CutMark, note: "cut mark shown in place of a cut fruit; the game tints it (1,1,1,0.5)");
-        Readme.Notes.Add("Fruit halves: `_cut_a` is the left piece (tag \"Cutted\", counted by the blender), `_cut_b` the right piece (\"CuttedExtra\"). Place each half so that its cut face meets the fruit's centre line: offset `_cut_a` by -(w/2 - face) and `_cut_b` by +(w/2 - face); `fruits.json` lists sizes and juice colours.");
+        Readme.Notes.Add("Fruit halves: `_cut_a` is the left piece, `_cut_b` the right piece; either may carry the tag \"Cutted\" (the counted one) and the other \"CuttedExtra\". Placed at x -offsetX and +offsetX from the fruit's centre, their cut faces meet on the centre line and together they cover the whole fruit. `fruits.json` lists juice colours, sizes and offsetX in world units.");
     }
 
     private static float HalfWidthUnits(Kind k) => MathF.Round((k.W / 2 + (k.FaceHalfWidth * k.Scale + 4) / Gfx.Ppu) * 64) / 64;
+
+    /// <summary>Distance from the fruit centre to a half's centre when its cut face sits on the centre line.</summary>
+    private static float HalfOffsetUnits(Kind k, float halfW) => halfW / 2 - (k.FaceHalfWidth * k.Scale + 4) / Gfx.Ppu;
 
     private static void DrawWhole(SKCanvas c, Kind k, int w, int h)
     {

@@ -52,8 +52,6 @@ public static class Gfx
 
     public static SKPath Minus(SKPath a, SKPath b) => a.Op(b, SKPathOp.Difference) ?? a;
 
-    public static SKPath Intersect(SKPath a, SKPath b) => a.Op(b, SKPathOp.Intersect) ?? a;
-
     /// <summary>A closed blob: a circle whose radius wobbles by a sum of seeded sines.</summary>
     public static SKPath Blob(float cx, float cy, float r, float wobble, int lobes, Rng rng, int points = 96)
     {

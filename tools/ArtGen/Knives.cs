@@ -8,7 +8,7 @@ public static class Knives
     private enum Blade { Dagger, Chef, Cleaver, Katana, Crystal, Serrated }
 
     private sealed record Skin(string Name, Blade Shape, SKColor[] Steel, SKColor Handle, SKColor HandleDark, SKColor Guard,
-        Action<SKCanvas, SKPath>? Extra = null, bool Glow = false, SKColor? Jewel = null);
+        Action<SKCanvas, SKPath>? Extra = null, bool Glow = false, SKColor? Jewel = null, bool Riveted = false);
 
     private const float W = 48;
     private const float H = 208;
@@ -41,7 +41,7 @@ public static class Knives
     private static Skin[] Skins() =>
     [
         new("classic steel", Blade.Dagger, [Gfx.Hex("#FFFFFF"), Gfx.Hex("#C9D3DC"), Gfx.Hex("#7E8B98")], Gfx.Hex("#3A3F47"), Gfx.Hex("#1C1F24"), Gfx.Hex("#9AA6B2")),
-        new("kitchen knife", Blade.Chef, [Gfx.Hex("#FFFFFF"), Gfx.Hex("#D5DDE4"), Gfx.Hex("#8A97A4")], Gfx.Hex("#B0723A"), Gfx.Hex("#6A3E18"), Gfx.Hex("#C9D3DC"), Rivets),
+        new("kitchen knife", Blade.Chef, [Gfx.Hex("#FFFFFF"), Gfx.Hex("#D5DDE4"), Gfx.Hex("#8A97A4")], Gfx.Hex("#B0723A"), Gfx.Hex("#6A3E18"), Gfx.Hex("#C9D3DC"), HeelLine, Riveted: true),
         new("cleaver", Blade.Cleaver, [Gfx.Hex("#F2F6F8"), Gfx.Hex("#B8C2CC"), Gfx.Hex("#6E7A86")], Gfx.Hex("#2E2A28"), Gfx.Hex("#141210"), Gfx.Hex("#8A949E"), CleaverHole),
         new("gold", Blade.Dagger, [Gfx.Hex("#FFF6B0"), Gfx.Hex("#FFCC33"), Gfx.Hex("#B87A0A")], Gfx.Hex("#8E1E2A"), Gfx.Hex("#4A0A12"), Gfx.Hex("#FFD24A"), Facets, Jewel: Gfx.Hex("#E8203A")),
         new("ruby", Blade.Crystal, [Gfx.Hex("#FFB0B8"), Gfx.Hex("#F0203E"), Gfx.Hex("#8A0620")], Gfx.Hex("#3A1A2A"), Gfx.Hex("#1A0A12"), Gfx.Hex("#FFC43A"), Facets, Jewel: Gfx.Hex("#FF3A5A")),
@@ -181,7 +181,7 @@ public static class Knives
                     c.DrawLine(handle.Right, y, handle.Left, y + 7, wrap);
                 }
             }
-            else if (s.Extra != (Action<SKCanvas, SKPath>)Rivets)
+            else if (!s.Riveted)
             {
                 for (var y = handle.Top + 10; y < handle.Bottom - 6; y += 10)
                 {
@@ -197,7 +197,7 @@ public static class Knives
         {
             Gfx.Body(c, pp, sh, Gfx.Dark(s.Guard, 0.6f), 2.5f, 0, 0);
         }
-        if (s.Extra == (Action<SKCanvas, SKPath>)Rivets)
+        if (s.Riveted)
         {
             using var rivet = Gfx.Fill(Gfx.Hex("#E8EEF2"));
             using var ro = Gfx.Stroke(Gfx.Hex("#4A3A2A"), 1.5f);
@@ -209,7 +209,7 @@ public static class Knives
         }
     }
 
-    private static void Rivets(SKCanvas c, SKPath blade)
+    private static void HeelLine(SKCanvas c, SKPath blade)
     {
         using var line = Gfx.Stroke(Gfx.A(Gfx.Hex("#7A8894"), 140), 1.5f);
         c.DrawLine(12, 120, 40, 120, line);
@@ -274,18 +274,30 @@ public static class Knives
 
     private static void Flames(SKCanvas c, SKPath blade)
     {
-        for (var i = 0; i < 3; i++)
+        var layers = new (string Color, float Top, float Jag)[] { ("#FF3A0A", 18, 26), ("#FF8A1A", 42, 22), ("#FFE45A", 70, 18) };
+        for (var i = 0; i < layers.Length; i++)
         {
-            var y0 = 128 - i * 8;
+            var (color, top, jag) = layers[i];
+            var rng = new Rng((uint)(i * 13 + 5));
             using var flame = Gfx.Path(b =>
             {
-                b.MoveTo(6, y0);
-                b.CubicTo(8, y0 - 40, 20, y0 - 40 - i * 12, 16, y0 - 80 + i * 10);
-                b.CubicTo(28, y0 - 60, 22, y0 - 30, 30, y0 - 50 - i * 6);
-                b.CubicTo(38, y0 - 30, 40, y0 - 20, 42, y0);
+                b.MoveTo(0, 134);
+                b.LineTo(0, top + jag + 10);
+                var x = 0f;
+                var up = true;
+                while (x < 48)
+                {
+                    var nx = x + rng.Range(7, 11);
+                    var y = up ? top + rng.Range(0, 10) : top + jag + rng.Range(0, 12);
+                    b.QuadTo(x + (nx - x) * (up ? 0.2f : 0.8f), up ? y + jag * 0.6f : y - jag * 0.2f, nx, y);
+                    x = nx;
+                    up = !up;
+                }
+                b.LineTo(48, 134);
                 b.Close();
             });
-            using var f = Gfx.Fill(Gfx.A(i == 0 ? Gfx.Hex("#FF3A0A") : i == 1 ? Gfx.Hex("#FF9A1A") : Gfx.Hex("#FFE45A"), 200));
+            using var sh = Gfx.Vertical(top, 128, Gfx.A(Gfx.Hex(color), 230), Gfx.Light(Gfx.Hex(color), 0.3f));
+            using var f = Gfx.Fill(sh);
             c.DrawPath(flame, f);
         }
     }

@@ -1,4 +1,9 @@
+using System.Globalization;
 using Blendshot.ArtGen;
+
+// Numbers in fruits.json and the README must not depend on the machine locale.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 var root = FindRoot(AppContext.BaseDirectory) ?? FindRoot(Directory.GetCurrentDirectory());
 if (root is null)
@@ -16,6 +21,13 @@ var families = new (string Name, Action<Assets> Run)[]
     ("Target", Target.Generate),
     ("Blender", Blender.Generate),
     ("Coins", Coins.Generate),
+    ("Effects", Effects.Generate),
+    ("Backgrounds", Backgrounds.Generate),
+    ("Branding", Branding.Generate),
+    ("Ui", Ui.Generate),
+    ("Icons", Icons.Generate),
+    ("Host", HostUi.Generate),
+    ("Sounds", Sounds.Generate),
 };
 foreach (var (name, run) in families)
 {
@@ -27,9 +39,10 @@ foreach (var (name, run) in families)
     run(assets);
     Console.WriteLine($"{name}: done");
 }
-ContactSheet.Write(assets, "docs/art-sheet.png");
+Preview.Write(assets, "docs/scene-preview.png");
 if (only is null)
 {
+    ContactSheet.Write(assets, "docs/art-sheet.png");
     Readme.Write(assets, "tools/ArtGen/README.md");
 }
 Console.WriteLine($"{assets.Sprites.Count} sprites, {assets.Sounds.Count} sounds written below {root}");

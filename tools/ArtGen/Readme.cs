@@ -15,8 +15,9 @@ public static class Readme
         sb.AppendLine("`dotnet run --project tools/ArtGen` regenerates all.");
         sb.AppendLine();
         sb.AppendLine("Output is deterministic (fixed seeds, no clock). Fonts come from the DejaVu files of the system font folder.");
-        sb.AppendLine("`docs/art-sheet.png` shows every sprite on a mid-grey background. Passing family names");
-        sb.AppendLine("(`dotnet run --project tools/ArtGen -- Fruits Knives`) redraws only those and leaves this file alone.");
+        sb.AppendLine("`docs/art-sheet.png` shows every sprite on a mid-grey background; `docs/scene-preview.png` is a mock-up of the game screen");
+        sb.AppendLine("built from the sprites (for review only, not a layout to follow). Passing family names");
+        sb.AppendLine("(`dotnet run --project tools/ArtGen -- Fruits Knives`) redraws only those and leaves this file and the contact sheet alone.");
         sb.AppendLine();
         sb.AppendLine("## Conventions");
         sb.AppendLine();

@@ -42,13 +42,13 @@ public static class Target
             using var st = Gfx.Stroke(Gfx.A(WoodLine, (byte)(45 + i * 6)), r * (i % 2 == 0 ? 0.012f : 0.02f));
             c.DrawPath(ring, st);
         }
-        using (var crack = Gfx.Stroke(Gfx.A(WoodLine, 110), r * 0.014f))
+        using (var crack = Gfx.Stroke(Gfx.A(WoodLine, 70), r * 0.012f))
         {
-            for (var i = 0; i < 7; i++)
+            for (var i = 0; i < 4; i++)
             {
-                var a = rng.Range(0, MathF.Tau);
-                var r0 = rng.Range(0.15f, 0.5f) * r;
-                var r1 = r0 + rng.Range(0.08f, 0.22f) * r;
+                var a = i * MathF.Tau / 4 + rng.Range(-0.4f, 0.4f);
+                var r0 = rng.Range(0.25f, 0.5f) * r;
+                var r1 = r0 + rng.Range(0.1f, 0.2f) * r;
                 c.DrawLine(cx + MathF.Cos(a) * r0, cy + MathF.Sin(a) * r0, cx + MathF.Cos(a + 0.04f) * r1, cy + MathF.Sin(a + 0.04f) * r1, crack);
             }
         }

@@ -15,6 +15,7 @@ public sealed class ResourceStore
     private readonly Dictionary<Type, (Func<string, object?> Load, string[] Extensions)> _loaders = new();
     private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<(Type, string), object> _cache = new();
+    private readonly Dictionary<Type, List<string>> _folders = new();
 
     /// <summary>Creates a store over the folder <paramref name="root"/>.</summary>
     public ResourceStore(string root, Log log)
@@ -32,6 +33,13 @@ public sealed class ResourceStore
     /// <summary>Registers how files become assets of type <typeparamref name="T"/>, trying <paramref name="extensions"/> in order.</summary>
     public void RegisterLoader<T>(Func<string, T?> load, params string[] extensions) where T : class
         => _loaders[typeof(T)] = (file => load(file), extensions);
+
+    /// <summary>Also looks for assets of type <typeparamref name="T"/> below <paramref name="folder"/> ("Fruits/cash" found as "Sprites/Fruits/cash").</summary>
+    public void AddSearchFolder<T>(string folder) where T : class
+    {
+        if (!_folders.TryGetValue(typeof(T), out var list)) _folders[typeof(T)] = list = new List<string>();
+        if (!list.Contains(folder)) list.Add(folder);
+    }
 
     /// <summary>Registers an asset built in code under <paramref name="path"/>; it is built on first load.</summary>
     public void Register<T>(string path, Func<T> factory) where T : class
@@ -55,6 +63,9 @@ public sealed class ResourceStore
             else if (_loaders.TryGetValue(typeof(T), out var loader))
             {
                 var file = Resolve(path, loader.Extensions);
+                if (file is null && _folders.TryGetValue(typeof(T), out var folders))
+                    foreach (var folder in folders)
+                        if ((file = Resolve(folder + "/" + path, loader.Extensions)) is not null) break;
                 if (file is not null) made = loader.Load(file);
             }
         }

@@ -39,7 +39,7 @@ public partial class PlayerPrefsMgr
     {
         m_World = world;
         m_Log = world.Log;
-        m_Store = PlatformStore(world);
+        m_Store = world.Prefs;
         m_KEY = world.Settings.PrefsCipherKey;
         m_IV = world.Settings.PrefsCipherIV;
         cipher = Aes.Create();
@@ -48,10 +48,6 @@ public partial class PlayerPrefsMgr
         cipher.BlockSize = 128;
         InitCrypto();
     }
-
-    /// <summary>The run's platform preferences store, opened on first use and closed with the run.</summary>
-    public static PrefsStore PlatformStore(World world)
-        => world.GetService(() => PrefsStore.Open(world.DataDir, world.Log));
 
     /// <summary>Drops the layer, so the next access builds it anew on the current run (tests start runs of their own).</summary>
     internal static void ResetInstance() => instance = null;

@@ -1,0 +1,51 @@
+using Blendshot.Engine.Core;
+
+namespace Blendshot.Engine.Animation;
+
+/// <summary>Steps every live animator in the animation phase of the frame, in creation order; set up with the first animator.</summary>
+internal sealed class AnimationSystem : IFrameSystem
+{
+    private readonly List<Animator> _animators = new();
+    private bool _dirty;
+
+    public static AnimationSystem Of(World world) => world.GetService(() =>
+    {
+        var system = new AnimationSystem();
+        world.AddSystem(FramePhase.Animation, system);
+        return system;
+    });
+
+    public void Add(Animator animator) => _animators.Add(animator);
+
+    /// <summary>Notes that an animator went; the list is compacted outside the loop.</summary>
+    public void Removed() => _dirty = true;
+
+    public void Step(World world, float deltaTime)
+    {
+        Compact();
+        // Animators created by events during the loop start with the next frame.
+        var count = _animators.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = _animators[i];
+            if (!a.IsActiveAndEnabled) continue;
+            try
+            {
+                a.Advance(deltaTime);
+            }
+            catch (Exception ex)
+            {
+                world.Log.Error($"{a}: {ex}");
+                world.ReportFault(ex);
+            }
+        }
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _animators.RemoveAll(static a => a.IsDestroyed);
+    }
+}

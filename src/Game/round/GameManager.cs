@@ -1,0 +1,235 @@
+using System.Globalization;
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
+
+namespace Blendshot.Game;
+
+/// <summary>
+/// The hub of the game scene: level number and rounds, the level bar, the coin round's choice, the
+/// score, the daily badge, the back key, and the references through which round objects and screens
+/// reach each other. The screens of the round-end Parts are held as their scene objects.
+/// </summary>
+public class GameManager : Behaviour
+{
+    public static GameManager? Instance;
+
+    public SceneObject? red;
+    public SceneObject? GoldBtn;
+    public SceneObject? mask;
+    public int ScoreCount;
+    public Text? Score;
+    public Text? LevelText;
+    public Image? LevelSlider;
+    public SceneObject? level10s;
+    public SceneObject? img_card;
+    public Transform? FruitStorage;
+    public SceneObject? LevComp;
+    public SceneObject? LevCompNoCard;
+    public SceneObject? GameOver;
+    public SceneObject? GameOverNoCard;
+    public SceneObject? ExitMen;
+    public SceneObject? exitGameOut;
+    public SceneObject? exitGameOutNoCard;
+    public SceneObject? KnifeSel;
+    public float SliderValue;
+    public SceneObject? activeFruitCont;
+    public SceneObject? noInternetDialog;
+    public SceneObject? LuckyDogSlot;
+    public SceneObject? levelTipView;
+    public SceneObject? settingView;
+    public SceneObject? helpView;
+    public SceneObject? rateGuideDialog;
+    public SceneObject? normalDialog;
+    public int coinLevelIndex;
+    public int curIndex;
+    public bool isCheck;
+    public bool isCoinLevel;
+    public bool bLevCompCanOpened;
+    public SpriteRenderer? img_knife;
+    public SceneObject[] cardArray = [];
+    public SceneObject? Customize;
+    public RectTransform? rt_Coin;
+    public bool canPlay = true;
+    public SceneObject? effrct_loop_left;
+    public SceneObject? effrct_loop_right;
+    public bool isDialogOpen;
+    public Font? font_originally;
+    public float totallevels;
+
+    /// <summary>True when the set built next is the coin round's.</summary>
+    public bool IsCoinLevel => coinLevelIndex == curIndex;
+
+    private int LevCount => World.Prefs.GetInt(PrefKeys.LevCount, 0);
+
+    protected override void OnCreate()
+    {
+        Instance = this;
+        var prefs = World.Prefs;
+        if (prefs.GetInt(PrefKeys.first, 0) == 0)
+        {
+            prefs.SetInt(PrefKeys.LevCount, 1);
+            prefs.SetInt(PrefKeys.first, 1);
+        }
+        font_originally = LevelText?.Font;
+        SetLuckyDogSystemState();
+        UpdateLevel();
+        UpdateRed();
+    }
+
+    protected override void OnRemove()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void UpdateLevel()
+    {
+        if (LevelText is null) return;
+        LevelText.Value = WordText.GetWord(EWord.LEVEL, LevelText) + " " + LevCount.ToString(CultureInfo.InvariantCulture);
+        var language = PlayerPrefsMgr.Instance.LocalLanguage;
+        if (language != LanguageId.Thai && language != LanguageId.Russian) LevelText.Font = font_originally;
+    }
+
+    public void SliderLoad()
+    {
+        SliderValue = 0;
+        UpdateLevel();
+        curIndex = 0;
+        if (SplashView.IsOpenLuckyDogSystem)
+        {
+            // The first-time help and the level banner open here once their screens exist in the scene.
+            if (PlayerPrefsMgr.Instance.GetLevelRewarded()) coinLevelIndex = -1;
+            else coinLevelIndex = World.Random.RangeInclusive(1, LevCount > 3 ? 8 : 3);
+        }
+        else
+        {
+            coinLevelIndex = -1;
+            if (LevelSlider is not null) LevelSlider.FillAmount = curIndex / totallevels;
+        }
+        World.Log.Error(string.Format(CultureInfo.InvariantCulture, "随机到的彩蛋关卡是第{0}关", coinLevelIndex + 1));
+    }
+
+    public void SliderSet()
+    {
+        curIndex++;
+        if (!SplashView.IsOpenLuckyDogSystem && LevelSlider is not null) LevelSlider.FillAmount = curIndex / totallevels;
+        SliderValue += LevCount < 4 ? 0.2f : 0.1f;
+        if (SliderValue >= 1.0f) bLevCompCanOpened = true;
+        if (totallevels == curIndex) GameToPlatform.PlayFullAd(0);
+    }
+
+    protected override void Update()
+    {
+        if (LevCount > 3)
+        {
+            totallevels = 10;
+            level10s?.SetActive(true);
+        }
+        else
+        {
+            level10s?.SetActive(false);
+            totallevels = 5;
+        }
+
+        var knife = World.FindObjectOfType<KnifeScript>();
+        if (knife is not null && knife.Playable == 0 && LevelSlider is not null) LevelSlider.FillAmount = 0;
+        img_card?.SetActive(LevelSlider is not null && LevelSlider.FillAmount == 1.0f);
+
+        if (!World.Input.BackPressed) return;
+        if (HideOtherDialog()) return;
+        if (!SplashView.isEnterGame || isDialogOpen) return;
+        if (knife is not null && knife.Playable == 1)
+        {
+            if (!SplashView.IsOpenLuckyDogSystem)
+                ExitMen?.Transform.Find(MainScene.ExitYesPath)?.SceneObject.GetComponent<ButtonManager>()?.ExitYes();
+        }
+        else if (!SplashView.IsOpenLuckyDogSystem)
+        {
+            exitGameOutNoCard?.SetActive(true);
+        }
+    }
+
+    public bool HideOtherDialog()
+    {
+        if (Shown(rateGuideDialog) || Shown(helpView) || Shown(LevComp) || Shown(GameOver) || Shown(GameOverNoCard) || Shown(LevCompNoCard))
+            return true;
+        if (Shown(ExitMen))
+        {
+            ExitMen!.SetActive(false);
+            return true;
+        }
+        if (Shown(LuckyDogSlot) || Shown(levelTipView)) return true;
+        if (Shown(settingView))
+        {
+            settingView!.SetActive(false);
+            return true;
+        }
+        if (Shown(exitGameOut))
+        {
+            exitGameOut!.SetActive(false);
+            return true;
+        }
+        if (Shown(KnifeSel))
+        {
+            KnifeSel!.SetActive(false);
+            return true;
+        }
+        return false;
+    }
+
+    private static bool Shown(SceneObject? screen) => screen is not null && screen.ActiveSelf;
+
+    public void UpdateRed()
+    {
+        var prefs = PlayerPrefsMgr.Instance;
+        var global = ConfigMgr.Instance.Global;
+        var show = !prefs.GetDailyChallengeReceived(0);
+        if (global is not null)
+        {
+            show |= !prefs.GetDailyChallengeReceived(1) && prefs.Fruitskiller >= global.FruitCountDaily;
+            show |= !prefs.GetDailyChallengeReceived(2) && prefs.NeverGiveUp >= global.VideoCountDaily;
+            show |= !prefs.GetDailyChallengeReceived(3) && prefs.TopPlayer >= global.LevelCountDaily;
+        }
+        red?.SetActive(show);
+    }
+
+    public void SetLuckyDogSystemState()
+    {
+        if (SplashView.IsOpenLuckyDogSystem)
+        {
+            foreach (var card in cardArray) card.SetActive(true);
+            Customize?.SetActive(false);
+            Score?.SceneObject.SetActive(false);
+            if (rt_Coin is not null) rt_Coin.AnchoredPosition = new Vector2(-20, -97);
+        }
+        else
+        {
+            if (rt_Coin is not null) rt_Coin.AnchoredPosition = new Vector2(-20, -37);
+            foreach (var card in cardArray) card.SetActive(false);
+            Customize?.SetActive(true);
+        }
+    }
+
+    public void SetGold(bool active)
+    {
+        GoldBtn?.SetActive(active && World.Log.Enabled);
+    }
+
+    public void CoinLevelStart()
+    {
+        effrct_loop_left?.SetActive(true);
+        effrct_loop_right?.SetActive(true);
+    }
+
+    public void CoinLevelEnd()
+    {
+        effrct_loop_left?.SetActive(false);
+        effrct_loop_right?.SetActive(false);
+    }
+
+    public void ScoreSet()
+    {
+        if (Score is not null) Score.Value = ScoreCount.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Blendshot.Engine.Animation;
+using Blendshot.Engine.Audio;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Effects;
+using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
+using Blendshot.Engine.Physics;
+
+namespace Blendshot.Game;
+
+/// <summary>
+/// The knife waiting at the bottom of the field: the first tap of the home state starts the level,
+/// later taps throw it. A thrown knife spins, cuts what it passes, and counts as a miss when it
+/// reaches the top trigger without a cut; the next knife is a copy made 0.2 s after the throw.
+/// </summary>
+public class KnifeScript : Behaviour
+{
+    /// <summary>Where every waiting knife sits.</summary>
+    public static readonly Vector3 WaitPosition = new(0, -2.5f, -1);
+
+    public int FruitsDes;
+    [NotSaved] public bool clicked;
+    public SceneObject? Splash;
+    public Sprite? Circle;
+    public SceneObject? Vignette;
+    public Sprite[] Knifes = [];
+    public int Playable;
+    public bool cantPlay;
+
+    protected override void Start()
+    {
+        FruitsDes = 0;
+        Vignette?.SetActive(false);
+        KnifeSpriteChange();
+    }
+
+    protected override void Update()
+    {
+        if (TapCounts())
+        {
+            if (Playable == 0) StartGame();
+            else if (!clicked) Throw();
+        }
+        if (clicked) Transform.RotateZ(-20);
+    }
+
+    private bool TapCounts()
+    {
+        var gm = GameManager.Instance;
+        return World.Input.PointerPressed
+            && SplashView.isEnterGame
+            && gm is not null && gm.canPlay
+            && !cantPlay
+            && EventSystem.Of(World).CurrentSelected is null;
+    }
+
+    private void StartGame()
+    {
+        Utils.Upload103("zem_home_click", "", "1", "");
+        var gm = GameManager.Instance!;
+        gm.SliderLoad();
+        Playable++;
+        MainScene.MainCameraAnimator(World)?.SetInteger("Playable", 1);
+        var mixer = MixerScript.instance;
+        mixer?.InsFruitCon();
+        if (mixer?.GetComponent<SpriteRenderer>() is { } blender) blender.Enabled = true;
+        if (GetComponent<SpriteRenderer>() is { } own) own.Enabled = true;
+        gm.mask?.SetActive(false);
+        GameToPlatform.ShowBanner(true);
+    }
+
+    private void Throw()
+    {
+        clicked = true;
+        GetComponent<AudioSource>()?.Play();
+        if (GetComponent<TrignometricMovement>() is { } bob) bob.Enabled = false;
+        var body = GetComponent<Rigidbody2D>();
+        if (body is not null)
+        {
+            body.BodyType = RigidbodyType2D.Dynamic;
+            body.AddForce(new Vector2(0, 1300), ForceMode2D.Force);
+        }
+        World.Destroy(SceneObject, 1.0f);
+        Schedule(nameof(Inst), 0.2f);
+    }
+
+    /// <summary>Makes the next waiting knife.</summary>
+    public void Inst()
+    {
+        var copy = World.Instantiate(SceneObject, WaitPosition, Vector3.Zero);
+        if (copy.GetComponent<TrignometricMovement>() is { } bob) bob.Enabled = true;
+    }
+
+    protected override void OnTriggerBegin(Collider2D other)
+    {
+        if (other.CompareTag("Fruits"))
+        {
+            other.GetComponent<AudioSource>()?.Play();
+            other.Enabled = false;
+            if (other.GetComponent<SpriteRenderer>() is { } fruit)
+            {
+                fruit.Sprite = Circle;
+                fruit.Color = new Color(1, 1, 1, 0.5f);
+            }
+            PlayerPrefsMgr.Instance.Fruitskiller += 1;
+            GameManager.Instance?.UpdateRed();
+        }
+        if (other.CompareTag("MainCamera") && FruitsDes == 0) Miss();
+    }
+
+    private void Miss()
+    {
+        cantPlay = true;
+        Schedule(nameof(gameOv), 0.5f);
+        if (World.FindObjectOfType<KnifeScript>()?.GetComponent<SpriteRenderer>() is { } shown) shown.Enabled = false;
+        World.FindObjectOfType<CameraShaker>()?.ShakeOnce(2, 30, 0, 0.3f);
+        if (World.Prefs.GetInt(PrefKeys.Vibration, 0) == 0) World.Device.Vibrate();
+        Vignette?.SetActive(true);
+    }
+
+    /// <summary>Opens the missed-throw screen unless another round screen is up, and unblocks throwing.</summary>
+    public void gameOv()
+    {
+        var gm = GameManager.Instance;
+        if (gm is not null && !gm.isCheck)
+            (SplashView.IsOpenLuckyDogSystem ? gm.GameOver : gm.GameOverNoCard)?.SetActive(true);
+        cantPlay = false;
+    }
+
+    /// <summary>Shows the stored knife skin.</summary>
+    public void KnifeSpriteChange()
+    {
+        var k = World.Prefs.GetInt(PrefKeys.KnifeSel, 0);
+        if (GetComponent<SpriteRenderer>() is { } own && k >= 0 && k < Knifes.Length) own.Sprite = Knifes[k];
+    }
+}

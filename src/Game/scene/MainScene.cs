@@ -1,0 +1,211 @@
+using System.Numerics;
+using Blendshot.Engine.Animation;
+using Blendshot.Engine.Audio;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Effects;
+using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Physics;
+
+namespace Blendshot.Game;
+
+/// <summary>
+/// Builds the game scene "Main": camera rig and interface, the knife and the top trigger, the blender
+/// with its drink layers and the drink display, the fruit set templates, and the round screens.
+/// World units: the camera shows 10 units of height; the field is at least 5.625 units wide.
+/// </summary>
+public sealed partial class MainScene
+{
+    /// <summary>Path of the main camera from the scene root.</summary>
+    public const string MainCameraPath = "CamShake/Main Camera";
+
+    /// <summary>Path of the leave-level confirmation's yes button below the confirmation.</summary>
+    public const string ExitYesPath = "Panel/Yes";
+
+    /// <summary>Resource path of the coin sound template.</summary>
+    public const string CoinSoundPath = "Prefabs/CoinSound";
+
+    /// <summary>Layer of the blender, its chute and the field's side walls; it meets only falling halves.</summary>
+    public const int MixerLayer = 9;
+
+    private const float TopTriggerY = 5.6f;
+
+    private readonly World world;
+    private readonly IReadOnlyList<FruitKind> kinds;
+    private GameManager gm = null!;
+    private KnifeScript knife = null!;
+
+    private MainScene(World world)
+    {
+        this.world = world;
+        kinds = FruitKind.Load(world);
+    }
+
+    /// <summary>Builds the scene into the active scene of <paramref name="world"/>.</summary>
+    public static void Build(World world) => new MainScene(world).BuildAll();
+
+    /// <summary>The main camera's animator, whose "Playable" parameter mirrors the game state.</summary>
+    public static Animator? MainCameraAnimator(World world) => Camera.MainOf(world)?.GetComponent<Animator>();
+
+    private void BuildAll()
+    {
+        SetUpPhysics();
+        // The game manager's frame step comes first, so the round count is set before a tap starts a level.
+        var manager = world.CreateObject("GameManager");
+        gm = manager.AddComponent<GameManager>();
+        BuildBackground();
+        var camera = BuildCamera();
+        BuildKnife();
+        BuildTopTrigger();
+        BuildWalls();
+        BuildMixer();
+        BuildFruitStorage();
+        BuildInterface(camera);
+    }
+
+    private void SetUpPhysics()
+    {
+        var physics = Physics2DSettings.Of(world);
+        for (var layer = 0; layer < Physics2DSettings.LayerCount; layer++)
+        {
+            physics.IgnoreLayerCollision(FruitCutted.HalfLayer, layer, layer != MixerLayer);
+            physics.IgnoreLayerCollision(MixerLayer, layer, layer != FruitCutted.HalfLayer);
+        }
+    }
+
+    private Sprite? Art(string path) => world.Resources.Load<Sprite>("Sprites/" + path);
+
+    private AudioClip? Sound(string name) => world.Resources.Load<AudioClip>("Audio/" + name);
+
+    private SpriteRenderer AddSprite(SceneObject o, string path, int order, Color? tint = null)
+    {
+        var r = o.AddComponent<SpriteRenderer>();
+        r.Sprite = Art(path);
+        r.SortingOrder = order;
+        if (tint is { } c) r.Color = c;
+        return r;
+    }
+
+    private AudioSource AddSound(SceneObject o, string clip, float volume = 1f)
+    {
+        var s = o.AddComponent<AudioSource>();
+        s.Clip = Sound(clip);
+        s.Volume = volume;
+        return s;
+    }
+
+    private static SceneObject Inactive(SceneObject o)
+    {
+        o.SetActive(false);
+        return o;
+    }
+
+    private void BuildBackground()
+    {
+        var bg = world.CreateObject("Background");
+        AddSprite(bg, "Backgrounds/game_bg", Order.Background);
+        // The art is 5.625 units wide; wider windows show more, so the picture is stretched to cover them.
+        bg.Transform.LocalScale = new Vector3(1.6f, 1.02f, 1);
+        var sweep = world.CreateObject("Glint", bg.Transform);
+        AddSprite(sweep, "Effects/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));
+        sweep.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
+        var tan = sweep.AddComponent<TrignometricTanMovement>();
+        tan.Distance = new Vector3(0.35f, 0, 0);
+        tan.MovementFrequency = new Vector3(0.45f, 0, 0);
+    }
+
+    private SceneObject BuildCamera()
+    {
+        var rig = world.CreateObject("CamShake");
+        rig.AddComponent<CameraShaker>();
+        var cam = world.CreateObject("Main Camera", rig.Transform);
+        cam.Tag = "MainCamera";
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        var camera = cam.AddComponent<Camera>();
+        camera.OrthographicSize = 5;
+        camera.BackgroundColor = new Color(0.16f, 0.12f, 0.28f);
+        var animator = cam.AddComponent<Animator>();
+        animator.Controller = world.Resources.Load<AnimatorController>(MainAnimations.MainCamera);
+        AddSound(cam, "click", 0.8f);
+        return cam;
+    }
+
+    private void BuildKnife()
+    {
+        var o = world.CreateObject("Knife");
+        o.Tag = "Knife";
+        o.Transform.LocalPosition = KnifeScript.WaitPosition;
+        knife = o.AddComponent<KnifeScript>();
+        var sprite = AddSprite(o, "Knives/knife_00", Order.Knife);
+        // Hidden in the home state; the first tap shows it.
+        sprite.Enabled = false;
+        AddSound(o, "throw", 0.9f);
+        var body = o.AddComponent<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        body.Mass = 1;
+        body.GravityScale = 0;
+        body.AngularDrag = 0;
+        var shape = o.AddComponent<BoxCollider2D>();
+        shape.Size = new Vector2(0.3f, 1.5f);
+        shape.IsTrigger = true;
+        var bob = o.AddComponent<TrignometricMovement>();
+        bob.Distance = new Vector3(0, 0.08f, 0);
+        bob.MovementFrequency = new Vector3(0, 4f, 0);
+
+        var knives = new Sprite[12];
+        for (var i = 0; i < knives.Length; i++) knives[i] = Art($"Knives/knife_{i:00}")!;
+        knife.Knifes = knives;
+        knife.Circle = Art("Fruits/Circle");
+    }
+
+    private void BuildTopTrigger()
+    {
+        // Tagged like the camera: a knife that reaches it having cut nothing is a miss.
+        var top = world.CreateObject("Top");
+        top.Tag = "MainCamera";
+        top.Transform.LocalPosition = new Vector3(0, TopTriggerY, 0);
+        var shape = top.AddComponent<BoxCollider2D>();
+        shape.Size = new Vector2(40, 1);
+        shape.IsTrigger = true;
+    }
+
+    private void BuildWalls()
+    {
+        // Side walls keep flying halves in the field; the chute under the knife rolls them into the blender.
+        var walls = world.CreateObject("Walls");
+        Wall(walls, "Left", new Vector2(-3.3f, 0), new Vector2(1, 20), 0);
+        Wall(walls, "Right", new Vector2(3.3f, 0), new Vector2(1, 20), 0);
+        var chute = Wall(walls, "Chute", new Vector2(1.35f, -4.05f), new Vector2(4.2f, 0.3f), 9);
+        var plank = world.CreateObject("Plank", chute.Transform);
+        plank.Transform.LocalScale = new Vector3(1.4f, 1, 1);
+        AddSprite(plank, "Target/bar", Order.Chute);
+    }
+
+    private SceneObject Wall(SceneObject parent, string name, Vector2 at, Vector2 size, float angle)
+    {
+        var o = world.CreateObject(name, parent.Transform);
+        o.Layer = MixerLayer;
+        o.Transform.LocalPosition = new Vector3(at, 0);
+        o.Transform.LocalEulerAngles = new Vector3(0, 0, angle);
+        o.AddComponent<BoxCollider2D>().Size = size;
+        return o;
+    }
+
+    /// <summary>Drawing order of the world sprites.</summary>
+    private static class Order
+    {
+        public const int Background = -100;
+        public const int Board = 0;
+        public const int Rope = 1;
+        public const int Fruit = 2;
+        public const int Half = 3;
+        public const int Splash = 4;
+        public const int Popup = 6;
+        public const int Chute = 8;
+        public const int Blender = 10;
+        public const int DrinkLayer = 11;
+        public const int BlenderFront = 12;
+        public const int Drink = 14;
+        public const int Knife = 20;
+        public const int Coin = 30;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
+
+namespace Blendshot.Game;
+
+/// <summary>
+/// Keeps a fruit's score popup over the place of the cut: the label lives on a small canvas of its
+/// own, so it stays upright and crisp while the fruit turns; it rises and fades while shown.
+/// </summary>
+public class ScorePopupLabel : Behaviour
+{
+    public float Rise = 70;
+    public float Duration = 1.2f;
+
+    private Vector3 anchor;
+    private float age;
+
+    protected override void OnEnable()
+    {
+        age = 0;
+        anchor = Transform.Parent?.Parent?.Position ?? Transform.Position;
+        Place();
+    }
+
+    protected override void LateUpdate()
+    {
+        age += Time.DeltaTime;
+        Place();
+    }
+
+    private void Place()
+    {
+        if (SceneObject.RectTransform is not { } rect || Transform.Parent?.SceneObject.GetComponent<Canvas>() is not { } canvas) return;
+        if (ScenePoints.CanvasOf(canvas, anchor) is not { } at) return;
+        var k = Math.Clamp(age / Duration, 0, 1);
+        rect.AnchoredPosition = at + new Vector2(0, 50 + Rise * (1 - (1 - k) * (1 - k)));
+        var scale = age < 0.12f ? 0.5f + age / 0.12f * 0.7f : MathF.Max(1f, 1.2f - (age - 0.12f) * 2f);
+        Transform.LocalScale = new Vector3(scale, scale, 1);
+        if (GetComponent<Text>() is { } label) label.Color = label.Color with { A = k < 0.6f ? 1 : MathF.Max(0, 1 - (k - 0.6f) / 0.4f) };
+    }
+}

@@ -1,0 +1,51 @@
+namespace Blendshot.Host;
+
+/// <summary>
+/// What the app passes to the host side before start, from its command line: a settings file of its
+/// own, overrides of the settings a tester changes often, and where the call and event logs go.
+/// Unset values leave the settings file's.
+/// </summary>
+public sealed record HostOptions
+{
+    /// <summary>A settings file instead of <c>host.settings.json</c> in the data folder.</summary>
+    public string? SettingsPath { get; init; }
+
+    /// <summary>Every call into the host, one JSON line each, goes to this file.</summary>
+    public string? CallLogPath { get; init; }
+
+    /// <summary>Analytics events go to this file instead of <c>events.jsonl</c> in the data folder.</summary>
+    public string? EventsPath { get; init; }
+
+    /// <summary>Overrides the reward-layer switch.</summary>
+    public bool? RewardLayer { get; init; }
+
+    /// <summary>Overrides the close-button delay, in seconds.</summary>
+    public float? CloseDelaySeconds { get; init; }
+
+    /// <summary>Overrides the currency rate.</summary>
+    public double? CurrencyRate { get; init; }
+
+    /// <summary>Overrides the currency symbol.</summary>
+    public string? CurrencySymbol { get; init; }
+
+    /// <summary>Overrides the answer latency, in real seconds.</summary>
+    public float? AnswerLatencySeconds { get; init; }
+
+    /// <summary>Overrides offline mode: no answers at all.</summary>
+    public bool? Offline { get; init; }
+
+    /// <summary>Answer codes for the next cash rewards.</summary>
+    public IReadOnlyList<int>? CashRewardCodes { get; init; }
+
+    /// <summary>Answer codes for the next daily-challenge rewards.</summary>
+    public IReadOnlyList<int>? DailyRewardCodes { get; init; }
+
+    /// <summary>Overrides whether the slot machine refuses to open.</summary>
+    public bool? SlotFails { get; init; }
+
+    /// <summary>Overrides whether rewarded videos fail.</summary>
+    public bool? VideosFail { get; init; }
+
+    /// <summary>The host's calendar clock (the device clock when null); tests move it.</summary>
+    public Func<DateTimeOffset>? Clock { get; init; }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Blendshot.Engine.Interface;
+
+namespace Blendshot.Host;
+
+/// <summary>
+/// The cash-out screen: the balance, a withdrawal form (an amount to choose and a request button) and
+/// the plain statement that this is a game and no real money is paid.
+/// </summary>
+public sealed class CashOutScreen : HostScreen
+{
+    /// <summary>The statement shown on the screen.</summary>
+    public const string Statement = "This is a game. No real money is paid out: the balance is play money and cannot be exchanged for cash.";
+
+    private readonly List<Image> _optionMarks = new();
+    private Text _balance = null!;
+    private Text _status = null!;
+
+    /// <summary>The amounts on offer, in cents.</summary>
+    public long[] OptionsCents { get; set; } = [];
+
+    /// <summary>Display text of an amount in cents.</summary>
+    public Func<long, string> Money { get; set; } = c => c.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The balance line, re-read after a request.</summary>
+    public Func<string> BalanceText { get; set; } = () => "";
+
+    /// <summary>Files a request for an amount in cents and returns the message to show.</summary>
+    public Func<long, string> Request { get; set; } = _ => "";
+
+    /// <summary>Index of the chosen amount.</summary>
+    public int Selected { get; private set; }
+
+    /// <summary>The message under the form.</summary>
+    public string StatusText => _status.Value;
+
+    /// <inheritdoc />
+    protected internal override void Build()
+    {
+        // Rows of the panel art, from its top: balance at 250, options at 380, 480 and 580, button at 720.
+        var panel = HostScreens.Panel(this, "Panel", new Vector2(640, 860), 80, HostUi.Surface, "CashOut/panel");
+        var top = new Vector2(0.5f, 1f);
+        HostUi.Label(panel, "Title", "Cash out", 48, HostUi.OnSurface, top, new Vector2(0, -120), new Vector2(560, 70));
+        HostUi.Label(panel, "Caption", "Your balance", 28, HostUi.Muted, top, new Vector2(0, -190), new Vector2(560, 40));
+        _balance = HostUi.Label(panel, "lb_balance", BalanceText(), 56, HostUi.Success, top, new Vector2(0, -250), new Vector2(560, 70));
+        for (var i = 0; i < OptionsCents.Length && i < 3; i++)
+        {
+            var index = i;
+            var row = HostUi.Place(panel, $"Option{i}", top, new Vector2(0, -(380 + 100 * i)), new Vector2(540, 80));
+            HostUi.Paint(row, HostUi.Divider.WithAlpha(0.35f), raycast: true);
+            row.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
+            var mark = HostUi.Place(row, "Mark", new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(32, 32));
+            _optionMarks.Add(HostUi.Paint(mark, HostUi.Divider));
+            HostUi.Label(row, "Amount", "Withdraw " + Money(OptionsCents[i]), 32, HostUi.OnSurface, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(440, 70), TextAlignment.MiddleLeft);
+        }
+        HostUi.FlatButton(panel, "btn_request", "Request withdrawal", "primary", top, new Vector2(0, -720), new Vector2(420, 88), Submit);
+        _status = HostUi.Label(panel, "lb_status", "", 26, HostUi.Danger, top, new Vector2(0, -800), new Vector2(580, 60));
+        var note = HostUi.Label(SceneObject, "lb_statement", Statement, 26, HostUi.Surface, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(640, 120));
+        note.WordWrap = true;
+        HostUi.CloseButton(panel, new Vector2(1f, 1f), new Vector2(-50, -50), Close);
+        Choose(0);
+    }
+
+    /// <inheritdoc />
+    public override void OnBack() => Close();
+
+    /// <summary>Chooses the amount of row <paramref name="index"/>.</summary>
+    public void Choose(int index)
+    {
+        if (index < 0 || index >= _optionMarks.Count) return;
+        Selected = index;
+        for (var i = 0; i < _optionMarks.Count; i++) _optionMarks[i].Color = i == index ? HostUi.Primary : HostUi.Divider;
+    }
+
+    /// <summary>Files the request for the chosen amount and shows the answer.</summary>
+    public void Submit()
+    {
+        if (OptionsCents.Length == 0) return;
+        _status.Value = Request(OptionsCents[Selected]);
+        _balance.Value = BalanceText();
+    }
+}

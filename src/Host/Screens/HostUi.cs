@@ -1,0 +1,129 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
+
+namespace Blendshot.Host;
+
+/// <summary>
+/// Builders and colours of the host's flat, neutral system style: placed rectangles, plain or sprite
+/// images, labels and flat buttons. Sprites come from the host's own resources ("Host/Sprites/…");
+/// when one is missing the element is drawn as a flat shape in its colour.
+/// </summary>
+public static class HostUi
+{
+    /// <summary>Primary blue.</summary>
+    public static readonly Color Primary = Color.ParseHex("#1A73E8")!.Value;
+
+    /// <summary>Card and panel surface.</summary>
+    public static readonly Color Surface = Color.White;
+
+    /// <summary>Text on surfaces.</summary>
+    public static readonly Color OnSurface = Color.ParseHex("#202124")!.Value;
+
+    /// <summary>Secondary text.</summary>
+    public static readonly Color Muted = Color.ParseHex("#5F6368")!.Value;
+
+    /// <summary>Lines and empty bars.</summary>
+    public static readonly Color Divider = Color.ParseHex("#DADCE0")!.Value;
+
+    /// <summary>Positive actions and wins.</summary>
+    public static readonly Color Success = Color.ParseHex("#188038")!.Value;
+
+    /// <summary>Warnings.</summary>
+    public static readonly Color Danger = Color.ParseHex("#D93025")!.Value;
+
+    /// <summary>The advertising badge.</summary>
+    public static readonly Color Amber = Color.ParseHex("#F9AB00")!.Value;
+
+    /// <summary>Dark surfaces (video player, slot machine).</summary>
+    public static readonly Color Dark = Color.ParseHex("#263238")!.Value;
+
+    /// <summary>Scratch-card foil.</summary>
+    public static readonly Color Foil = Color.ParseHex("#B8BEC6")!.Value;
+
+    /// <summary>The dimmed backdrop behind dialogs.</summary>
+    public static readonly Color Scrim = new(0f, 0f, 0f, 0.62f);
+
+    /// <summary>Creates an interface child of <paramref name="parent"/> anchored at <paramref name="anchor"/> (0..1 of the parent), centred at <paramref name="position"/> from it, of <paramref name="size"/>.</summary>
+    public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = parent.World.CreateUIObject(name, parent.Transform);
+        var r = o.RectTransform!;
+        r.AnchorMin = anchor;
+        r.AnchorMax = anchor;
+        r.Pivot = new Vector2(0.5f, 0.5f);
+        r.AnchoredPosition = position;
+        r.SizeDelta = size;
+        return o;
+    }
+
+    /// <summary>Creates an interface child that covers its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static SceneObject Cover(SceneObject parent, string name, float inset = 0f)
+    {
+        var o = parent.World.CreateUIObject(name, parent.Transform);
+        var r = o.RectTransform!;
+        r.Stretch();
+        r.OffsetMin = new Vector2(inset, inset);
+        r.OffsetMax = new Vector2(-inset, -inset);
+        return o;
+    }
+
+    /// <summary>Adds an image in <paramref name="color"/>, showing the host sprite <paramref name="sprite"/> when it exists.</summary>
+    public static Image Paint(SceneObject o, Color color, string? sprite = null, bool raycast = false)
+    {
+        var image = o.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        if (sprite is not null && LoadSprite(o.World, sprite) is { } s)
+        {
+            image.Sprite = s;
+            image.Color = Color.White;
+        }
+        return image;
+    }
+
+    /// <summary>The host sprite at <paramref name="path"/> below "Host/Sprites", or null when it is not shipped.</summary>
+    public static Sprite? LoadSprite(World world, string path)
+    {
+        var full = "Host/Sprites/" + path;
+        return world.Resources.Exists<Sprite>(full) ? world.Resources.Load<Sprite>(full) : null;
+    }
+
+    /// <summary>Adds a label of <paramref name="size"/> in <paramref name="color"/>.</summary>
+    public static Text Label(SceneObject parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
+        TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = Place(parent, name, anchor, position, box).AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        label.RichText = false;
+        return label;
+    }
+
+    /// <summary>Adds a flat button with a centred caption; <paramref name="style"/> names its sprite ("primary", "success", "danger", "outline").</summary>
+    public static Button FlatButton(SceneObject parent, string name, string caption, string style, Vector2 anchor, Vector2 position, Vector2 size, Action onClick)
+    {
+        var o = Place(parent, name, anchor, position, size);
+        var fill = style switch { "success" => Success, "danger" => Danger, "outline" => Surface, _ => Primary };
+        Paint(o, fill, $"Buttons/flat_{style}", raycast: true);
+        var button = o.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        Label(o, "Caption", caption, 30, style == "outline" ? Primary : Surface, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        return button;
+    }
+
+    /// <summary>Adds the round close button of the host's screens.</summary>
+    public static Button CloseButton(SceneObject parent, Vector2 anchor, Vector2 position, Action onClick)
+    {
+        var o = Place(parent, "btn_close", anchor, position, new Vector2(64, 64));
+        Paint(o, Muted, "Buttons/close", raycast: true);
+        var button = o.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        if (o.GetComponent<Image>()!.Sprite is null) Label(o, "Glyph", "X", 32, Surface, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+        return button;
+    }
+}

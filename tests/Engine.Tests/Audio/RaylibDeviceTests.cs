@@ -1,0 +1,96 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Raylib;
+
+namespace Blendshot.Engine.Tests.Audio;
+
+public sealed class RaylibDeviceTests : IDisposable
+{
+    private readonly World _world = new(new WorldOptions
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+        Log = new Log { Enabled = true, WriteToConsole = false },
+        Settings = new Content.GameSettings(),
+    });
+    private readonly List<(LogLevel Level, string Text)> _lines = new();
+    private readonly List<ProcessStartInfo> _launched = new();
+    private double _now = 100;
+
+    public RaylibDeviceTests()
+    {
+        _world.Log.LineWritten += (level, text) => _lines.Add((level, text));
+    }
+
+    public void Dispose() => _world.Dispose();
+
+    private RaylibDevice Device(Action<ProcessStartInfo>? launch = null) => new(_world, launch ?? _launched.Add, () => _now);
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("ftp://example.com/x")]
+    [InlineData("mailto:a@b.c")]
+    [InlineData("")]
+    [InlineData("example.com")]
+    [InlineData("https://example.com/a b")]
+    [InlineData("https://example.com/\n--flag")]
+    [InlineData("--help")]
+    public void OnlyWebAddressesAreOpened(string address)
+    {
+        Device().OpenUrl(address);
+        Assert.Empty(_launched);
+        Assert.Contains(_lines, l => l.Level == LogLevel.Warning && l.Text.Contains("refused"));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/privacy?a=1&b=2")]
+    [InlineData("http://example.com")]
+    public void WebAddressGoesToTheSystemHandlerAsOneArgumentWithoutShell(string address)
+    {
+        Device().OpenUrl(address);
+        var psi = Assert.Single(_launched);
+        Assert.False(psi.UseShellExecute);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", psi.FileName);
+            Assert.Equal([address], psi.ArgumentList);
+        }
+    }
+
+    [Fact]
+    public void LaunchFailureIsLogged()
+    {
+        Device(_ => throw new Win32Exception(2, "No such file")).OpenUrl("https://example.com");
+        Assert.Contains(_lines, l => l.Level == LogLevel.Error && l.Text.Contains("could not open"));
+    }
+
+    [Fact]
+    public void VibrationShakesForAFifthOfASecondAndLogs()
+    {
+        var device = Device();
+        Assert.Equal(Vector2.Zero, device.ShakeOffset);
+        device.Vibrate();
+        Assert.Contains(_lines, l => l.Level == LogLevel.Info && l.Text == "device: vibrate");
+        var moved = false;
+        for (var t = 0.0; t < 0.2; t += 0.01)
+        {
+            _now = 100 + t;
+            var offset = device.ShakeOffset;
+            Assert.True(offset.Length() <= RaylibDevice.ShakeAmplitude * 1.5f);
+            moved |= offset.Length() > 1f;
+        }
+        Assert.True(moved);
+        _now = 100.2;
+        Assert.Equal(Vector2.Zero, device.ShakeOffset);
+    }
+
+    [Fact]
+    public void QuitAsksTheRunToEnd()
+    {
+        Device().Quit();
+        Assert.True(_world.QuitRequested);
+    }
+}

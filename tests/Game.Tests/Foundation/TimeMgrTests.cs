@@ -1,0 +1,81 @@
+namespace Blendshot.Game.Tests.Foundation;
+
+[Collection("Game")]
+public sealed class TimeMgrTests : IDisposable
+{
+    private static readonly DateTime ServerTime = new(2020, 6, 1, 10, 0, 0, DateTimeKind.Local);
+
+    private readonly FoundationRun _run = new();
+    private DateTime _deviceNow = new(2031, 3, 3, 3, 3, 3, DateTimeKind.Local);
+
+    public TimeMgrTests() => TimeMgr.SetInstance(new TimeMgr(_run.World.Time, () => _deviceNow));
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void The_install_day_is_day_zero_until_local_midnight()
+    {
+        _run.RealSeconds = 5;
+        var clock = _run.Clock;
+        clock.isUseNetTime = true;
+        clock.SyncTime(ServerTime);
+
+        var unixTime = (ServerTime.ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds;
+        Assert.InRange(_run.Prefs.InstallTime, unixTime - 1000, unixTime + 1000);
+        Assert.Equal(0, clock.DayAfterInstall());
+
+        _run.RealSeconds += (ServerTime.Date.AddDays(1) - ServerTime).TotalSeconds - 1;
+        Assert.Equal(0, clock.DayAfterInstall());
+        _run.RealSeconds += 2;
+        Assert.Equal(1, clock.DayAfterInstall());
+        _run.RealSeconds += 86400 * 9;
+        Assert.Equal(10, clock.DayAfterInstall());
+    }
+
+    [Fact]
+    public void A_later_start_keeps_the_install_time()
+    {
+        _run.Clock.isUseNetTime = true;
+        _run.Clock.SyncTime(ServerTime);
+        var installed = _run.Prefs.InstallTime;
+
+        _run.Restart();
+        TimeMgr.SetInstance(new TimeMgr(_run.World.Time, () => _deviceNow));
+        _run.Clock.isUseNetTime = true;
+        _run.Clock.SyncTime(ServerTime.AddDays(3));
+
+        Assert.Equal(installed, _run.Prefs.InstallTime);
+        Assert.Equal(3, _run.Clock.DayAfterInstall());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Now_follows_real_time_and_ignores_the_device_clock_after_the_sync(bool netTime)
+    {
+        _run.RealSeconds = 100;
+        var clock = _run.Clock;
+        clock.isUseNetTime = netTime;
+        clock.SyncTime(ServerTime);
+        var synced = netTime ? ServerTime : _deviceNow;
+        Assert.Equal(synced, clock.LoginTime);
+
+        var before = TimeUtil.GetCurrentTime();
+        _deviceNow = _deviceNow.AddHours(-5);
+        _run.RealSeconds += 60;
+
+        Assert.Equal(60, TimeUtil.GetCurrentTime() - before, 3);
+        Assert.Equal(synced.AddSeconds(60), clock.NowTime);
+        Assert.Equal((long)(synced.AddSeconds(60) - new DateTime(1970, 1, 1)).TotalMilliseconds, TimeUtil.GetTimeStamp());
+    }
+
+    [Fact]
+    public void Stamps_convert_from_the_local_epoch()
+    {
+        Assert.Equal(DateTime.UnixEpoch.ToLocalTime(), TimeUtil.GetTimeByStamp(0));
+        Assert.Equal(DateTime.UnixEpoch.ToLocalTime().AddSeconds(90.5), TimeUtil.GetTimeByStamp(90.5));
+        Assert.Equal(2.5, TimeUtil.StringToDouble(TimeUtil.DoubleToString(2.5)));
+        Assert.Equal(0, TimeUtil.StringToDouble("later"));
+        Assert.Equal(DateTime.MinValue, _run.Clock.NowTime);
+    }
+}

@@ -1,0 +1,132 @@
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Diagnostics;
+
+namespace Blendshot.Game.Tests.Round;
+
+/// <summary>
+/// A headless run of the game scene "Main" with real physics, its own data folder, a fixed seed, the
+/// log lines and faults it produced, and helpers that tap, press back and let time pass.
+/// </summary>
+internal sealed class RoundRun : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
+    private readonly World _world;
+
+    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null)
+    {
+        ResetGame();
+        var log = new Log { Enabled = true, WriteToConsole = false };
+        log.LineWritten += (level, line) => Lines.Add((level, line));
+        _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed });
+        _world.Fault += ex => Faults.Add(ex);
+        GameScenes.Register(_world);
+        SplashView.IsOpenLuckyDogSystem = rewardLayer;
+        if (levCount > 0)
+        {
+            _world.Prefs.SetInt(PrefKeys.first, 1);
+            _world.Prefs.SetInt(PrefKeys.LevCount, levCount);
+        }
+        before?.Invoke(_world.Prefs);
+        _world.LoadSceneNow("Main");
+    }
+
+    public List<(LogLevel Level, string Line)> Lines { get; } = [];
+    public List<Exception> Faults { get; } = [];
+
+    // xUnit may run a test body on another thread than the constructor's; the run is current per thread.
+    public World World
+    {
+        get
+        {
+            _world.MakeCurrent();
+            return _world;
+        }
+    }
+
+    public GameManager Gm => GameManager.Instance!;
+    public MixerScript Mixer => MixerScript.instance!;
+    public KnifeScript Knife => World.FindObjectOfType<KnifeScript>()!;
+    public int LevCount => World.Prefs.GetInt(PrefKeys.LevCount, 0);
+
+    public void Frames(int n) => World.Run(n, Frame);
+
+    public void Seconds(float s) => World.RunFor(s, Frame);
+
+    /// <summary>One frame with the primary pointer pressed (and released) at the middle of the field.</summary>
+    public void Tap(float x = 360, float y = 700)
+    {
+        var w = World;
+        w.Input.PointerPosition = new System.Numerics.Vector2(x, y);
+        w.Input.PointerPressed = true;
+        w.Input.PointerHeld = true;
+        // The run has no input source: the flags set here survive into the frame that samples them.
+        StepWithInput(w);
+        w.Input.PointerReleased = true;
+        w.Input.PointerHeld = false;
+        StepWithInput(w);
+    }
+
+    /// <summary>One frame with the back key pressed.</summary>
+    public void Back()
+    {
+        var w = World;
+        w.Input.BackPressed = true;
+        StepWithInput(w);
+    }
+
+    private static void StepWithInput(World w)
+    {
+        var source = new OneFrameInput(w.Input);
+        w.InputSource = source;
+        w.Step(Frame);
+        w.InputSource = null;
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        ResetGame();
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private static void ResetGame()
+    {
+        GameManager.Instance = null;
+        MixerScript.instance = null;
+        RandomDrinkSprite.Instance = null;
+        CoinScript.Instance = null;
+        PlayerPrefsMgr.ResetInstance();
+        ConfigMgr.ResetInstance();
+        TimeMgr.SetInstance(null);
+        GameToPlatform.Reset();
+        SplashView.isEnterGame = false;
+        SplashView.IsOpenLuckyDogSystem = false;
+    }
+
+    /// <summary>Puts back, after the frame's input reset, the pointer and key flags a test set before the frame.</summary>
+    private sealed class OneFrameInput : Engine.Input.IInputSource
+    {
+        private readonly bool _pressed, _released, _held, _back;
+        private readonly System.Numerics.Vector2 _position;
+
+        public OneFrameInput(Engine.Input.InputState s)
+        {
+            _pressed = s.PointerPressed;
+            _released = s.PointerReleased;
+            _held = s.PointerHeld;
+            _back = s.BackPressed;
+            _position = s.PointerPosition;
+        }
+
+        public void Sample(Engine.Input.InputState s)
+        {
+            s.PointerPressed = _pressed;
+            s.PointerReleased = _released;
+            s.PointerHeld = _held;
+            s.BackPressed = _back;
+            s.PointerPosition = _position;
+        }
+    }
+}

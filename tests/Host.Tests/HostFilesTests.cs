@@ -1,0 +1,88 @@
+using System.Text.Json;
+
+namespace Blendshot.Host.Tests;
+
+[Collection("Host")]
+public sealed class HostFilesTests
+{
+    [Fact]
+    public void The_settings_file_is_written_with_the_defaults_on_first_run_and_overrides_win()
+    {
+        using var run = new HostRun(o => o with { RewardLayer = false, CurrencySymbol = "R$" });
+        var host = run.Host;
+
+        var path = Path.Combine(run.DataDir, HostSettings.FileName);
+        using var file = JsonDocument.Parse(File.ReadAllText(path));
+        Assert.True(file.RootElement.GetProperty("RewardLayer").GetBoolean());
+        Assert.Equal("PlatformToGame", file.RootElement.GetProperty("ReceiverObject").GetString());
+        Assert.False(host.Settings.RewardLayer);
+        Assert.Equal("R$0.00", host.GetCreditsCashBridge());
+    }
+
+    [Fact]
+    public void A_broken_settings_file_gives_the_defaults_after_one_error_and_is_left_alone()
+    {
+        using var run = new HostRun();
+        var path = Path.Combine(run.DataDir, HostSettings.FileName);
+        File.WriteAllText(path, "{ not json");
+        run.Restart();
+
+        Assert.True(run.Host.GetLuckyDogSwitchBridge());
+        Assert.Single(run.Errors, e => e.Contains(HostSettings.FileName, StringComparison.Ordinal));
+        Assert.Equal("{ not json", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_broken_account_file_is_moved_aside_and_a_new_account_started()
+    {
+        using var run = new HostRun();
+        File.WriteAllText(Path.Combine(run.DataDir, HostAccount.FileName), "this is not a database, it is plain text padding the header out");
+        run.Restart();
+
+        Assert.Equal("$0.00", run.Host.GetCreditsCashBridge());
+        Assert.Single(Directory.GetFiles(run.DataDir, HostAccount.FileName + ".broken-*"));
+        Assert.Single(run.Errors, e => e.Contains("account file", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_event_goes_to_the_event_file_as_one_line_with_its_channel_and_five_fields()
+    {
+        using var run = new HostRun();
+
+        run.Host.Upload103Bridge("zem_feedback", "too \"hard\"", "", "", "");
+        run.Host.UploadAFBridge("zem_level_5_firstday");
+
+        var lines = File.ReadAllLines(Path.Combine(run.DataDir, "events.jsonl"));
+        Assert.Equal(2, lines.Length);
+        using var first = JsonDocument.Parse(lines[0]);
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Equal(("103", "zem_feedback", "too \"hard\"", ""), (
+            first.RootElement.GetProperty("channel").GetString(),
+            first.RootElement.GetProperty("operationCode").GetString(),
+            first.RootElement.GetProperty("statisticsObject").GetString(),
+            first.RootElement.GetProperty("remark").GetString()));
+        Assert.Equal(run.Now, first.RootElement.GetProperty("time").GetDateTimeOffset());
+        Assert.Equal(("AF", "zem_level_5_firstday", ""), (
+            second.RootElement.GetProperty("channel").GetString(),
+            second.RootElement.GetProperty("operationCode").GetString(),
+            second.RootElement.GetProperty("tab").GetString()));
+    }
+
+    [Fact]
+    public void The_call_log_has_every_call_with_its_method_and_typed_arguments()
+    {
+        using var run = new HostRun();
+
+        run.Host.SetBannerActiveBridge(true);
+        run.Host.PlayAdsBridge(15);
+        run.Host.ShareBridge("shot.png");
+        run.Host.GetVersionCodeBridge();
+
+        var calls = File.ReadAllLines(run.CallLog).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal(["SetBannerActiveBridge", "PlayAdsBridge", "ShareBridge", "GetVersionCodeBridge"], calls.Select(c => c.GetProperty("method").GetString()));
+        Assert.True(calls[0].GetProperty("args")[0].GetBoolean());
+        Assert.Equal(15, calls[1].GetProperty("args")[0].GetInt32());
+        Assert.Equal("shot.png", calls[2].GetProperty("args")[0].GetString());
+        Assert.Equal(0, calls[3].GetProperty("args").GetArrayLength());
+    }
+}

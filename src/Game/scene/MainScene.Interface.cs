@@ -159,7 +159,7 @@ public sealed partial class MainScene
         var mask = Stretched("Mask", canvas);
         gm.mask = mask;
         Picture(mask, "Backgrounds/home_overlay");
-        Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(640, 280)), "Backgrounds/logo");
+        Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(520, 228)), "Backgrounds/logo");
         var hint = Ui("TapHint", mask.Transform, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(640, 90));
         Word(hint, EWord.Tap_Play, 52, Cream);
         var pulse = hint.AddComponent<TrignometricScale>();
@@ -178,7 +178,7 @@ public sealed partial class MainScene
         var t = top.Transform;
         var topCentre = new Vector2(0.5f, 1);
 
-        var score = Label(Ui("Score", t, topCentre, new Vector2(0, -250), new Vector2(400, 120)), "0", 96, Color.White);
+        var score = Label(Ui("Score", t, topCentre, new Vector2(0, -180), new Vector2(400, 80)), "0", 64, new Color(1, 1, 1, 0.8f));
         gm.Score = score;
 
         var level = Ui("Level", t, topCentre, new Vector2(0, -110), new Vector2(560, 130));

@@ -16,7 +16,7 @@ public sealed partial class MainScene
 
     private void BuildInterface(SceneObject camera)
     {
-        display = world.Resources.Load<Font>("Fonts/NotoSansDisplay-Bold");
+        display = world.Resources.Load<Font>("Fonts/display_bold");
         var canvasObject = world.CreateUIObject("Canvas", camera.Transform);
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
         var scaler = canvasObject.AddComponent<CanvasScaler>();

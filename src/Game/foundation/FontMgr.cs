@@ -20,9 +20,9 @@ public sealed class FontMgr : Behaviour
         }
         Instance = this;
         World.KeepAlive(SceneObject);
-        font_russian ??= World.Resources.Load<Font>("Fonts/NotoSans");
-        font_thai ??= World.Resources.Load<Font>("Fonts/NotoSansThai");
-        font_Cocogoose_trial ??= World.Resources.Load<Font>("Fonts/NotoSansDisplay-Bold");
+        font_russian ??= World.Resources.Load<Font>("Fonts/russian");
+        font_thai ??= World.Resources.Load<Font>("Fonts/thai");
+        font_Cocogoose_trial ??= World.Resources.Load<Font>("Fonts/display_bold");
     }
 
     protected override void OnRemove()

@@ -87,6 +87,17 @@ public sealed class PlayerPrefsMgrTests : IDisposable
     }
 
     [Fact]
+    public void A_value_that_is_no_number_reads_as_the_default()
+    {
+        var prefs = _run.Prefs;
+        prefs.SetString("n", "abc");
+        Assert.Equal(4, prefs.GetInt("n", 4));
+        Assert.Equal(4L, prefs.GetLong("n", 4));
+        Assert.Equal(4f, prefs.GetFloat("n", 4f));
+        Assert.Equal(3, _run.Errors.Count);
+    }
+
+    [Fact]
     public void Legacy_plain_records_move_into_encrypted_entries_at_start()
     {
         _run.Store.SetInt("_DemoB5", 7);

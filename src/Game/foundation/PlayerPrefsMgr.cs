@@ -67,7 +67,7 @@ public partial class PlayerPrefsMgr
         if (m_Bytes.Length != 32 || m_RgbIV.Length != 16)
         {
             // A broken setting must not stop the game: values then stay in this run's cache only.
-            m_Log.Error($"PlayerPrefsMgr: PrefsCipherKey must be 32 ASCII characters and PrefsCipherIV 24 Base64 characters of 16 bytes; encrypted records are not stored");
+            m_Log.Error("PlayerPrefsMgr: PrefsCipherKey must be 32 ASCII characters and PrefsCipherIV 24 Base64 characters of 16 bytes; encrypted records are not stored");
         }
         else
         {

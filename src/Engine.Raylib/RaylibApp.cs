@@ -1,5 +1,6 @@
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
+using Blendshot.Engine.Raylib.Audio;
 using Blendshot.Engine.Raylib.Text;
 using Raylib_cs;
 
@@ -35,24 +36,36 @@ public static class RaylibApp
         SetIcon(world, options.IconPath);
 
         using var window = Attach(world);
-        var screenshotDone = false;
+        RaylibAudio.Initialize(world);
+        var screenshotTaken = false;
+        var exitCode = 0;
         if (options.Screenshot is { } file)
         {
             window.Renderer.FrameDrawn = () =>
             {
-                if (screenshotDone || world.Time.Time < options.ScreenshotAfter) return;
-                screenshotDone = WriteScreenshot(world, file);
+                if (screenshotTaken || world.Time.Time < options.ScreenshotAfter) return;
+                screenshotTaken = true;
+                if (!WriteScreenshot(world, file)) exitCode = 1;
             };
         }
-        start?.Invoke(world);
-        var limit = options.Seconds ?? float.PositiveInfinity;
-        while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested && !screenshotDone && world.Time.Time < limit)
+        try
         {
-            if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
-            var dt = Raylib_cs.Raylib.GetFrameTime();
-            world.Step(dt > 0 && dt < 0.25f ? dt : 1f / world.Time.TargetFrameRate);
+            start?.Invoke(world);
+            var limit = options.Seconds ?? float.PositiveInfinity;
+            while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested && !screenshotTaken && world.Time.Time < limit)
+            {
+                if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                if (world.Device is RaylibDevice device) window.Renderer.ContentOffset = device.ShakeOffset;
+                var dt = Raylib_cs.Raylib.GetFrameTime();
+                world.Step(dt > 0 && dt < 0.25f ? dt : 1f / world.Time.TargetFrameRate);
+                RaylibAudio.Update();
+            }
         }
-        return 0;
+        finally
+        {
+            RaylibAudio.Shutdown();
+        }
+        return exitCode;
     }
 
     /// <summary>
@@ -69,6 +82,7 @@ public static class RaylibApp
         world.SetService(renderer);
         world.AddSystem(FramePhase.Draw, renderer);
         world.InputSource = new RaylibInput();
+        if (world.Device is HeadlessDevice) world.Device = new RaylibDevice(world);
         return new WindowSession(renderer, shaper);
     }
 
@@ -105,30 +119,6 @@ public static class RaylibApp
         Raylib_cs.Raylib.UnloadImage(image);
         if (ok) world.Log.Info($"Screenshot written to {file}.");
         else world.Log.Error($"Screenshot {file} could not be written.");
-        return true;
-    }
-}
-
-/// <summary>The window's renderer and shaper for one run; disposing frees them and closes the window.</summary>
-public sealed class WindowSession : IDisposable
-{
-    internal WindowSession(RaylibRenderer renderer, SkiaTextShaper shaper)
-    {
-        Renderer = renderer;
-        Shaper = shaper;
-    }
-
-    /// <summary>The renderer registered in the drawing phase.</summary>
-    public RaylibRenderer Renderer { get; }
-
-    /// <summary>The shaper labels measure and draw with.</summary>
-    public SkiaTextShaper Shaper { get; }
-
-    /// <summary>Frees the GPU resources and closes the window.</summary>
-    public void Dispose()
-    {
-        Renderer.Dispose();
-        Shaper.Dispose();
-        Raylib_cs.Raylib.CloseWindow();
+        return ok;
     }
 }

@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     private readonly LabelTextures _labels;
     private readonly Shaders _shaders = new();
     private int _shader = -1;
+    private bool _disposed;
 
     /// <summary>Creates the renderer of <paramref name="world"/> (a window must be open) with the shaper its labels are measured with.</summary>
     public RaylibRenderer(World world, SkiaTextShaper shaper)
@@ -78,6 +79,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
             }
         }
         UseShader(0);
+        Rlgl.DrawRenderBatchActive();
     }
 
     /// <summary>Builds the draw list for <paramref name="screen"/> without drawing (benchmarks time the two halves).</summary>
@@ -151,9 +153,11 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
-    /// <summary>Frees the textures and shaders.</summary>
+    /// <summary>Frees the textures and shaders (once: the window session and the world's services both end it).</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _labels.Dispose();
         _textures.Dispose();
         _shaders.Dispose();

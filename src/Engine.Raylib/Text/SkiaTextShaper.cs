@@ -22,6 +22,7 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
     private readonly Dictionary<Font, FaceSet?> _sets = new();
     private readonly Dictionary<LayoutKey, ShapedText> _cache = new();
     private List<string>? _folderFiles;
+    private bool _disposed;
 
     private readonly record struct LayoutKey(string Text, Font Font, float Size, float LineSpacing, bool Rich, float Wrap);
 
@@ -134,6 +135,9 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
     /// <summary>Frees the loaded faces.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
+        _buffer.Dispose();
         foreach (var f in _faces.Values) f?.Dispose();
         _faces.Clear();
         _sets.Clear();

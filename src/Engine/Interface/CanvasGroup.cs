@@ -1,4 +1,5 @@
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Graphics;
 
 namespace Blendshot.Engine.Interface;
 
@@ -6,7 +7,7 @@ namespace Blendshot.Engine.Interface;
 /// Group settings for an element and everything below it: an opacity that multiplies every graphic's
 /// alpha, whether its controls can be used, and whether its graphics take touches at all.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IAlphaTarget
 {
     [Saved] private float _alpha = 1f;
     [Saved] private bool _interactable = true;

@@ -31,9 +31,9 @@ public class FontMgr : Behaviour
         }
         Instance = this;
         World.KeepAlive(SceneObject);
-        font_russian ??= World.Resources.Load<Font>("Fonts/NotoSans");
-        font_thai ??= World.Resources.Load<Font>("Fonts/NotoSansThai");
-        font_Cocogoose_trial ??= World.Resources.Load<Font>("Fonts/NotoSansDisplay-Bold");
+        font_russian ??= World.Resources.Load<Font>("Fonts/russian");
+        font_thai ??= World.Resources.Load<Font>("Fonts/thai");
+        font_Cocogoose_trial ??= World.Resources.Load<Font>("Fonts/display_bold");
     }
 
     /// <inheritdoc />

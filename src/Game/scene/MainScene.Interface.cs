@@ -16,7 +16,7 @@ public sealed partial class MainScene
 
     private void BuildInterface(SceneObject camera)
     {
-        display = world.Resources.Load<Font>("Fonts/NotoSansDisplay-Bold");
+        display = world.Resources.Load<Font>("Fonts/display_bold");
         var canvasObject = world.CreateUIObject("Canvas", camera.Transform);
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
         var scaler = canvasObject.AddComponent<CanvasScaler>();
@@ -24,6 +24,7 @@ public sealed partial class MainScene
         scaler.MatchWidthOrHeight = 1;
         var canvas = canvasObject.Transform;
 
+        BuildCoinRoundEffects(canvas);
         BuildHomeMask(canvas);
         BuildHud(canvas);
         BuildVignette(canvas);
@@ -128,6 +129,29 @@ public sealed partial class MainScene
             Word(Ui("Title", ribbon.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(480, 80)), word, 44, Color.White);
         }
         return panel;
+    }
+
+    private void BuildCoinRoundEffects(Transform canvas)
+    {
+        gm.effrct_loop_left = CoinGlow(canvas, "effrct_loop_left", 0, "Effects/coinround_left");
+        gm.effrct_loop_right = CoinGlow(canvas, "effrct_loop_right", 1, "Effects/coinround_right");
+    }
+
+    private SceneObject CoinGlow(Transform canvas, string name, float side, string sprite)
+    {
+        var edge = world.CreateUIObject(name, canvas);
+        var r = edge.RectTransform!;
+        r.AnchorMin = new Vector2(side, 0);
+        r.AnchorMax = new Vector2(side, 1);
+        r.Pivot = new Vector2(side, 0.5f);
+        r.SizeDelta = new Vector2(160, 0);
+        var strip = Stretched("Strip", edge.Transform);
+        Picture(Stretched("A", strip.Transform), sprite);
+        var b = Stretched("B", strip.Transform);
+        b.RectTransform!.AnchoredPosition = new Vector2(0, -1280);
+        Picture(b, sprite);
+        edge.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.CoinGlow);
+        return Inactive(edge);
     }
 
     private void BuildHomeMask(Transform canvas)

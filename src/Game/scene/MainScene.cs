@@ -106,7 +106,7 @@ public sealed partial class MainScene
         // The art is 5.625 units wide; wider windows show more, so the picture is stretched to cover them.
         bg.Transform.LocalScale = new Vector3(1.6f, 1.02f, 1);
         var sweep = world.CreateObject("Glint", bg.Transform);
-        AddSprite(sweep, "Effects/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));
+        AddSprite(sweep, "Coins/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));
         sweep.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
         var tan = sweep.AddComponent<TrignometricTanMovement>();
         tan.Distance = new Vector3(0.35f, 0, 0);

@@ -10,7 +10,7 @@ public static class WordText
     /// the Thai or Russian font, or, through <paramref name="languageTTF"/>, its own font back; the
     /// label's text is left to the caller. A word without a row gives the empty text (logged).
     /// </summary>
-    public static string GetWord(EWord word, Text? text, LanguageTTF? languageTTF = null)
+    public static string GetWord(EWord word, Text? text = null, LanguageTTF? languageTTF = null)
     {
         var language = PlayerPrefsMgr.Instance.LocalLanguage;
         // A label without a font of its own shows the default font, which is dynamic unless marked fixed.

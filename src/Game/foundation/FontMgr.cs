@@ -3,28 +3,40 @@ using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
-/// <summary>Holds the extra fonts: Thai, Russian and the bold display font; one per run, kept across scene loads.</summary>
-public sealed class FontMgr : Behaviour
+/// <summary>
+/// Holds the extra label fonts for the whole run: Thai, Russian and the knife shop's bold display
+/// font. Fonts not set on the object are loaded from "Fonts/". A later copy removes itself at once.
+/// </summary>
+public class FontMgr : Behaviour
 {
+    /// <summary>The one live font holder.</summary>
     public static FontMgr? Instance;
+
+    /// <summary>Font for Russian labels.</summary>
     public Font? font_russian;
+
+    /// <summary>Font for Thai labels.</summary>
     public Font? font_thai;
+
+    /// <summary>Bold display font of the knife shop's message label.</summary>
     public Font? font_Cocogoose_trial;
 
+    /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        if (Instance && Instance != this)
         {
             World.DestroyNow(SceneObject);
             return;
         }
         Instance = this;
         World.KeepAlive(SceneObject);
-        font_russian ??= World.Resources.Load<Font>("Fonts/NotoSans");
-        font_thai ??= World.Resources.Load<Font>("Fonts/NotoSansThai");
-        font_Cocogoose_trial ??= World.Resources.Load<Font>("Fonts/NotoSansDisplay-Bold");
+        font_russian ??= World.Resources.Load<Font>("Fonts/russian");
+        font_thai ??= World.Resources.Load<Font>("Fonts/thai");
+        font_Cocogoose_trial ??= World.Resources.Load<Font>("Fonts/display_bold");
     }
 
+    /// <inheritdoc />
     protected override void OnRemove()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;

@@ -16,7 +16,7 @@ public sealed partial class MainScene
 
     private void BuildInterface(SceneObject camera)
     {
-        display = world.Resources.Load<Font>("Fonts/NotoSansDisplay-Bold");
+        display = world.Resources.Load<Font>("Fonts/display_bold");
         var canvasObject = world.CreateUIObject("Canvas", camera.Transform);
         canvasObject.AddComponent<Canvas>().SortingOrder = 10;
         var scaler = canvasObject.AddComponent<CanvasScaler>();
@@ -120,8 +120,8 @@ public sealed partial class MainScene
     private SceneObject Panel(Transform screen, string name, EWord? title, float height = 700)
     {
         var panel = Ui(name, screen, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, height));
-        var image = Picture(panel, "UI/Panels/dialog", touches: true);
-        image.Type = ImageType.Simple;
+        // The panel lets touches through to the modal's background, which takes the selection.
+        Picture(panel, "UI/Panels/dialog");
         if (title is { } word)
         {
             var ribbon = Ui("Ribbon", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(520, 110));
@@ -159,7 +159,7 @@ public sealed partial class MainScene
         var mask = Stretched("Mask", canvas);
         gm.mask = mask;
         Picture(mask, "Backgrounds/home_overlay");
-        Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(640, 280)), "Backgrounds/logo");
+        Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(520, 228)), "Backgrounds/logo");
         var hint = Ui("TapHint", mask.Transform, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(640, 90));
         Word(hint, EWord.Tap_Play, 52, Cream);
         var pulse = hint.AddComponent<TrignometricScale>();
@@ -178,7 +178,7 @@ public sealed partial class MainScene
         var t = top.Transform;
         var topCentre = new Vector2(0.5f, 1);
 
-        var score = Label(Ui("Score", t, topCentre, new Vector2(0, -250), new Vector2(400, 120)), "0", 96, Color.White);
+        var score = Label(Ui("Score", t, topCentre, new Vector2(0, -180), new Vector2(400, 80)), "0", 64, new Color(1, 1, 1, 0.8f));
         gm.Score = score;
 
         var level = Ui("Level", t, topCentre, new Vector2(0, -110), new Vector2(560, 130));
@@ -230,6 +230,7 @@ public sealed partial class MainScene
     {
         var vignette = Inactive(Stretched("Vignette", canvas));
         Picture(vignette, "Backgrounds/miss_vignette");
+        AddSound(vignette, "miss").PlayOnEnable = true;
         vignette.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Vignette);
         knife.Vignette = vignette;
     }
@@ -253,6 +254,7 @@ public sealed partial class MainScene
 
         var complete = Modal("LevCompNoCard", s);
         gm.LevCompNoCard = complete;
+        AddSound(complete, "level_complete").PlayOnEnable = true;
         var completePanel = Panel(complete.Transform, "Panel", EWord.LEVEL_COMPLETE, 560);
         var stars = Ui("Stars", completePanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 110));
         for (var i = 0; i < 3; i++)

@@ -170,6 +170,24 @@ public sealed class KnifeTests
         Assert.False(run.Gm.GameOverNoCard!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(360, 1150)]
+    [InlineData(360, 640)]
+    public void A_tap_on_a_modal_screen_never_throws_the_knife_behind_it(float x, float y)
+    {
+        using var run = new RoundRun();
+        run.StartLevel();
+        run.Gm.GameOverNoCard!.SetActive(true);
+        run.Frames(1);
+
+        run.Tap(x, y);
+
+        Assert.False(run.Knife.clicked);
+        run.Gm.GameOverNoCard.SetActive(false);
+        run.Tap();
+        Assert.True(run.Knife.clicked);
+    }
+
     private static Vector2 ScreenPointOf(RoundRun run, Engine.Core.SceneObject element)
     {
         var canvas = element.GetComponentInParent<Canvas>()!.RootCanvas;

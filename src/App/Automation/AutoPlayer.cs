@@ -1,6 +1,6 @@
 using Blendshot.Engine.Core;
-using Blendshot.Engine.Interface;
 using Blendshot.Engine.Physics;
+using Blendshot.Game;
 
 namespace Blendshot.App.Automation;
 
@@ -17,14 +17,16 @@ public sealed class AutoPlayer : IFramePlayer
     private const double ReactionSeconds = 0.6;
     private const double ButtonCheckSeconds = 0.25;
     private const double TapCooldownSeconds = 0.3;
-    private const double HomeTapAfterSeconds = 1.5;
     private const double ImpatientAfterSeconds = 4.0;
     private const double StuckAfterSeconds = 6.0;
     private const double RandomThrowsPerSecond = 0.05;
     private const double ContinueChance = 0.6;
+    private const string Continue = "WatchVideo";
+    private const string GiveUp = "NoThanks";
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button bound in code.
     private static readonly string[] ScreenButtons = ["NextLevel", "OnCliCKOK", "btn_luckyspin", "btn_tryAgain", "OnClickGiveUp", "Close", "NoFeedback", "ExitNo"];
+    // Tried only when nothing has happened for a while: whatever closes the screen in the way.
     private static readonly string[] StuckButtons = ["close", "Close", "btn_close", "btn_back", "BackToSetting", "OnClickLuckySpin"];
 
     private readonly World _world;
@@ -35,7 +37,6 @@ public sealed class AutoPlayer : IFramePlayer
     private readonly Random _random;
     private double _nextButtonCheck;
     private double _lastTap = double.NegativeInfinity;
-    private double _lastFruit;
     private double _lastProgress;
     private double _readySince = double.NaN;
     private string? _candidate;
@@ -71,26 +72,26 @@ public sealed class AutoPlayer : IFramePlayer
         }
         var now = _world.Time.TimeAsDouble;
         _field.ObserveFruits(_tracker);
-        if (_tracker.Tracks.Count > 0) _lastFruit = now;
         if (input.TapPending || now - _lastTap < TapCooldownSeconds) return;
         if (now >= _nextButtonCheck)
         {
             _nextButtonCheck = now + ButtonCheckSeconds;
             if (PressScreenButton(input, now)) return;
         }
-        var knife = ReadyKnife();
-        if (knife is null)
+        var knife = _field.Knife;
+        if (knife is null || knife.clicked || !_field.TapsCount(knife))
         {
             _readySince = double.NaN;
             return;
         }
         if (double.IsNaN(_readySince)) _readySince = now;
-        if (_tracker.Tracks.Count == 0)
+        if (knife.Playable == 0)
         {
-            // No fruit for a while: the home screen (a tap starts the level), or a screen the bot could not clear.
-            if (now - _lastFruit >= HomeTapAfterSeconds && now - _lastTap >= HomeTapAfterSeconds) Tap(input, now);
+            // The home screen: a tap on the field starts the level.
+            if (now - _readySince >= ReactionSeconds) Tap(input, now);
             return;
         }
+        if (_tracker.Count == 0) return;
         var random = _random.NextDouble() < RandomThrowsPerSecond * _world.Time.DeltaTime;
         if (random || now - _readySince >= ImpatientAfterSeconds || WillCut(knife))
         {
@@ -107,17 +108,7 @@ public sealed class AutoPlayer : IFramePlayer
         _readySince = double.NaN;
     }
 
-    // The newest knife while it rests at the bottom (a flying one moves fast and is higher up).
-    private SceneObject? ReadyKnife()
-    {
-        var knife = _field.NewestKnife();
-        if (knife is null) return null;
-        var body = knife.GetComponent<Rigidbody2D>();
-        if (body is not null && body.Velocity.LengthSquared() > 1f) return null;
-        return knife.Transform.Position.Y < -1f ? knife : null;
-    }
-
-    private bool WillCut(SceneObject knife)
+    private bool WillCut(KnifeScript knife)
     {
         if (knife.GetComponent<Rigidbody2D>() is { } body) _flight.Update(body, _field.GravityY);
         else _flight.Update(1f, _field.GravityY, 0f);
@@ -130,8 +121,9 @@ public sealed class AutoPlayer : IFramePlayer
             if (y > FieldTop) return false;
             var stepRise = _flight.Rise(k) - _flight.Rise(k - 1);
             var ahead = delay + k * KnifeFlight.Step;
-            foreach (var t in _tracker.Tracks)
+            for (var i = 0; i < _tracker.Count; i++)
             {
+                var t = _tracker[i];
                 var p = t.Predict(ahead);
                 if (MathF.Abs(p.X - start.X) < t.Radius * 0.6f && MathF.Abs(p.Y - y) < t.Radius * 0.8f + stepRise * 0.5f) return true;
             }
@@ -141,6 +133,7 @@ public sealed class AutoPlayer : IFramePlayer
 
     private bool PressScreenButton(InputDriver input, double now)
     {
+        _probe.CollectButtons();
         var name = ChooseScreenButton(now);
         if (name != _candidate)
         {
@@ -149,47 +142,34 @@ public sealed class AutoPlayer : IFramePlayer
             return false;
         }
         if (name is null || now - _candidateSince < ReactionSeconds) return false;
-        var button = _probe.FindButton(name);
+        var button = _probe.FindCollected(name);
         if (button is null) return false;
-        if (name == "WatchVideo") _videoTried = true;
+        if (name == Continue) _videoTried = true;
         Presses++;
         _candidate = null;
         _lastProgress = now;
         _lastTap = now;
-        Click(input, button);
+        _probe.Press(input, button.SceneObject, button);
         return true;
     }
 
     private string? ChooseScreenButton(double now)
     {
         foreach (var name in ScreenButtons)
-            if (_probe.FindButton(name) is not null) return name;
-        var canContinue = _probe.FindButton("WatchVideo") is not null;
-        var canGiveUp = _probe.FindButton("NoThanks") is not null;
+            if (_probe.FindCollected(name) is not null) return name;
+        var canContinue = _probe.FindCollected(Continue) is not null;
+        var canGiveUp = _probe.FindCollected(GiveUp) is not null;
         if (canContinue || canGiveUp)
         {
             // One choice per missed throw; after a continue that did not come through, give up.
-            if (_candidate is not ("WatchVideo" or "NoThanks")) _continueChosen = !_videoTried && _random.NextDouble() < ContinueChance;
-            if (_continueChosen && canContinue && !_videoTried) return "WatchVideo";
-            if (canGiveUp) return "NoThanks";
-            return null;
+            if (_candidate is not (Continue or GiveUp)) _continueChosen = !_videoTried && _random.NextDouble() < ContinueChance;
+            if (_continueChosen && canContinue && !_videoTried) return Continue;
+            return canGiveUp ? GiveUp : null;
         }
         _videoTried = false;
         if (now - _lastProgress < StuckAfterSeconds) return null;
         foreach (var name in StuckButtons)
-            if (_probe.FindButton(name) is not null) return name;
+            if (_probe.FindCollected(name) is not null) return name;
         return null;
-    }
-
-    private void Click(InputDriver input, Button button)
-    {
-        var point = _probe.ScreenCentre(button.SceneObject);
-        if (_probe.Reaches(point, button.SceneObject))
-        {
-            input.Tap(point);
-            return;
-        }
-        EventSystem.Of(_world).SetSelected(button.SceneObject);
-        button.OnPointerClick(EventSystem.Of(_world).PointerData);
     }
 }

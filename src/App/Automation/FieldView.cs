@@ -1,23 +1,23 @@
 using System.Numerics;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Physics;
+using Blendshot.Game;
 
 namespace Blendshot.App.Automation;
 
 /// <summary>
-/// What the bot reads of the playing field: the waiting knife (the most recent object tagged "Knife")
-/// and the uncut fruits (enabled colliders tagged "Fruits"; a cut switches a fruit's collider off).
+/// What the bot reads of the playing field: the waiting knife and the round's throw blocks, and the
+/// uncut fruits of the current set (enabled colliders tagged "Fruits"; a cut switches a fruit's collider off).
 /// </summary>
 public sealed class FieldView
 {
-    /// <summary>Tag of the knives.</summary>
-    public const string KnifeTag = "Knife";
-
     /// <summary>Tag of whole fruits.</summary>
     public const string FruitTag = "Fruits";
 
     private readonly World _world;
     private readonly List<Collider2D> _colliders = new();
+    private Scene? _physicsScene;
+    private Physics2DSettings? _physics;
 
     /// <summary>Creates a view of <paramref name="world"/>'s field.</summary>
     public FieldView(World world)
@@ -25,27 +25,23 @@ public sealed class FieldView
         _world = world;
     }
 
-    /// <summary>The most recently created active knife, or null.</summary>
-    public SceneObject? NewestKnife()
-    {
-        var objects = _world.Objects;
-        for (var i = objects.Count - 1; i >= 0; i--)
-        {
-            var o = objects[i];
-            if (!o.IsDestroyed && !o.IsTemplate && o.Tag == KnifeTag && o.ActiveInHierarchy) return o;
-        }
-        return null;
-    }
+    /// <summary>The knife a tap would act on (the most recent one), or null.</summary>
+    public KnifeScript? Knife => _world.FindObjectOfType<KnifeScript>();
 
-    /// <summary>Feeds every uncut fruit's world position and radius into <paramref name="tracker"/>.</summary>
+    /// <summary>True when a tap would reach the knife's tap test: the game is entered and no dialog or screen blocks throwing.</summary>
+    public bool TapsCount(KnifeScript knife)
+        => SplashView.isEnterGame && !knife.cantPlay && GameManager.Instance is { canPlay: true, isCheck: false };
+
+    /// <summary>Feeds every uncut fruit of the current set, its world position and radius, into <paramref name="tracker"/>.</summary>
     public void ObserveFruits(FruitTracker tracker)
     {
         tracker.BeginFrame();
         _colliders.Clear();
-        _world.FindObjectsOfType(_colliders);
+        if (GameManager.Instance is { activeFruitCont: { } set } && set) set.GetComponentsInChildren(_colliders);
         var time = _world.Time.TimeAsDouble;
-        foreach (var c in _colliders)
+        for (var i = 0; i < _colliders.Count; i++)
         {
+            var c = _colliders[i];
             if (!c.Enabled || !c.CompareTag(FruitTag)) continue;
             var p = c.Transform.Position;
             tracker.Observe(c, new Vector2(p.X, p.Y), Radius(c), time);
@@ -55,7 +51,18 @@ public sealed class FieldView
     }
 
     /// <summary>Gravity along y of the active scene's physics.</summary>
-    public float GravityY => Physics2DSettings.Of(_world).Gravity.Y;
+    public float GravityY
+    {
+        get
+        {
+            if (_physics is null || !ReferenceEquals(_physicsScene, _world.ActiveScene))
+            {
+                _physicsScene = _world.ActiveScene;
+                _physics = Physics2DSettings.Of(_world);
+            }
+            return _physics.Gravity.Y;
+        }
+    }
 
     private static float Radius(Collider2D c)
     {

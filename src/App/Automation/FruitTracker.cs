@@ -17,8 +17,11 @@ public sealed class FruitTracker
     private readonly Stack<Track> _pool = new();
     private int _frame;
 
-    /// <summary>The fruits followed in this frame.</summary>
-    public IReadOnlyList<Track> Tracks => _tracks;
+    /// <summary>Number of fruits followed in this frame.</summary>
+    public int Count => _tracks.Count;
+
+    /// <summary>The fruit followed at <paramref name="index"/>.</summary>
+    public Track this[int index] => _tracks[index];
 
     /// <summary>Starts a frame of observations.</summary>
     public void BeginFrame() => _frame++;
@@ -44,7 +47,11 @@ public sealed class FruitTracker
     {
         for (var i = _tracks.Count - 1; i >= 0; i--)
         {
-            if (_tracks[i].SeenFrame == _frame) continue;
+            if (_tracks[i].SeenFrame == _frame)
+            {
+                _tracks[i].Fit();
+                continue;
+            }
             _tracks[i].Reset(null);
             _pool.Push(_tracks[i]);
             _tracks.RemoveAt(i);
@@ -65,6 +72,12 @@ public sealed class FruitTracker
         private readonly double[] _times = new double[History];
         private int _count;
         private int _head;
+        private bool _circle;
+        private Vector2 _centre;
+        private Vector2 _velocity;
+        private float _radius;
+        private float _angle;
+        private float _omega;
 
         /// <summary>The fruit's collider.</summary>
         public Collider2D? Fruit { get; private set; }
@@ -97,26 +110,38 @@ public sealed class FruitTracker
         /// <summary>Where the fruit will be <paramref name="ahead"/> seconds after its latest sample.</summary>
         public Vector2 Predict(float ahead)
         {
+            if (_circle)
+            {
+                var (s, c) = MathF.SinCos(_angle + _omega * ahead);
+                return _centre + new Vector2(c, s) * _radius;
+            }
+            return Position + _velocity * ahead;
+        }
+
+        // Fits the motion once per frame, so that predictions cost one rotation each.
+        internal void Fit()
+        {
+            _circle = false;
+            _velocity = Vector2.Zero;
+            if (_count < 3) return;
             var newest = (_head + History - 1) % History;
-            if (_count < 3) return _positions[newest];
             var oldest = (_head + History - _count) % History;
             var middle = (oldest + (_count - 1) / 2) % History;
             var (p0, p1, p2) = (_positions[oldest], _positions[middle], _positions[newest]);
             var span = _times[newest] - _times[oldest];
-            if (span <= 1e-6) return p2;
+            if (span <= 1e-6) return;
             if (Circle(p0, p1, p2, out var centre))
             {
                 var a0 = MathF.Atan2(p0.Y - centre.Y, p0.X - centre.X);
                 var a1 = MathF.Atan2(p1.Y - centre.Y, p1.X - centre.X);
-                var a2 = MathF.Atan2(p2.Y - centre.Y, p2.X - centre.X);
-                var turn = Wrap(a1 - a0) + Wrap(a2 - a1);
-                var omega = turn / (float)span;
-                var r = Vector2.Distance(p2, centre);
-                var (s, c) = MathF.SinCos(a2 + omega * ahead);
-                return centre + new Vector2(c, s) * r;
+                _angle = MathF.Atan2(p2.Y - centre.Y, p2.X - centre.X);
+                _omega = (Wrap(a1 - a0) + Wrap(_angle - a1)) / (float)span;
+                _radius = Vector2.Distance(p2, centre);
+                _centre = centre;
+                _circle = true;
+                return;
             }
-            var velocity = (p2 - p0) / (float)span;
-            return p2 + velocity * ahead;
+            _velocity = (p2 - p0) / (float)span;
         }
 
         private static bool Circle(Vector2 a, Vector2 b, Vector2 c, out Vector2 centre)

@@ -14,6 +14,7 @@ public sealed class ScreenProbe
     private static readonly Vector2[] FieldPoints = BuildFieldPoints();
 
     private readonly World _world;
+    private EventSystem? _eventSystem;
     private readonly List<Button> _buttons = new();
     private readonly List<Canvas> _canvases = new();
 
@@ -30,24 +31,33 @@ public sealed class ScreenProbe
     /// </summary>
     public Button? FindButton(string name)
     {
+        CollectButtons();
+        return FindCollected(name);
+    }
+
+    /// <summary>Takes the list of buttons that can be pressed now, for several look-ups with <see cref="FindCollected"/>.</summary>
+    public void CollectButtons()
+    {
         _buttons.Clear();
         _world.FindObjectsOfType(_buttons);
-        Button? byHandler = null;
+        for (var i = _buttons.Count - 1; i >= 0; i--)
+            if (!_buttons[i].IsInteractable() || !IsVisible(_buttons[i].SceneObject)) _buttons.RemoveAt(i);
+    }
+
+    /// <summary>As <see cref="FindButton"/>, among the buttons of the last <see cref="CollectButtons"/>.</summary>
+    public Button? FindCollected(string name)
+    {
         Button? byName = null;
-        foreach (var b in _buttons)
+        for (var b = _buttons.Count - 1; b >= 0; b--)
         {
-            if (!b.IsInteractable() || !IsVisible(b.SceneObject)) continue;
-            var click = b.OnClick;
-            if (click.PersistentCount == 0 && b.SceneObject.Name == name) byName = b;
+            var button = _buttons[b];
+            if (button == null) continue;
+            var click = button.OnClick;
             for (var i = 0; i < click.PersistentCount; i++)
-            {
-                if (click.GetPersistentMethodName(i) != name) continue;
-                byHandler = b;
-                break;
-            }
+                if (click.GetPersistentMethodName(i) == name) return button;
+            if (byName is null && click.PersistentCount == 0 && button.SceneObject.Name == name) byName = button;
         }
-        _buttons.Clear();
-        return byHandler ?? byName;
+        return byName;
     }
 
     /// <summary>
@@ -73,7 +83,7 @@ public sealed class ScreenProbe
     {
         var rect = element.RectTransform ?? throw new ArgumentException($"{element.Name} is not an interface element", nameof(element));
         var canvas = element.GetComponentInParent<Canvas>()?.RootCanvas;
-        EventSystem.Of(_world).LayOut(_world.Input.ScreenSize);
+        Events.LayOut(_world.Input.ScreenSize);
         var (x, y, w, h) = rect.Rect;
         var point = new Vector2(x + w / 2, y + h / 2);
         for (Transform? t = rect; t is RectTransform r && (canvas is null || t != canvas.Transform); t = t.Parent)
@@ -84,10 +94,27 @@ public sealed class ScreenProbe
         return canvas.CanvasToScreen(point);
     }
 
+    /// <summary>
+    /// Presses <paramref name="target"/> (or the <paramref name="button"/> on it): a tap at its centre when a
+    /// press there reaches it; a button whose centre something covers (a label over it, a pop tween) is
+    /// clicked directly, as a press on its visible part would: it takes the selection, then runs its click.
+    /// </summary>
+    public void Press(InputDriver input, SceneObject target, Button? button)
+    {
+        var point = ScreenCentre(target);
+        if (button is null || Reaches(point, target))
+        {
+            input.Tap(point);
+            return;
+        }
+        Events.SetSelected(button.SceneObject);
+        button.OnPointerClick(Events.PointerData);
+    }
+
     /// <summary>True when a press at <paramref name="screen"/> reaches <paramref name="element"/> (or an element below it).</summary>
     public bool Reaches(Vector2 screen, SceneObject element)
     {
-        var hit = EventSystem.Of(_world).Raycast(screen, out _);
+        var hit = Events.Raycast(screen, out _);
         return hit is not null && hit.Transform.IsChildOf(element.Transform);
     }
 
@@ -97,13 +124,12 @@ public sealed class ScreenProbe
     /// </summary>
     public Vector2 FieldPoint()
     {
-        var events = EventSystem.Of(_world);
         var scale = CanvasScale();
         Vector2? fallback = null;
         foreach (var p in FieldPoints)
         {
             var screen = p * scale;
-            var hit = events.Raycast(screen, out _);
+            var hit = Events.Raycast(screen, out _);
             if (hit is null) return screen;
             if (fallback is null && hit.SceneObject.GetComponentInParent<Selectable>() is null) fallback = screen;
         }
@@ -113,9 +139,12 @@ public sealed class ScreenProbe
     /// <summary>Converts canvas units (origin bottom left of the 720 x 1280 canvas) to screen pixels.</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * CanvasScale();
 
+    // Made on first use, after the game has installed its interface systems.
+    private EventSystem Events => _eventSystem ??= EventSystem.Of(_world);
+
     private float CanvasScale()
     {
-        EventSystem.Of(_world).LayOut(_world.Input.ScreenSize);
+        Events.LayOut(_world.Input.ScreenSize);
         _canvases.Clear();
         _world.FindObjectsOfType(_canvases);
         var scale = 0f;

@@ -148,15 +148,6 @@ public sealed class ScriptRunner : IFramePlayer
                 ?? throw new ScriptException($"script line {c.Line}: press {c.Text}: no active, visible button runs '{c.Text}'");
             target = button.SceneObject;
         }
-        var point = _probe.ScreenCentre(target);
-        if (button is null || _probe.Reaches(point, target))
-        {
-            input.Tap(point);
-            return;
-        }
-        // A button whose centre something else covers (a label over it, a pop tween) is clicked directly,
-        // as a player's press on its visible part would: it takes the selection, then runs its click.
-        EventSystem.Of(_world).SetSelected(button.SceneObject);
-        button.OnPointerClick(EventSystem.Of(_world).PointerData);
+        _probe.Press(input, target, button);
     }
 }

@@ -74,10 +74,12 @@ public sealed partial class MainScene
         return label;
     }
 
+    // With a view manager in the run the label follows language changes; without one it is filled once.
     private Text Word(SceneObject o, EWord word, int size, Color color)
     {
         var label = Label(o, "", size, color);
-        label.Value = WordText.GetWord(word, label);
+        if (UIMgr.Instance is not null) o.AddComponent<LanguageTTF>().word = word;
+        else label.Value = WordText.GetWord(word, label);
         return label;
     }
 

@@ -46,6 +46,8 @@ public sealed partial class MainScene
     private void BuildAll()
     {
         SetUpPhysics();
+        // The language fonts come first: the game manager's caption looks them up when it is created.
+        world.CreateObject("FontMgr").AddComponent<FontMgr>();
         // The game manager's frame step comes first, so the round count is set before a tap starts a level.
         var manager = world.CreateObject("GameManager");
         gm = manager.AddComponent<GameManager>();

@@ -169,6 +169,7 @@ internal sealed class RoundRun : IDisposable
         MixerScript.instance = null;
         RandomDrinkSprite.Instance = null;
         CoinScript.Instance = null;
+        FontMgr.Instance = null;
         PlayerPrefsMgr.ResetInstance();
         ConfigMgr.ResetInstance();
         TimeMgr.SetInstance(null);

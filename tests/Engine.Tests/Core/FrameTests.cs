@@ -51,6 +51,30 @@ public sealed class FrameTests
     }
 
     [Fact]
+    public void AWaitConditionThatThrowsEndsItsRoutineAndNotTheFrame()
+    {
+        using var world = LifecycleTests.NewWorld();
+        var faults = new List<Exception>();
+        world.Fault += faults.Add;
+        var w = world.CreateObject("w").AddComponent<Waiter>();
+        var armed = false;
+        IEnumerator Body(bool throwAtOnce)
+        {
+            yield return new WaitUntil(() => throwAtOnce || armed ? throw new InvalidOperationException("bad wait") : false);
+        }
+        var atOnce = w.StartRoutine(Body(true));
+        var later = w.StartRoutine(Body(false));
+        var healthy = w.StartRoutine(w.Steps());
+        world.Step(1 / 60f);
+        armed = true;
+        world.Step(1 / 60f);
+        Assert.True(atOnce.IsDone);
+        Assert.True(later.IsDone);
+        Assert.False(healthy.IsDone);
+        Assert.Equal(2, faults.Count);
+    }
+
+    [Fact]
     public void HostMessagesReachTheNamedObjectInArrivalOrder()
     {
         using var world = LifecycleTests.NewWorld();

@@ -10,7 +10,7 @@ internal sealed class Lifecycle
     private readonly World _world;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _deferred = new();
-    private readonly List<SceneObject> _removals = new();
+    private readonly List<EngineObject> _removals = new();
     private readonly List<(EngineObject Target, double Due)> _timedRemovals = new();
     private int _buildDepth;
 
@@ -138,7 +138,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         if (c is Transform) { Remove(c.SceneObject, delay); return; }
         if (delay > 0) _timedRemovals.Add((c, _world.Time.TimeAsDouble + delay));
-        else RemoveComponentNow(c);
+        else if (!_removals.Contains(c)) _removals.Add(c);
     }
 
     /// <summary>Applies the removals that are due: those asked for this frame and the delayed ones whose time has come.</summary>
@@ -156,7 +156,11 @@ internal sealed class Lifecycle
                 else if (target is Component c) RemoveComponentNow(c);
             }
         }
-        for (var i = 0; i < _removals.Count; i++) RemoveNow(_removals[i]);
+        for (var i = 0; i < _removals.Count; i++)
+        {
+            if (_removals[i] is SceneObject so) RemoveNow(so);
+            else RemoveComponentNow((Component)_removals[i]);
+        }
         _removals.Clear();
     }
 

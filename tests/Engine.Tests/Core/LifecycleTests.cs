@@ -131,6 +131,34 @@ public sealed class LifecycleTests
         Assert.Equal(["create", "enable"], rc.Calls);
     }
 
+    private sealed class Remover : Behaviour
+    {
+        public Component? Target;
+        public bool WasLiveAfterDestroy;
+        protected internal override void Update()
+        {
+            if (Target is null) return;
+            World.Destroy(Target);
+            WasLiveAfterDestroy = Target != null;
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void ComponentRemovalTakesEffectAtTheEndOfTheFrame()
+    {
+        using var world = NewWorld();
+        var o = world.CreateObject("a");
+        var remover = o.AddComponent<Remover>();
+        var victim = o.AddComponent<Recorder>();
+        remover.Target = victim;
+        world.Step(1 / 60f);
+        Assert.True(remover.WasLiveAfterDestroy);
+        Assert.Equal(["create", "enable", "start", "update", "disable", "remove"], victim.Calls);
+        Assert.True(victim == null);
+        Assert.Null(o.GetComponent<Recorder>());
+    }
+
     [Fact]
     public void DelayedRemovalTakesEffectAtItsTime()
     {

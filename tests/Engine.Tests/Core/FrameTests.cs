@@ -10,6 +10,7 @@ public sealed class FrameTests
     {
         public List<string> Got = new();
         public void Response(string text) => Got.Add(text);
+        public void Grow(string text) => SceneObject.AddComponent<Receiver>().Got.Add(text);
     }
 
     private sealed class Waiter : Behaviour
@@ -85,6 +86,16 @@ public sealed class FrameTests
         Assert.Empty(r.Got);
         world.Step(1 / 60f);
         Assert.Equal(["104:1", ""], r.Got);
+
+        // A receiver that adds a component to its own object must not break the delivery.
+        world.HostMessages.Post("PlatformToGame", "Grow", "a");
+        world.HostMessages.Post("PlatformToGame", "Response", "b");
+        world.Step(1 / 60f);
+        var receivers = new List<Receiver>();
+        r.SceneObject.GetComponents(receivers);
+        Assert.Equal(2, receivers.Count);
+        Assert.Equal(["104:1", "", "b"], r.Got);
+        Assert.Equal(["a", "b"], receivers[1].Got);
     }
 
     [Fact]

@@ -170,17 +170,21 @@ internal sealed class Lifecycle
         if (o.IsDestroyed) return;
         var all = new List<SceneObject>();
         Collect(o, all);
+        // By index: a disable or removal hook may add components, which are removed with the rest.
         foreach (var x in all)
-            foreach (var c in x.Components) Deactivate(c);
+            for (var i = 0; i < x.Components.Count; i++) Deactivate(x.Components[i]);
         foreach (var x in all)
-            foreach (var c in x.Components)
+            for (var i = 0; i < x.Components.Count; i++)
+            {
+                var c = x.Components[i];
                 if (c.Created && !c.IsDestroyed) Guard(c, static y => ((Component)y).OnRemove());
+            }
         o.Transform.SetParentRaw(null);
         foreach (var x in all)
         {
             x.IsDestroyed = true;
             x.ActiveInHierarchy = false;
-            foreach (var c in x.Components) c.IsDestroyed = true;
+            for (var i = 0; i < x.Components.Count; i++) x.Components[i].IsDestroyed = true;
         }
         _world.Registry.MarkDirty();
     }

@@ -159,6 +159,26 @@ public sealed class LifecycleTests
         Assert.Null(o.GetComponent<Recorder>());
     }
 
+    private sealed class LeavesATrace : Behaviour
+    {
+        public Recorder? Trace;
+        protected internal override void OnDisable() => Trace = SceneObject.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void AComponentAddedByADisableHookDuringRemovalGoesWithTheObject()
+    {
+        using var world = NewWorld();
+        var o = world.CreateObject("a");
+        var hook = o.AddComponent<LeavesATrace>();
+        world.Step(1 / 60f);
+        world.Destroy(o);
+        world.Step(1 / 60f);
+        Assert.True(o == null);
+        Assert.True(hook.Trace == null);
+        Assert.Equal(["create", "enable", "disable", "remove"], hook.Trace!.Calls);
+    }
+
     [Fact]
     public void DelayedRemovalTakesEffectAtItsTime()
     {

@@ -180,6 +180,20 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void CopyingAComponentOfAChildReturnsTheCopysComponent()
+    {
+        using var world = NewWorld();
+        var root = world.CreateObject("root");
+        world.CreateObject("first", root.Transform);
+        var child = world.CreateObject("second", root.Transform);
+        var r = child.AddComponent<Recorder>();
+        var copy = world.Instantiate(r);
+        Assert.NotSame(r, copy);
+        Assert.Equal("second", copy.Name);
+        Assert.Same(copy, copy.SceneObject.GetComponent<Recorder>());
+    }
+
+    [Fact]
     public void DelayedRemovalTakesEffectAtItsTime()
     {
         using var world = NewWorld();

@@ -117,6 +117,25 @@ public sealed class FrameTests
     }
 
     [Fact]
+    public void AFaultySceneBuilderDoesNotEscapeTheFrame()
+    {
+        using var world = LifecycleTests.NewWorld();
+        var faults = new List<Exception>();
+        world.Fault += faults.Add;
+        world.RegisterScene("Broken", w =>
+        {
+            w.CreateObject("built").AddComponent<Receiver>();
+            throw new InvalidOperationException("broken layout");
+        });
+        world.LoadScene("Broken");
+        world.Step(1 / 60f);
+        Assert.Equal("Broken", world.ActiveScene.Name);
+        Assert.NotNull(world.FindObjectOfType<Receiver>());
+        Assert.Single(faults);
+        world.Step(1 / 60f);
+    }
+
+    [Fact]
     public void ABuildRunsHooksAfterItsFieldsAreSet()
     {
         using var world = LifecycleTests.NewWorld();

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Blendshot.Engine.Core;
 
 /// <summary>
@@ -104,10 +106,29 @@ internal sealed class Lifecycle
                 else if (!_deferred.Contains(c)) _deferred.Add(c);
             }
         }
-        for (var i = 0; i < o.Transform.ChildCount; i++)
+        RefreshChildren(o.Transform);
+    }
+
+    // The hooks of one child may reorder or move its siblings, so the walk goes over the children
+    // present before it starts; a child moved elsewhere meanwhile was refreshed by its move.
+    private void RefreshChildren(Transform parent)
+    {
+        var count = parent.ChildCount;
+        if (count == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) children[i] = parent.GetChild(i);
+        try
         {
-            var child = o.Transform.GetChild(i).SceneObject;
-            if (child.ActiveSelf) RefreshHierarchy(child);
+            for (var i = 0; i < count; i++)
+            {
+                var child = children[i];
+                if (ReferenceEquals(child.Parent, parent) && child.SceneObject.ActiveSelf) RefreshHierarchy(child.SceneObject);
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 

@@ -78,6 +78,25 @@ public sealed class LifecycleTests
         Assert.Equal(["enable", "disable"], r.Calls);
     }
 
+    private sealed class MovesToTheFront : Behaviour
+    {
+        protected internal override void OnEnable() => Transform.SetAsLastSibling();
+    }
+
+    [Fact]
+    public void ASiblingReorderedByAnEnableHookDoesNotHideTheOthersFromActivation()
+    {
+        using var world = NewWorld();
+        var parent = world.CreateObject("p");
+        parent.SetActive(false);
+        world.CreateObject("first", parent.Transform).AddComponent<MovesToTheFront>();
+        var second = world.CreateObject("second", parent.Transform);
+        var r = second.AddComponent<Recorder>();
+        parent.SetActive(true);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Equal(["create", "enable"], r.Calls);
+    }
+
     [Fact]
     public void ScheduledCallsSurviveDeactivationWhileRoutinesStop()
     {

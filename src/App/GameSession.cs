@@ -41,7 +41,7 @@ public sealed class GameSession : IDisposable
             _recorder.Event(channel == "AF" ? HostRecorder.NameOnlyChannel : HostRecorder.GeneralChannel, code, obj, entrance, tab, remark);
         HostBridge.CallMade += _onCall;
         HostBridge.EventRecorded += _onEvent;
-        HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer });
+        HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer ?? false });
         Probe = new ScreenProbe(World);
         Bot = new AutoPlayer(World, Probe, options.Seed ?? Environment.TickCount) { Enabled = options.AutoPlay };
         if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on);

@@ -83,8 +83,25 @@ public sealed partial class FrameDrawer
                 cmd.Color = color;
                 cmd.Greyscale = grey;
                 cmd.Silhouette = silhouette;
+                if (!silhouette && text.CaretOwner is { CaretVisible: true } field && field.TextComponent == text) AddCaret(text, field.CaretPosition, m, color, list);
                 break;
         }
+    }
+
+    /// <summary>A thin bar in the label's colour before the character at <paramref name="index"/>.</summary>
+    private void AddCaret(Text text, int index, Matrix3x2 m, Color color, DrawList list)
+    {
+        if (text.RectTransform is not { } rect) return;
+        var shaper = TextShaping.Of(_world);
+        var style = text.Style;
+        var size = shaper.Measure(text.Value, style, 0);
+        var height = text.Value.Length > 0 ? size.Y : shaper.Measure(" ", style, 0).Y;
+        var (x, y, w, h) = rect.Rect;
+        var a = text.Alignment;
+        var left = x + (w - size.X) * a.Horizontal() + shaper.CaretOffset(text.Value, style, index);
+        var top = y + h - (h - height) * a.Vertical();
+        var width = MathF.Max(2f, text.FontSize / 16f);
+        AddQuad(list, null, color, false, m, left - width / 2f, top - height, width, height, new Vector4(0, 0, 1, 1), new(0, 1), new(0, 0), new(1, 0), new(1, 1));
     }
 
     private void SetClip(DrawList list, Vector4 rect)

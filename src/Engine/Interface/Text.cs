@@ -83,6 +83,9 @@ public sealed class Text : Graphic
     /// <summary>The width lines wrap at (0 when they do not).</summary>
     public float WrapWidth => _wordWrap && RectTransform is { } r ? MathF.Max(1f, r.Size.X) : 0f;
 
+    /// <summary>The text field that edits this label, whose caret is drawn over it.</summary>
+    internal InputField? CaretOwner { get; set; }
+
     /// <summary>The measured size of the text as laid out in the rectangle.</summary>
     public Vector2 LaidOutSize => TextShaping.Of(World).Measure(_value, Style, WrapWidth);
 }

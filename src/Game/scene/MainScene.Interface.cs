@@ -74,10 +74,12 @@ public sealed partial class MainScene
         return label;
     }
 
+    // With a view manager in the run the label follows language changes; without one it is filled once.
     private Text Word(SceneObject o, EWord word, int size, Color color)
     {
         var label = Label(o, "", size, color);
-        label.Value = WordText.GetWord(word, label);
+        if (UIMgr.Instance is not null) o.AddComponent<LanguageTTF>().word = word;
+        else label.Value = WordText.GetWord(word, label);
         return label;
     }
 
@@ -120,8 +122,8 @@ public sealed partial class MainScene
     private SceneObject Panel(Transform screen, string name, EWord? title, float height = 700)
     {
         var panel = Ui(name, screen, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, height));
-        var image = Picture(panel, "UI/Panels/dialog", touches: true);
-        image.Type = ImageType.Simple;
+        // The panel lets touches through to the modal's background, which takes the selection.
+        Picture(panel, "UI/Panels/dialog");
         if (title is { } word)
         {
             var ribbon = Ui("Ribbon", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(520, 110));
@@ -159,7 +161,7 @@ public sealed partial class MainScene
         var mask = Stretched("Mask", canvas);
         gm.mask = mask;
         Picture(mask, "Backgrounds/home_overlay");
-        Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(640, 280)), "Backgrounds/logo");
+        Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(520, 228)), "Backgrounds/logo");
         var hint = Ui("TapHint", mask.Transform, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(640, 90));
         Word(hint, EWord.Tap_Play, 52, Cream);
         var pulse = hint.AddComponent<TrignometricScale>();
@@ -178,7 +180,7 @@ public sealed partial class MainScene
         var t = top.Transform;
         var topCentre = new Vector2(0.5f, 1);
 
-        var score = Label(Ui("Score", t, topCentre, new Vector2(0, -250), new Vector2(400, 120)), "0", 96, Color.White);
+        var score = Label(Ui("Score", t, topCentre, new Vector2(0, -180), new Vector2(400, 80)), "0", 64, new Color(1, 1, 1, 0.8f));
         gm.Score = score;
 
         var level = Ui("Level", t, topCentre, new Vector2(0, -110), new Vector2(560, 130));
@@ -230,6 +232,7 @@ public sealed partial class MainScene
     {
         var vignette = Inactive(Stretched("Vignette", canvas));
         Picture(vignette, "Backgrounds/miss_vignette");
+        AddSound(vignette, "miss").PlayOnEnable = true;
         vignette.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Vignette);
         knife.Vignette = vignette;
     }
@@ -253,6 +256,7 @@ public sealed partial class MainScene
 
         var complete = Modal("LevCompNoCard", s);
         gm.LevCompNoCard = complete;
+        AddSound(complete, "level_complete").PlayOnEnable = true;
         var completePanel = Panel(complete.Transform, "Panel", EWord.LEVEL_COMPLETE, 560);
         var stars = Ui("Stars", completePanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 110));
         for (var i = 0; i < 3; i++)
@@ -300,7 +304,7 @@ public sealed partial class MainScene
         var content = Panel(shop.Transform, "Content", EWord.WEAPON, 980);
         var scroll = Ui("Scroll", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(560, 640));
         Word(Ui("Message", content.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 60)), EWord.EACH_100, 34, Ink);
-        var preview = Ui("Preview", shop.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(120, 120));
+        var preview = Ui("Preview", shop.Transform, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(110, 110));
         Picture(preview, "Knives/Icons/knife_icon_00");
         var viewport = Stretched("Viewport", scroll.Transform);
         var grid = Stretched("Grid", viewport.Transform);

@@ -15,9 +15,6 @@ namespace Blendshot.Game;
 /// </summary>
 public sealed partial class MainScene
 {
-    /// <summary>Path of the main camera from the scene root.</summary>
-    public const string MainCameraPath = "CamShake/Main Camera";
-
     /// <summary>Path of the leave-level confirmation's yes button below the confirmation.</summary>
     public const string ExitYesPath = "Panel/Yes";
 
@@ -49,6 +46,8 @@ public sealed partial class MainScene
     private void BuildAll()
     {
         SetUpPhysics();
+        // The language fonts come first: the game manager's caption looks them up when it is created.
+        world.CreateObject("FontMgr").AddComponent<FontMgr>();
         // The game manager's frame step comes first, so the round count is set before a tap starts a level.
         var manager = world.CreateObject("GameManager");
         gm = manager.AddComponent<GameManager>();
@@ -104,7 +103,7 @@ public sealed partial class MainScene
         var bg = world.CreateObject("Background");
         AddSprite(bg, "Backgrounds/game_bg", Order.Background);
         // The art is 5.625 units wide; wider windows show more, so the picture is stretched to cover them.
-        bg.Transform.LocalScale = new Vector3(1.6f, 1.02f, 1);
+        bg.Transform.LocalScale = new Vector3(1.6f, 1.1f, 1);
         var sweep = world.CreateObject("Glint", bg.Transform);
         AddSprite(sweep, "Coins/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));
         sweep.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
@@ -174,7 +173,7 @@ public sealed partial class MainScene
         var walls = world.CreateObject("Walls");
         Wall(walls, "Left", new Vector2(-3.3f, 0), new Vector2(1, 20), 0);
         Wall(walls, "Right", new Vector2(3.3f, 0), new Vector2(1, 20), 0);
-        var chute = Wall(walls, "Chute", new Vector2(1.35f, -4.05f), new Vector2(4.2f, 0.3f), 9);
+        var chute = Wall(walls, "Chute", new Vector2(1.45f, -4.05f), new Vector2(4.4f, 0.3f), 14);
         var plank = world.CreateObject("Plank", chute.Transform);
         plank.Transform.LocalScale = new Vector3(1.4f, 1, 1);
         AddSprite(plank, "Target/bar", Order.Chute);
@@ -199,11 +198,9 @@ public sealed partial class MainScene
         public const int Fruit = 2;
         public const int Half = 3;
         public const int Splash = 4;
-        public const int Popup = 6;
         public const int Chute = 8;
         public const int Blender = 10;
         public const int DrinkLayer = 11;
-        public const int BlenderFront = 12;
         public const int Drink = 14;
         public const int Knife = 20;
         public const int Coin = 30;

@@ -40,12 +40,13 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void A_second_back_key_closes_the_leave_level_dialog()
+    public void With_the_reward_layer_on_the_back_key_opens_the_leave_level_dialog_and_a_second_closes_it()
     {
         using var run = new RoundRun(rewardLayer: true);
         run.StartLevel();
-        run.Gm.ExitMen!.SetActive(true);
 
+        run.Back();
+        Assert.True(run.Gm.ExitMen!.ActiveSelf);
         run.Back();
 
         Assert.False(run.Gm.ExitMen.ActiveSelf);

@@ -26,11 +26,12 @@ public sealed class GameSession : IDisposable
     {
         _options = options;
         var dataDir = options.DataDir ?? WorldOptions.DefaultDataDir();
+        var seed = options.Seed ?? Environment.TickCount;
         log ??= new Log(dataDir);
         World = new World(new WorldOptions
         {
             DataDir = dataDir,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Log = log,
             SystemLanguage = options.Language ?? SystemLanguage.Detect(),
         });
@@ -43,7 +44,7 @@ public sealed class GameSession : IDisposable
         HostBridge.EventRecorded += _onEvent;
         HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer ?? false });
         Probe = new ScreenProbe(World);
-        Bot = new AutoPlayer(World, Probe, options.Seed ?? Environment.TickCount) { Enabled = options.AutoPlay };
+        Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
         if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on);
     }
 

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Input;
+using Blendshot.Engine.Raylib;
+using Blendshot.Engine.Tests.Interface;
+using Blendshot.UiDemo;
+using SkiaSharp;
+
+namespace Blendshot.Engine.Tests.Window;
+
+public class WindowScreenshotTests
+{
+    /// <summary>The window's own input, with one tap at a chosen frame.</summary>
+    private sealed class TapAt(IInputSource inner, int frame, Func<Vector2> where) : IInputSource
+    {
+        private int _frame;
+
+        public void Sample(InputState input)
+        {
+            inner.Sample(input);
+            _frame++;
+            if (_frame != frame && _frame != frame + 1) return;
+            input.PointerPosition = where();
+            input.PointerPressed = _frame == frame;
+            input.PointerHeld = _frame == frame;
+            input.PointerReleased = _frame == frame + 1;
+        }
+    }
+
+    [WindowFact]
+    public void The_test_scene_draws_its_sprite_bar_labels_and_answers_a_click()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "blendshot-tests", $"scene-{Guid.NewGuid():N}.png");
+        using var world = new World(new WorldOptions
+        {
+            DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+            Seed = 1,
+            Log = new Log { Enabled = true, WriteToConsole = false },
+            Settings = new Blendshot.Engine.Content.GameSettings(),
+            ResourceRoot = Path.GetDirectoryName(TestFonts.Folder),
+        });
+        Blendshot.Engine.Interface.Button? button = null;
+        Blendshot.Engine.Interface.Text? counter = null;
+        var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (450, 800), Screenshot = file, ScreenshotAfter = 0.5f }, w =>
+        {
+            (button, counter) = DemoScene.Build(w);
+            w.InputSource = new TapAt(w.InputSource!, 10, () =>
+            {
+                var r = button!.SceneObject.RectTransform!;
+                var centre = r.Position - new Vector3(0, r.Size.Y / 2, 0);
+                return new Vector2(centre.X, centre.Y) * button.GetComponent<Blendshot.Engine.Interface.Image>()!.Canvas!.ScaleFactor;
+            });
+        });
+
+        Assert.Equal(0, code);
+        Assert.Equal("Clicks: 1", counter!.Value);
+        using var shot = SKBitmap.Decode(file);
+        Assert.Equal(450, shot.Width);
+        Assert.Equal(800, shot.Height);
+        // Background, the apple's red body, the bar's green fill and its dark rest (canvas scale 450/720).
+        AssertNear(new SKColor(28, 36, 58), shot.GetPixel(5, 5));
+        var apple = shot.GetPixel(225, 800 / 2 - (int)(2.2f * 80));
+        Assert.True(apple.Red > 150 && apple.Green < 90, $"apple {apple}");
+        var bar = shot.GetPixel(100, 574);
+        Assert.True(bar.Green > 150 && bar.Red < 150, $"bar fill {bar}");
+        var rest = shot.GetPixel(350, 574);
+        Assert.True(rest.Green < 100, $"bar rest {rest}");
+        // The counter label is drawn: light pixels on its line.
+        Assert.True(CountLight(shot, 150, 300, 760, 780) > 40);
+        // The Russian and Thai lines are drawn.
+        Assert.True(CountLight(shot, 120, 330, 487, 503) > 80);
+        Assert.True(CountLight(shot, 60, 220, 517, 537) > 80);
+    }
+
+    private static int CountLight(SKBitmap bmp, int x0, int x1, int y0, int y1)
+    {
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (bmp.GetPixel(x, y) is { Red: > 180, Green: > 180, Blue: > 180 }) n++;
+        return n;
+    }
+
+    private static void AssertNear(SKColor expected, SKColor actual)
+        => Assert.True(Math.Abs(expected.Red - actual.Red) < 6 && Math.Abs(expected.Green - actual.Green) < 6 && Math.Abs(expected.Blue - actual.Blue) < 6,
+            $"expected about {expected}, found {actual}");
+}

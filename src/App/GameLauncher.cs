@@ -1,26 +1,79 @@
-using Blendshot.Engine.Core;
-using Blendshot.Engine.Diagnostics;
+using Blendshot.App.Automation;
+using Blendshot.Engine.Raylib;
 
 namespace Blendshot.App;
 
 /// <summary>Sets up a run of the game from the command line's options and plays it in a window or headless.</summary>
 public static class GameLauncher
 {
+    /// <summary>Exit code of a run that completed.</summary>
+    public const int Completed = 0;
+
+    /// <summary>Exit code of a bad script, option or file.</summary>
+    public const int BadInput = 2;
+
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(AppOptions options)
     {
-        var dataDir = options.DataDir ?? WorldOptions.DefaultDataDir();
-        var log = new Log(dataDir);
-        using var world = new World(new WorldOptions
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.Script is { } path)
         {
-            DataDir = dataDir,
-            Seed = options.Seed ?? Environment.TickCount,
-            Log = log,
-            SystemLanguage = options.Language ?? SystemLanguage.Detect(),
-        });
-        log.Enabled = options.Debug || world.Settings.DiagnosticBuild;
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"cannot read the script {path}: {e.Message}");
+                return BadInput;
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"{path}: {e.Message}");
+                return BadInput;
+            }
+        }
+        using var session = new GameSession(options, script);
+        if (options.Headless) RunHeadless(session, options);
+        else RunInWindow(session, options);
+        session.WriteState();
+        if (session.Script?.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"{options.Script}: {failure}");
+            return BadInput;
+        }
+        return Completed;
+    }
+
+    private static void RunHeadless(GameSession session, AppOptions options)
+    {
+        session.Boot();
+        var world = session.World;
         var seconds = options.Seconds ?? float.PositiveInfinity;
-        while (!world.QuitRequested && world.Time.Time < seconds) world.Step(options.FrameTime);
-        return 0;
+        while (!session.Done && world.Time.Time < seconds) session.Step(options.FrameTime);
+    }
+
+    private static void RunInWindow(GameSession session, AppOptions options)
+    {
+        var window = new RaylibAppOptions
+        {
+            Screenshot = options.Screenshot,
+            ScreenshotAfter = options.ScreenshotAfter,
+            Seconds = options.Seconds,
+        };
+        RaylibApp.Run(session.World, window, world =>
+        {
+            session.Boot(world.InputSource);
+            // A failed script ends the window's loop through the quit request.
+            session.Input!.Add(new QuitWhen(world, () => session.Script?.Failure is not null));
+        });
+    }
+
+    private sealed class QuitWhen(Engine.Core.World world, Func<bool> condition) : IFramePlayer
+    {
+        public void OnFrame(InputDriver input)
+        {
+            if (condition()) world.Quit();
+        }
     }
 }

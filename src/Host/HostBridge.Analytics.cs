@@ -18,8 +18,12 @@ public sealed partial class HostBridge
         RecordEvent("AF", operationCode, "", "", "", "");
     }
 
+    /// <summary>Raised for every analytics event: channel ("103" or "AF"), then the five fields in record order (the app's events file listens).</summary>
+    public static event Action<string, string, string, string, string, string>? EventRecorded;
+
     private void RecordEvent(string channel, string operationCode, string statisticsObject, string entrance, string tab, string remark)
     {
+        EventRecorded?.Invoke(channel, operationCode, statisticsObject, entrance, tab, remark);
         var line = _events.Append(json =>
         {
             json.WriteString("time", _clock().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));

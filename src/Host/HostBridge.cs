@@ -105,8 +105,12 @@ public sealed partial class HostBridge : IDisposable
         _world.HostMessages.Post(_settings.ReceiverObject, ResponseMethod, text);
     }
 
+    /// <summary>Raised at every call into the host with the method name and its arguments (the app's call log listens).</summary>
+    public static event Action<string, object[]>? CallMade;
+
     private void Called(string method, params object[] args)
     {
+        CallMade?.Invoke(method, args);
         _callLog?.Append(json =>
         {
             json.WriteString("time", _clock().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));

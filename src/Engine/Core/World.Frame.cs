@@ -59,8 +59,10 @@ public sealed partial class World
         var changes = Input.FocusChanges;
         if (changes.Count == 0) return;
         var listeners = Registry.FocusListeners;
-        foreach (var gained in changes)
+        for (var n = 0; n < changes.Count; n++)
         {
+            var gained = changes[n];
+            if (!gained) FindService<Storage.PrefsStore>()?.Checkpoint();
             var count = listeners.Count;
             for (var i = 0; i < count; i++)
             {

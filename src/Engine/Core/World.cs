@@ -68,7 +68,15 @@ public sealed partial class World : IDisposable
     public GameSettings Settings { get; }
 
     /// <summary>The platform preferences store (<c>prefs.db</c> in the data folder), opened on first use.</summary>
-    public PrefsStore Prefs => GetService(() => PrefsStore.Open(DataDir, Log));
+    public PrefsStore Prefs => GetService(OpenPrefs);
+
+    private PrefsStore OpenPrefs()
+    {
+        var store = PrefsStore.Open(DataDir, Log);
+        // The journal is folded into the database off the frame thread, so no write waits for it.
+        store.StartCheckpointTimer(TimeSpan.FromSeconds(5));
+        return store;
+    }
 
     /// <summary>Vibration, pages and quitting.</summary>
     public IDevice Device { get; set; }

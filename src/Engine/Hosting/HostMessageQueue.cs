@@ -19,6 +19,7 @@ public sealed class HostMessageQueue
 
     internal void Deliver(World world)
     {
+        if (_queue.IsEmpty) return;
         var n = _queue.Count;
         while (n-- > 0 && _queue.TryDequeue(out var m))
         {

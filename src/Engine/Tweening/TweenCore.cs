@@ -39,7 +39,8 @@ internal abstract class TweenCore
     /// <summary>The ease used when none was set.</summary>
     protected virtual Ease DefaultEase => Ease.OutQuad;
 
-    internal Ease EffectiveEase => EaseSet ? Ease : DefaultEase;
+    // An ease set on a sequence shapes the whole sequence, so its nested tweens without an ease of their own run linear inside it.
+    internal Ease EffectiveEase => EaseSet ? Ease : Parent is { EaseSet: true } ? Ease.Linear : DefaultEase;
 
     /// <summary>Loops counted for timing: endless loops run once inside a sequence, and a zero-length tween never loops.</summary>
     private int EffectiveLoops => Duration <= 0f ? 1 : Loops < 0 && Parent is not null ? 1 : Loops;

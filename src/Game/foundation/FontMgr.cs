@@ -3,17 +3,28 @@ using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
-/// <summary>Holds the extra fonts: Thai, Russian and the bold display font; one per run, kept across scene loads.</summary>
-public sealed class FontMgr : Behaviour
+/// <summary>
+/// Holds the extra label fonts for the whole run: Thai, Russian and the knife shop's bold display
+/// font. Fonts not set on the object are loaded from "Fonts/". A later copy removes itself at once.
+/// </summary>
+public class FontMgr : Behaviour
 {
+    /// <summary>The one live font holder.</summary>
     public static FontMgr? Instance;
+
+    /// <summary>Font for Russian labels.</summary>
     public Font? font_russian;
+
+    /// <summary>Font for Thai labels.</summary>
     public Font? font_thai;
+
+    /// <summary>Bold display font of the knife shop's message label.</summary>
     public Font? font_Cocogoose_trial;
 
+    /// <inheritdoc />
     protected override void OnCreate()
     {
-        if (Instance != null && !ReferenceEquals(Instance, this))
+        if (Instance && Instance != this)
         {
             World.DestroyNow(SceneObject);
             return;
@@ -25,6 +36,7 @@ public sealed class FontMgr : Behaviour
         font_Cocogoose_trial ??= World.Resources.Load<Font>("Fonts/display_bold");
     }
 
+    /// <inheritdoc />
     protected override void OnRemove()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;

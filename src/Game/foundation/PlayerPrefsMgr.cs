@@ -67,7 +67,7 @@ public partial class PlayerPrefsMgr
         if (m_Bytes.Length != 32 || m_RgbIV.Length != 16)
         {
             // A broken setting must not stop the game: values then stay in this run's cache only.
-            m_Log.Error($"PlayerPrefsMgr: PrefsCipherKey must be 32 ASCII characters and PrefsCipherIV 24 Base64 characters of 16 bytes; encrypted records are not stored");
+            m_Log.Error("PlayerPrefsMgr: PrefsCipherKey must be 32 ASCII characters and PrefsCipherIV 24 Base64 characters of 16 bytes; encrypted records are not stored");
         }
         else
         {
@@ -106,21 +106,36 @@ public partial class PlayerPrefsMgr
 
     /// <summary>The stored integer, or <paramref name="defaultValue"/> when absent or not a number.</summary>
     public int GetInt(string key, int defaultValue)
-        => int.TryParse(GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture)), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    {
+        var text = GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        NotANumber(key, text);
+        return defaultValue;
+    }
 
     /// <summary>Stores an integer as decimal text.</summary>
     public void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The stored 64-bit integer, or <paramref name="defaultValue"/> when absent or not a number.</summary>
     public long GetLong(string key, long defaultValue)
-        => long.TryParse(GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture)), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    {
+        var text = GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        NotANumber(key, text);
+        return defaultValue;
+    }
 
     /// <summary>Stores a 64-bit integer as decimal text.</summary>
     public void SetLong(string key, long value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The stored float, or <paramref name="defaultValue"/> when absent or not a number.</summary>
     public float GetFloat(string key, float defaultValue)
-        => float.TryParse(GetString(key, FloatText(defaultValue)), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    {
+        var text = GetString(key, FloatText(defaultValue));
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return v;
+        NotANumber(key, text);
+        return defaultValue;
+    }
 
     /// <summary>Stores a float as general-format text with at most 7 significant digits.</summary>
     public void SetFloat(string key, float value) => SetString(key, FloatText(value));
@@ -196,6 +211,12 @@ public partial class PlayerPrefsMgr
         return id is LanguageId.Portuguese or LanguageId.French or LanguageId.Russian or LanguageId.Spanish or LanguageId.Thai
             ? id
             : LanguageId.English;
+    }
+
+    // An empty stored text is a plain "no value"; anything else that is no number is worth a line.
+    private void NotANumber(string key, string text)
+    {
+        if (text.Length > 0) m_Log.Error($"PlayerPrefsMgr: value of '{key}' is not a number; the default is used");
     }
 
     private static string FloatText(float value) => value.ToString("G7", CultureInfo.InvariantCulture);

@@ -2,29 +2,41 @@ using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
-/// <summary>Looks up interface words in the current language and switches labels to the Thai or Russian font.</summary>
+/// <summary>Looks up interface words in the current language and gives Thai and Russian labels their fonts.</summary>
 public static class WordText
 {
+    /// <summary>
+    /// The text of <paramref name="word"/> in the interface language. A label with a dynamic font gets
+    /// the Thai or Russian font, or, through <paramref name="languageTTF"/>, its own font back; the
+    /// label's text is left to the caller. A word without a row gives the empty text (logged).
+    /// </summary>
     public static string GetWord(EWord word, Text? text = null, LanguageTTF? languageTTF = null)
     {
         var language = PlayerPrefsMgr.Instance.LocalLanguage;
-        if (text is not null && (text.Font?.Dynamic ?? true))
+        // A label without a font of its own shows the default font, which is dynamic unless marked fixed.
+        if (text is not null && (text.EffectiveFont?.Dynamic ?? true))
         {
-            var fonts = FontMgr.Instance;
-            if (language == LanguageId.Thai && fonts != null) text.Font = fonts.font_thai;
-            else if (language == LanguageId.Russian && fonts != null) text.Font = fonts.font_russian;
+            if (language == LanguageId.Thai) SetFont(text, FontMgr.Instance?.font_thai);
+            else if (language == LanguageId.Russian) SetFont(text, FontMgr.Instance?.font_russian);
             else languageTTF?.ResetFont();
         }
-        var cfg = ConfigMgr.Instance.GetConfig<WordCfg>((int)word);
-        if (cfg is null) return "";
+
+        var row = ConfigMgr.Instance.GetConfig<WordCfg>((int)word);
+        if (row is null) return "";
         return language switch
         {
-            LanguageId.French => cfg.French,
-            LanguageId.Portuguese => cfg.Portuguese,
-            LanguageId.Russian => cfg.Russian,
-            LanguageId.Spanish => cfg.Spanish,
-            LanguageId.Thai => cfg.Thai,
-            _ => cfg.English,
+            LanguageId.French => row.French,
+            LanguageId.Portuguese => row.Portuguese,
+            LanguageId.Russian => row.Russian,
+            LanguageId.Spanish => row.Spanish,
+            LanguageId.Thai => row.Thai,
+            _ => row.English,
         };
+    }
+
+    // Without the language's font (no font holder in the scene) the label keeps the font it has.
+    private static void SetFont(Text text, Font? font)
+    {
+        if (font is not null) text.Font = font;
     }
 }

@@ -1,19 +1,31 @@
+using System.Globalization;
+using System.Numerics;
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
-/// <summary>Diagnostic aid: the frame rate, measured over half-second windows of real time.</summary>
+/// <summary>Diagnostic aid: the frame rate at the top left, measured over half-second windows of real time.</summary>
 public class FrameRateDisplay : Behaviour
 {
     private const float Window = 0.5f;
     private int m_Frames;
     private float m_WindowStart;
+    private Text? m_Label;
 
     /// <summary>Frames per second over the last finished window.</summary>
     public float FramesPerSecond { get; private set; }
 
+    /// <summary>The text shown.</summary>
+    public string Shown => m_Label?.Value ?? "";
+
     /// <inheritdoc />
-    protected override void OnCreate() => m_WindowStart = Time.RealtimeSinceStartup;
+    protected override void OnCreate()
+    {
+        m_WindowStart = Time.RealtimeSinceStartup;
+        m_Label = DiagnosticOverlay.Create(SceneObject, "FrameRate", 8, new Vector2(150, 40), 24);
+        m_Label.Value = "-- fps";
+    }
 
     /// <inheritdoc />
     protected override void Update()
@@ -24,5 +36,6 @@ public class FrameRateDisplay : Behaviour
         FramesPerSecond = m_Frames / elapsed;
         m_Frames = 0;
         m_WindowStart = Time.RealtimeSinceStartup;
+        if (m_Label is not null) m_Label.Value = FramesPerSecond.ToString("0", CultureInfo.InvariantCulture) + " fps";
     }
 }

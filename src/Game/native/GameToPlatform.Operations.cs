@@ -42,7 +42,7 @@ public static partial class GameToPlatform
     {
         if (!AddListener(ENotice.DailyChallengeReward, callback))
         {
-            ShowToast("3");
+            UIMgr.GetView<Toast>().Open("3");
             return;
         }
         InvokeAndroid("GetDailyChallengeRewardBridge", dailyChallengeId);
@@ -110,7 +110,4 @@ public static partial class GameToPlatform
         var world = World.Current;
         return world is null ? 0 : world.Prefs.GetInt(PrefKeys.LevCount, 0);
     }
-
-    // The toast belongs to the view manager; this is the bridge's one way of reaching it.
-    private static void ShowToast(string key) => World.Current?.Log.Info("toast: " + key);
 }

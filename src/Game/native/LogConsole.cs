@@ -1,28 +1,45 @@
+using System.Numerics;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
-/// <summary>Diagnostic aid: the last lines of the engine's log, kept while the log is on.</summary>
+/// <summary>Diagnostic aid: the last lines of the engine's log in a panel below the frame rate, kept while the log is on.</summary>
 public class LogConsole : Behaviour
 {
     /// <summary>How many lines are kept.</summary>
     public const int Capacity = 12;
 
+    private const int MaxLineLength = 90;
     private readonly Queue<string> m_Lines = new();
+    private Text? m_Label;
 
     /// <summary>The kept lines, oldest first.</summary>
     public IReadOnlyCollection<string> Lines => m_Lines;
 
+    /// <summary>The text shown.</summary>
+    public string Shown => m_Label?.Value ?? "";
+
     /// <inheritdoc />
-    protected override void OnCreate() => World.Log.LineWritten += OnLine;
+    protected override void OnCreate()
+    {
+        m_Label = DiagnosticOverlay.Create(SceneObject, "LogConsole", 54, new Vector2(704, Capacity * 22 + 12), 17);
+        World.Log.LineWritten += OnLine;
+    }
 
     /// <inheritdoc />
     protected override void OnRemove() => World.Log.LineWritten -= OnLine;
 
     private void OnLine(LogLevel level, string message)
     {
+        var line = level == LogLevel.Info ? message : $"{level}: {message}";
+        // One line per entry: a multi-line entry (a stack trace) shows its first line.
+        var end = line.IndexOfAny(['\r', '\n']);
+        if (end >= 0) line = line[..end];
+        if (line.Length > MaxLineLength) line = line[..MaxLineLength] + "…";
         if (m_Lines.Count == Capacity) m_Lines.Dequeue();
-        m_Lines.Enqueue(level == LogLevel.Info ? message : $"{level}: {message}");
+        m_Lines.Enqueue(line);
+        if (m_Label is not null) m_Label.Value = string.Join("\n", m_Lines);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Blendshot.Engine.Core;
 
 namespace Blendshot.Game;
 
@@ -22,5 +23,9 @@ public static class TimeUtil
 
     /// <summary>The double of a plain text form; 0 for a text that is not a number.</summary>
     public static double StringToDouble(string text)
-        => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : 0;
+    {
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) return value;
+        World.Current?.Log.Error($"TimeUtil: '{text}' is not a number; 0 is used");
+        return 0;
+    }
 }

@@ -98,7 +98,7 @@ public class GameManager : Behaviour
         curIndex = 0;
         if (SplashView.IsOpenLuckyDogSystem)
         {
-            // The first-time help and the level banner open here once their screens exist in the scene.
+            // The help screen and the level banner have no behaviour in this scene, so only the coin round is drawn.
             if (PlayerPrefsMgr.Instance.GetLevelRewarded()) coinLevelIndex = -1;
             else coinLevelIndex = World.Random.RangeInclusive(1, LevCount > 3 ? 8 : 3);
         }
@@ -139,14 +139,15 @@ public class GameManager : Behaviour
         if (!World.Input.BackPressed) return;
         if (HideOtherDialog()) return;
         if (!SplashView.isEnterGame || isDialogOpen) return;
+        // The dialogs are opened by showing their objects.
         if (knife is not null && knife.Playable == 1)
         {
-            if (!SplashView.IsOpenLuckyDogSystem)
-                ExitMen?.Transform.Find(MainScene.ExitYesPath)?.SceneObject.GetComponent<ButtonManager>()?.ExitYes();
+            if (SplashView.IsOpenLuckyDogSystem) ExitMen?.SetActive(true);
+            else ExitMen?.Transform.Find(MainScene.ExitYesPath)?.SceneObject.GetComponent<ButtonManager>()?.ExitYes();
         }
-        else if (!SplashView.IsOpenLuckyDogSystem)
+        else
         {
-            exitGameOutNoCard?.SetActive(true);
+            (SplashView.IsOpenLuckyDogSystem ? exitGameOut : exitGameOutNoCard)?.SetActive(true);
         }
     }
 

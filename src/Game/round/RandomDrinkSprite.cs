@@ -45,7 +45,9 @@ public class RandomDrinkSprite : Behaviour
     public void Coins()
     {
         if (Transform.ChildCount > 0) Transform.GetChild(0).SceneObject.GetComponent<AudioSource>()?.Play();
-        ScheduleRepeating(nameof(CoinInst), 0, 0.1f);
+        // The repetition is set up first, so that a burst that ends at once also ends it.
+        ScheduleRepeating(nameof(CoinInst), 0.1f, 0.1f);
+        CoinInst();
     }
 
     /// <summary>Makes one coin of the running burst, or ends the burst.</summary>

@@ -131,9 +131,9 @@ public static class MainAnimations
 
     private static AnimatorController CoinGlowController()
     {
-        // Two strips ten units apart scroll up by one strip length, so the loop has no seam.
+        // Two pictures one screen height apart scroll up by that height, so the loop has no seam.
         var scroll = new AnimationClip("Scroll", 2.5f, loop: true)
-            .Add("Strip", AnimatedProperty.PositionY, new Keyframe(0, 0), new Keyframe(2.5f, 10));
+            .Add("Strip", AnimatedProperty.PositionY, new Keyframe(0, 0), new Keyframe(2.5f, 1280));
         var c = new AnimatorController("CoinGlow");
         c.DefaultState = c.AddState("Scroll", scroll);
         return c;

@@ -202,7 +202,7 @@ public sealed partial class MainScene
         body.Mass = HalfMass;
         body.GravityScale = HalfGravity;
         body.Drag = HalfDragWhileFlung;
-        body.AngularDrag = 1.5f;
+        body.AngularDrag = 0.3f;
         var shape = h.AddComponent<CircleCollider2D>();
         shape.Radius = 0.3f * MathF.Min(kind.Width, kind.Height);
         shape.IsTrigger = true;

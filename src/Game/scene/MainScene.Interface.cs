@@ -24,6 +24,7 @@ public sealed partial class MainScene
         scaler.MatchWidthOrHeight = 1;
         var canvas = canvasObject.Transform;
 
+        BuildCoinRoundEffects(canvas);
         BuildHomeMask(canvas);
         BuildHud(canvas);
         BuildVignette(canvas);
@@ -119,8 +120,8 @@ public sealed partial class MainScene
     private SceneObject Panel(Transform screen, string name, EWord? title, float height = 700)
     {
         var panel = Ui(name, screen, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(600, height));
-        var image = Picture(panel, "UI/Panels/dialog", touches: true);
-        image.Type = ImageType.Simple;
+        // The panel lets touches through to the modal's background, which takes the selection.
+        Picture(panel, "UI/Panels/dialog");
         if (title is { } word)
         {
             var ribbon = Ui("Ribbon", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(520, 110));
@@ -130,12 +131,35 @@ public sealed partial class MainScene
         return panel;
     }
 
+    private void BuildCoinRoundEffects(Transform canvas)
+    {
+        gm.effrct_loop_left = CoinGlow(canvas, "effrct_loop_left", 0, "Effects/coinround_left");
+        gm.effrct_loop_right = CoinGlow(canvas, "effrct_loop_right", 1, "Effects/coinround_right");
+    }
+
+    private SceneObject CoinGlow(Transform canvas, string name, float side, string sprite)
+    {
+        var edge = world.CreateUIObject(name, canvas);
+        var r = edge.RectTransform!;
+        r.AnchorMin = new Vector2(side, 0);
+        r.AnchorMax = new Vector2(side, 1);
+        r.Pivot = new Vector2(side, 0.5f);
+        r.SizeDelta = new Vector2(160, 0);
+        var strip = Stretched("Strip", edge.Transform);
+        Picture(Stretched("A", strip.Transform), sprite);
+        var b = Stretched("B", strip.Transform);
+        b.RectTransform!.AnchoredPosition = new Vector2(0, -1280);
+        Picture(b, sprite);
+        edge.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.CoinGlow);
+        return Inactive(edge);
+    }
+
     private void BuildHomeMask(Transform canvas)
     {
         var mask = Stretched("Mask", canvas);
         gm.mask = mask;
         Picture(mask, "Backgrounds/home_overlay");
-        Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(640, 280)), "Backgrounds/logo");
+        Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(520, 228)), "Backgrounds/logo");
         var hint = Ui("TapHint", mask.Transform, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(640, 90));
         Word(hint, EWord.Tap_Play, 52, Cream);
         var pulse = hint.AddComponent<TrignometricScale>();
@@ -154,7 +178,7 @@ public sealed partial class MainScene
         var t = top.Transform;
         var topCentre = new Vector2(0.5f, 1);
 
-        var score = Label(Ui("Score", t, topCentre, new Vector2(0, -250), new Vector2(400, 120)), "0", 96, Color.White);
+        var score = Label(Ui("Score", t, topCentre, new Vector2(0, -180), new Vector2(400, 80)), "0", 64, new Color(1, 1, 1, 0.8f));
         gm.Score = score;
 
         var level = Ui("Level", t, topCentre, new Vector2(0, -110), new Vector2(560, 130));
@@ -206,6 +230,7 @@ public sealed partial class MainScene
     {
         var vignette = Inactive(Stretched("Vignette", canvas));
         Picture(vignette, "Backgrounds/miss_vignette");
+        AddSound(vignette, "miss").PlayOnEnable = true;
         vignette.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Vignette);
         knife.Vignette = vignette;
     }
@@ -229,6 +254,7 @@ public sealed partial class MainScene
 
         var complete = Modal("LevCompNoCard", s);
         gm.LevCompNoCard = complete;
+        AddSound(complete, "level_complete").PlayOnEnable = true;
         var completePanel = Panel(complete.Transform, "Panel", EWord.LEVEL_COMPLETE, 560);
         var stars = Ui("Stars", completePanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 110));
         for (var i = 0; i < 3; i++)

@@ -104,9 +104,9 @@ public sealed partial class MainScene
         var bg = world.CreateObject("Background");
         AddSprite(bg, "Backgrounds/game_bg", Order.Background);
         // The art is 5.625 units wide; wider windows show more, so the picture is stretched to cover them.
-        bg.Transform.LocalScale = new Vector3(1.6f, 1.02f, 1);
+        bg.Transform.LocalScale = new Vector3(1.6f, 1.1f, 1);
         var sweep = world.CreateObject("Glint", bg.Transform);
-        AddSprite(sweep, "Effects/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));
+        AddSprite(sweep, "Coins/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));
         sweep.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
         var tan = sweep.AddComponent<TrignometricTanMovement>();
         tan.Distance = new Vector3(0.35f, 0, 0);
@@ -174,7 +174,7 @@ public sealed partial class MainScene
         var walls = world.CreateObject("Walls");
         Wall(walls, "Left", new Vector2(-3.3f, 0), new Vector2(1, 20), 0);
         Wall(walls, "Right", new Vector2(3.3f, 0), new Vector2(1, 20), 0);
-        var chute = Wall(walls, "Chute", new Vector2(1.35f, -4.05f), new Vector2(4.2f, 0.3f), 9);
+        var chute = Wall(walls, "Chute", new Vector2(1.45f, -4.05f), new Vector2(4.4f, 0.3f), 14);
         var plank = world.CreateObject("Plank", chute.Transform);
         plank.Transform.LocalScale = new Vector3(1.4f, 1, 1);
         AddSprite(plank, "Target/bar", Order.Chute);

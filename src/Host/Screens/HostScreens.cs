@@ -7,7 +7,8 @@ namespace Blendshot.Host;
 /// <summary>
 /// The host's interface over the game: a keep-alive canvas drawn above every other canvas, holding
 /// the open host screens. While a modal screen is up its backdrop takes the interface's selection,
-/// so taps never reach the game, and the back key goes to the top screen instead of the game.
+/// so taps never reach the game, the back key goes to the top screen instead of the game, and the
+/// game has lost focus, as it has behind a native screen on the phone.
 /// </summary>
 public sealed class HostScreens : IFrameSystem
 {
@@ -19,6 +20,7 @@ public sealed class HostScreens : IFrameSystem
 
     private readonly World _world;
     private readonly List<HostScreen> _open = new();
+    private readonly HostInput _input;
     private SceneObject? _root;
 
     /// <summary>Creates the screen layer of <paramref name="world"/>; its objects are made on first use.</summary>
@@ -26,6 +28,8 @@ public sealed class HostScreens : IFrameSystem
     {
         _world = world;
         world.AddSystem(FramePhase.Interface, this);
+        _input = new HostInput(world.InputSource);
+        world.InputSource = _input;
     }
 
     /// <summary>The host's keep-alive root object with its canvas and runner.</summary>
@@ -71,8 +75,13 @@ public sealed class HostScreens : IFrameSystem
         var screen = o.AddComponent<T>();
         setUp(screen);
         screen.Build();
+        if (screen.IsModal && !ModalOpen) _input.Report(false);
         _open.Add(screen);
-        screen.Closed += () => _open.Remove(screen);
+        screen.Closed += () =>
+        {
+            _open.Remove(screen);
+            if (screen.IsModal && !ModalOpen) _input.Report(true);
+        };
         return screen;
     }
 

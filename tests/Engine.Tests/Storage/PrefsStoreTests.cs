@@ -123,10 +123,11 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Values_survive_a_process_killed_right_after_the_write()
+    public async Task Values_survive_a_process_killed_right_after_the_write()
     {
         var testAssembly = typeof(PrefsChild).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet")
+        // The SDK names its own host for child processes; a plain "dotnet" on the path serves otherwise.
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -135,7 +136,8 @@ public sealed class PrefsStoreTests : IDisposable
         using var child = Process.Start(start)!;
         try
         {
-            var line = child.StandardOutput.ReadLine();
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            var line = await child.StandardOutput.ReadLineAsync(timeout.Token);
             Assert.Equal("written", line);
         }
         finally

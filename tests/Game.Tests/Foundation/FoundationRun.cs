@@ -16,11 +16,13 @@ internal sealed class FoundationRun : IDisposable
     public const string TableKey = "k3Y!x9Qz";
 
     private readonly bool _shipped;
+    private readonly GameSettings? _settings;
     private readonly string _root = Path.Combine(Path.GetTempPath(), "foundation-" + Guid.NewGuid().ToString("N"));
 
-    public FoundationRun(int systemLanguage = LanguageId.English, bool shipped = false)
+    public FoundationRun(int systemLanguage = LanguageId.English, bool shipped = false, GameSettings? settings = null)
     {
         _shipped = shipped;
+        _settings = settings;
         SystemLanguage = systemLanguage;
         Directory.CreateDirectory(ResourceRoot);
         World = Start();
@@ -72,7 +74,7 @@ internal sealed class FoundationRun : IDisposable
         log.LineWritten += (level, line) => { if (level == LogLevel.Error) Errors.Add(line); };
         var settings = _shipped
             ? GameSettings.Load(GameSettings.DefaultPath, log)
-            : new GameSettings { PrefsCipherKey = CipherKey, PrefsCipherIV = CipherIV, TableKey = TableKey };
+            : _settings ?? new GameSettings { PrefsCipherKey = CipherKey, PrefsCipherIV = CipherIV, TableKey = TableKey };
         return new World(new WorldOptions
         {
             DataDir = DataDir,

@@ -1,3 +1,5 @@
+using Blendshot.Engine.Content;
+
 namespace Blendshot.Game.Tests.Foundation;
 
 [Collection("Game")]
@@ -84,6 +86,17 @@ public sealed class PlayerPrefsMgrTests : IDisposable
 
         Assert.Equal(3, _run.Errors.Count);
         foreach (var (key, raw) in cases) Assert.Equal(raw, _run.Store.GetString(prefs.GetHash(key), ""));
+    }
+
+    [Fact]
+    public void A_value_that_is_no_number_reads_as_the_default()
+    {
+        var prefs = _run.Prefs;
+        prefs.SetString("n", "abc");
+        Assert.Equal(4, prefs.GetInt("n", 4));
+        Assert.Equal(4L, prefs.GetLong("n", 4));
+        Assert.Equal(4f, prefs.GetFloat("n", 4f));
+        Assert.Equal(3, _run.Errors.Count);
     }
 
     [Fact]
@@ -193,5 +206,19 @@ public sealed class PlayerPrefsMgrTests : IDisposable
         Assert.Equal(1766012000f, _run.Prefs.InstallTime);
         Assert.Equal(-1, _run.Prefs.VersionCodeForFirstInstall);
         Assert.True(_run.Prefs.IsFirstCompleteLevel);
+    }
+
+    [Fact]
+    public void Without_usable_cipher_settings_values_live_in_the_cache_and_legacy_records_stay()
+    {
+        using var run = new FoundationRun(settings: new GameSettings { PrefsCipherKey = "short", PrefsCipherIV = "not base64" });
+        run.Store.SetInt("_DemoB1", 3);
+        run.Restart();
+
+        run.Prefs.SetInt("Coins-like", 5);
+        Assert.Equal(5, run.Prefs.GetInt("Coins-like", 0));
+        Assert.False(run.Prefs.HasKey("Coins-like"));
+        Assert.Equal(3, run.Store.GetInt("_DemoB1"));
+        Assert.Single(run.Errors);
     }
 }

@@ -76,6 +76,7 @@ public sealed class TimeMgrTests : IDisposable
         Assert.Equal(DateTime.UnixEpoch.ToLocalTime().AddSeconds(90.5), TimeUtil.GetTimeByStamp(90.5));
         Assert.Equal(2.5, TimeUtil.StringToDouble(TimeUtil.DoubleToString(2.5)));
         Assert.Equal(0, TimeUtil.StringToDouble("later"));
+        Assert.Single(_run.Errors);
         Assert.Equal(DateTime.MinValue, _run.Clock.NowTime);
     }
 }

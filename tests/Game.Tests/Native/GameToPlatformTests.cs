@@ -113,7 +113,8 @@ public sealed class GameToPlatformTests
         GameToPlatform.GetDailyChallengeReward(4, _ => answers.Add("second"));
 
         Assert.Equal(["GetDailyChallengeRewardBridge(3)"], run.Host.Sent);
-        Assert.Contains(run.Lines, l => l.Line == "toast: 3");
+        Assert.Equal(ConfigMgr.Instance.GetMessage("3"), UIMgr.GetView<Toast>().m_message);
+        Assert.NotEqual("", UIMgr.GetView<Toast>().m_message);
         run.Receiver.Response("108:1:0.50");
         Assert.Equal(["1:0.50"], answers);
     }

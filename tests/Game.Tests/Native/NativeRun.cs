@@ -28,6 +28,9 @@ internal sealed class NativeRun : IDisposable
             {
                 HostHandlerClass = withHost ? typeof(FakeHost).FullName! : "Blendshot.Missing.HostBridge",
                 DiagnosticBuild = diagnostic,
+                TableKey = "LREMiBrj",
+                PrefsCipherKey = "Qpic0ZcjNd2UQa1qOt9zP3dlLtU2Crhq",
+                PrefsCipherIV = "LxqxuXyKx1+kCmsXCCF0fA==",
             },
         });
         ReceiverObject = _world.CreateObject(PlatformToGame.ObjectName);
@@ -65,6 +68,7 @@ internal sealed class NativeRun : IDisposable
         GameToPlatform.Reset();
         PlatformToGame.ResetInstance();
         PlayerPrefsMgr.ResetInstance();
+        ConfigMgr.ResetInstance();
         TimeMgr.SetInstance(null);
     }
 }

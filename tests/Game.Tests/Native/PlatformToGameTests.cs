@@ -105,6 +105,10 @@ public sealed class PlatformToGameTests
         Assert.False(TimeMgr.Instance.isUseNetTime);
         Assert.Single(run.ReceiverObject.Components.OfType<FrameRateDisplay>());
         Assert.Single(run.ReceiverObject.Components.OfType<LogConsole>());
+        run.World.Log.Error("第1关\n  at a stack frame");
+        run.World.Run(40, 1f / 60f);
+        Assert.EndsWith("Error: 第1关", run.ReceiverObject.GetComponent<LogConsole>()!.Shown);
+        Assert.Equal("60 fps", run.ReceiverObject.GetComponent<FrameRateDisplay>()!.Shown);
 
         run.Receiver.GameLog("0");
         Assert.False(run.World.Log.Enabled);

@@ -1,3 +1,4 @@
+using Blendshot.Engine.Content;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
 
@@ -19,7 +20,10 @@ internal sealed class RoundRun : IDisposable
         ResetGame();
         var log = new Log { Enabled = true, WriteToConsole = false };
         log.LineWritten += (level, line) => Lines.Add((level, line));
-        _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed });
+        var settings = GameSettings.Load(GameSettings.DefaultPath, log);
+        settings.HostHandlerClass = typeof(RoundHost).FullName!;
+        RoundHost.Current = Host;
+        _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed, Settings = settings });
         _world.Fault += ex => Faults.Add(ex);
         GameScenes.Register(_world);
         SplashView.IsOpenLuckyDogSystem = rewardLayer;
@@ -32,6 +36,7 @@ internal sealed class RoundRun : IDisposable
         _world.LoadSceneNow("Main");
     }
 
+    public RoundHost Host { get; } = new();
     public List<(LogLevel Level, string Line)> Lines { get; } = [];
     public List<Exception> Faults { get; } = [];
 
@@ -50,6 +55,59 @@ internal sealed class RoundRun : IDisposable
     public KnifeScript Knife => World.FindObjectOfType<KnifeScript>()!;
     public int LevCount => World.Prefs.GetInt(PrefKeys.LevCount, 0);
 
+    public SceneObject Find(string path) => World.FindObject(path) ?? throw new InvalidOperationException(path + " not found");
+
+    /// <summary>Leaves only the set template <paramref name="name"/> under the fruit storage, so every round uses it.</summary>
+    public void OnlySet(string name)
+    {
+        var storage = Gm.FruitStorage!;
+        var spare = World.CreateObject("SpareSets");
+        spare.SetActive(false);
+        for (var i = storage.ChildCount - 1; i >= 0; i--)
+            if (storage.GetChild(i).SceneObject.Name != name) storage.GetChild(i).SetParent(spare.Transform, false);
+    }
+
+    /// <summary>Taps once to start the level and lets the camera settle.</summary>
+    public void StartLevel()
+    {
+        Frames(2);
+        Tap();
+        Frames(5);
+    }
+
+    /// <summary>
+    /// Plays the current round like a careful player: throws at one uncut fruit at a time, steering the
+    /// flying knife under it, until the round is won; false when it is not won within <paramref name="seconds"/>.
+    /// </summary>
+    public bool WinRound(float seconds = 20)
+    {
+        var round = Gm.curIndex;
+        var frames = (int)(seconds / Frame);
+        while (frames-- > 0)
+        {
+            if (Gm.curIndex != round) return true;
+            var set = Gm.activeFruitCont;
+            var target = set is null ? null : Enumerable.Range(0, set.Transform.ChildCount)
+                .Select(i => set.Transform.GetChild(i).SceneObject)
+                .FirstOrDefault(f => f.GetComponent<Engine.Physics.Collider2D>()?.Enabled == true);
+            var knife = Knife;
+            if (target is null || knife.clicked || knife.cantPlay)
+            {
+                Frames(1);
+                continue;
+            }
+            Tap();
+            for (var i = 0; i < 40 && !knife.IsDestroyed && target.GetComponent<Engine.Physics.Collider2D>()!.Enabled; i++)
+            {
+                var p = knife.Transform.Position;
+                if (p.Y < target.Transform.Position.Y) knife.Transform.Position = p with { X = target.Transform.Position.X };
+                Frames(1);
+            }
+            frames -= 42;
+        }
+        return Gm.curIndex != round;
+    }
+
     public void Frames(int n) => World.Run(n, Frame);
 
     public void Seconds(float s) => World.RunFor(s, Frame);
@@ -63,6 +121,7 @@ internal sealed class RoundRun : IDisposable
         w.Input.PointerHeld = true;
         // The run has no input source: the flags set here survive into the frame that samples them.
         StepWithInput(w);
+        w.Input.PointerPressed = false;
         w.Input.PointerReleased = true;
         w.Input.PointerHeld = false;
         StepWithInput(w);
@@ -74,6 +133,7 @@ internal sealed class RoundRun : IDisposable
         var w = World;
         w.Input.BackPressed = true;
         StepWithInput(w);
+        w.Input.BackPressed = false;
     }
 
     private static void StepWithInput(World w)
@@ -101,6 +161,7 @@ internal sealed class RoundRun : IDisposable
         ConfigMgr.ResetInstance();
         TimeMgr.SetInstance(null);
         GameToPlatform.Reset();
+        RoundHost.Current = null;
         SplashView.isEnterGame = false;
         SplashView.IsOpenLuckyDogSystem = false;
     }

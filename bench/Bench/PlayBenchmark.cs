@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Globalization;
+using BenchmarkDotNet.Attributes;
+using Blendshot.App;
+using Blendshot.Engine.Diagnostics;
+
+namespace Blendshot.Bench;
+
+/// <summary>
+/// The game played by the bot, headless, with the real scene and physics: each operation is 60 s of
+/// game time at 60 frames per second. Besides the job's own figures it prints, per operation, the
+/// simulated frames per second and their ratio to real time, the mean and 99th-percentile frame step,
+/// the managed bytes allocated per frame and the collections of each generation.
+/// </summary>
+[Config(typeof(ShortInProcessConfig))]
+public class PlayBenchmark
+{
+    private const float FrameTime = 1f / 60f;
+    private const int Frames = 3600;
+    private const float WarmUpSeconds = 20f;
+
+    private readonly long[] _ticks = new long[Frames];
+    private GameSession _session = null!;
+    private string _dataDir = null!;
+
+    /// <summary>Boots the game with the bot on and plays until the first levels are under way.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        _dataDir = Path.Combine(Path.GetTempPath(), "blendshot-bench", Guid.NewGuid().ToString("N"));
+        _session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 1, DataDir = _dataDir }, log: new Log { Enabled = false });
+        _session.Boot();
+        for (var t = 0f; t < WarmUpSeconds; t += FrameTime) _session.Step(FrameTime);
+    }
+
+    /// <summary>60 s of game time of autoplay.</summary>
+    [Benchmark]
+    public void Play60Seconds()
+    {
+        var gen0 = GC.CollectionCount(0);
+        var gen1 = GC.CollectionCount(1);
+        var gen2 = GC.CollectionCount(2);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var total = Stopwatch.GetTimestamp();
+        for (var i = 0; i < Frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            _session.Step(FrameTime);
+            _ticks[i] = Stopwatch.GetTimestamp() - start;
+        }
+        var seconds = Stopwatch.GetElapsedTime(total).TotalSeconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Report(seconds, bytes, GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+    }
+
+    /// <summary>Ends the run and removes its data folder.</summary>
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _session.Dispose();
+        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+    }
+
+    private void Report(double seconds, long bytes, int gen0, int gen1, int gen2)
+    {
+        Array.Sort(_ticks);
+        var mean = 0.0;
+        foreach (var t in _ticks) mean += t;
+        mean = mean / Frames / Stopwatch.Frequency * 1e6;
+        var p99 = (double)_ticks[(int)(Frames * 0.99) - 1] / Stopwatch.Frequency * 1e6;
+        var fps = Frames / seconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"play: {fps:F0} frames/s ({fps * FrameTime:F0} x real time), step mean {mean:F1} us, p99 {p99:F1} us, {bytes / (double)Frames:F1} B/frame, GC {gen0}/{gen1}/{gen2}, throws {_session.Bot.Throws}, presses {_session.Bot.Presses}"));
+    }
+}

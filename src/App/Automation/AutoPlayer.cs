@@ -1,0 +1,175 @@
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Physics;
+using Blendshot.Game;
+
+namespace Blendshot.App.Automation;
+
+/// <summary>
+/// The bot: throws when the knife's flight will cross an uncut fruit, now and then at random, starts
+/// a level from the home screen, and presses the obvious button of a screen that waits for one, so a
+/// run can go on for hours. It decides at the start of each frame from what the last frame left.
+/// </summary>
+public sealed class AutoPlayer : IFramePlayer
+{
+    // The top of the view; a knife above it has left the field.
+    private const float FieldTop = 5.2f;
+    // Screens get this long to appear (pop tweens, delayed buttons) before the bot presses their button.
+    private const double ReactionSeconds = 0.6;
+    private const double ButtonCheckSeconds = 0.25;
+    private const double TapCooldownSeconds = 0.3;
+    private const double ImpatientAfterSeconds = 4.0;
+    private const double StuckAfterSeconds = 6.0;
+    private const double RandomThrowsPerSecond = 0.05;
+    private const double ContinueChance = 0.6;
+    private const string Continue = "WatchVideo";
+    private const string GiveUp = "NoThanks";
+
+    // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button bound in code.
+    private static readonly string[] ScreenButtons = ["NextLevel", "OnCliCKOK", "btn_luckyspin", "btn_tryAgain", "OnClickGiveUp", "Close", "NoFeedback", "ExitNo"];
+    // Tried only when nothing has happened for a while: whatever closes the screen in the way.
+    private static readonly string[] StuckButtons = ["close", "Close", "btn_close", "btn_back", "BackToSetting", "OnClickLuckySpin"];
+
+    private readonly World _world;
+    private readonly ScreenProbe _probe;
+    private readonly FieldView _field;
+    private readonly FruitTracker _tracker = new();
+    private readonly KnifeFlight _flight = new();
+    private readonly Random _random;
+    private double _nextButtonCheck;
+    private double _lastTap = double.NegativeInfinity;
+    private double _lastProgress;
+    private double _readySince = double.NaN;
+    private string? _candidate;
+    private double _candidateSince;
+    private bool _continueChosen;
+    private bool _videoTried;
+
+    /// <summary>Creates a bot for <paramref name="world"/> with its own generator seeded by <paramref name="seed"/>.</summary>
+    public AutoPlayer(World world, ScreenProbe probe, int seed)
+    {
+        _world = world;
+        _probe = probe;
+        _field = new FieldView(world);
+        _random = new Random(seed);
+    }
+
+    /// <summary>Whether the bot plays.</summary>
+    public bool Enabled { get; set; }
+
+    /// <summary>Throws made, for reports.</summary>
+    public int Throws { get; private set; }
+
+    /// <summary>Buttons pressed, for reports.</summary>
+    public int Presses { get; private set; }
+
+    /// <inheritdoc />
+    public void OnFrame(InputDriver input)
+    {
+        if (!Enabled)
+        {
+            _tracker.Clear();
+            return;
+        }
+        var now = _world.Time.TimeAsDouble;
+        _field.ObserveFruits(_tracker);
+        if (input.TapPending || now - _lastTap < TapCooldownSeconds) return;
+        if (now >= _nextButtonCheck)
+        {
+            _nextButtonCheck = now + ButtonCheckSeconds;
+            if (PressScreenButton(input, now)) return;
+        }
+        var knife = _field.Knife;
+        if (knife is null || knife.clicked || !_field.TapsCount(knife))
+        {
+            _readySince = double.NaN;
+            return;
+        }
+        if (double.IsNaN(_readySince)) _readySince = now;
+        if (knife.Playable == 0)
+        {
+            // The home screen: a tap on the field starts the level.
+            if (now - _readySince >= ReactionSeconds) Tap(input, now);
+            return;
+        }
+        if (_tracker.Count == 0) return;
+        var random = _random.NextDouble() < RandomThrowsPerSecond * _world.Time.DeltaTime;
+        if (random || now - _readySince >= ImpatientAfterSeconds || WillCut(knife))
+        {
+            Throws++;
+            Tap(input, now);
+        }
+    }
+
+    private void Tap(InputDriver input, double now)
+    {
+        input.Tap(_probe.FieldPoint());
+        _lastTap = now;
+        _lastProgress = now;
+        _readySince = double.NaN;
+    }
+
+    private bool WillCut(KnifeScript knife)
+    {
+        if (knife.GetComponent<Rigidbody2D>() is { } body) _flight.Update(body, _field.GravityY);
+        else _flight.Update(1f, _field.GravityY, 0f);
+        var start = knife.Transform.Position;
+        // The throw's force acts in the physics step of the next frame.
+        var delay = _world.Time.DeltaTime;
+        for (var k = 1; k <= KnifeFlight.Steps; k++)
+        {
+            var y = start.Y + _flight.Rise(k);
+            if (y > FieldTop) return false;
+            var stepRise = _flight.Rise(k) - _flight.Rise(k - 1);
+            var ahead = delay + k * KnifeFlight.Step;
+            for (var i = 0; i < _tracker.Count; i++)
+            {
+                var t = _tracker[i];
+                var p = t.Predict(ahead);
+                if (MathF.Abs(p.X - start.X) < t.Radius * 0.6f && MathF.Abs(p.Y - y) < t.Radius * 0.8f + stepRise * 0.5f) return true;
+            }
+        }
+        return false;
+    }
+
+    private bool PressScreenButton(InputDriver input, double now)
+    {
+        _probe.CollectButtons();
+        var name = ChooseScreenButton(now);
+        if (name != _candidate)
+        {
+            _candidate = name;
+            _candidateSince = now;
+            return false;
+        }
+        if (name is null || now - _candidateSince < ReactionSeconds) return false;
+        var button = _probe.FindCollected(name);
+        if (button is null) return false;
+        if (name == Continue) _videoTried = true;
+        Presses++;
+        _candidate = null;
+        _lastProgress = now;
+        _lastTap = now;
+        _probe.Press(input, button.SceneObject, button);
+        return true;
+    }
+
+    private string? ChooseScreenButton(double now)
+    {
+        foreach (var name in ScreenButtons)
+            if (_probe.FindCollected(name) is not null) return name;
+        var canContinue = _probe.FindCollected(Continue) is not null;
+        var canGiveUp = _probe.FindCollected(GiveUp) is not null;
+        if (canContinue || canGiveUp)
+        {
+            // One choice per missed throw; after a continue that did not come through, give up.
+            if (_candidate is not (Continue or GiveUp)) _continueChosen = !_videoTried && _random.NextDouble() < ContinueChance;
+            if (_continueChosen && canContinue && !_videoTried) return Continue;
+            return canGiveUp ? GiveUp : null;
+        }
+        _videoTried = false;
+        if (now - _lastProgress < StuckAfterSeconds) return null;
+        foreach (var name in StuckButtons)
+            if (_probe.FindCollected(name) is not null) return name;
+        return null;
+    }
+}

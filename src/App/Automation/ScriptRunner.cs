@@ -1,0 +1,153 @@
+using System.Globalization;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
+using Blendshot.Game;
+
+namespace Blendshot.App.Automation;
+
+/// <summary>
+/// Plays a parsed script, one command after the other: a command with a time waits for that game
+/// time, then runs; a tap or press lasts two frames (press, release), a wait its seconds, a wait-for
+/// until its object is active. A command that cannot run stops the script with a message naming its line.
+/// </summary>
+public sealed class ScriptRunner : IFramePlayer
+{
+    private const string ReceiverMethod = "Response";
+
+    private readonly World _world;
+    private readonly IReadOnlyList<ScriptCommand> _commands;
+    private readonly ScreenProbe _probe;
+    private readonly Action<bool> _setAutoPlay;
+    private int _next;
+    private ScriptCommand? _running;
+    private double _until;
+
+    /// <summary>
+    /// Creates a runner of <paramref name="commands"/> in <paramref name="world"/>; <paramref name="setAutoPlay"/>
+    /// switches the bot.
+    /// </summary>
+    public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, ScreenProbe probe, Action<bool> setAutoPlay)
+    {
+        _world = world;
+        _commands = commands;
+        _probe = probe;
+        _setAutoPlay = setAutoPlay;
+    }
+
+    /// <summary>Writes a picture of the window to a file; null when headless (the command is then skipped with a note).</summary>
+    public Action<string>? Screenshot { get; set; }
+
+    /// <summary>True once every command has finished.</summary>
+    public bool Finished => _next >= _commands.Count && _running is null;
+
+    /// <summary>The error that stopped the script, or null.</summary>
+    public string? Failure { get; private set; }
+
+    /// <inheritdoc />
+    public void OnFrame(InputDriver input)
+    {
+        if (Failure is not null) return;
+        try
+        {
+            // Commands that take no time run in the same frame, one after the other.
+            while (true)
+            {
+                if (_running is not null && !Continue(_running, input)) return;
+                _running = null;
+                if (_next >= _commands.Count) return;
+                var command = _commands[_next];
+                if (command.At is { } at && _world.Time.Time < at - 1e-4f) return;
+                _next++;
+                _running = command;
+                Begin(command, input);
+            }
+        }
+        catch (ScriptException e)
+        {
+            Failure = e.Message;
+            _running = null;
+        }
+    }
+
+    private void Begin(ScriptCommand c, InputDriver input)
+    {
+        switch (c.Verb)
+        {
+            case ScriptVerb.Tap:
+                input.Tap(c.Point is { } p ? _probe.CanvasToScreen(new(p.X, p.Y)) : _probe.FieldPoint());
+                break;
+            case ScriptVerb.Press:
+                Press(c, input);
+                break;
+            case ScriptVerb.Back:
+                input.Back();
+                break;
+            case ScriptVerb.FocusLost:
+                input.Focus(false);
+                break;
+            case ScriptVerb.FocusGained:
+                input.Focus(true);
+                break;
+            case ScriptVerb.Host:
+                _world.HostMessages.Post(PlatformToGame.ObjectName, ReceiverMethod, c.Text);
+                break;
+            case ScriptVerb.Wait:
+                _until = _world.Time.TimeAsDouble + c.Seconds;
+                break;
+            case ScriptVerb.WaitFor:
+                _until = _world.Time.TimeAsDouble + c.Seconds;
+                break;
+            case ScriptVerb.AutoPlay:
+                _setAutoPlay(c.On);
+                break;
+            case ScriptVerb.Screenshot:
+                if (Screenshot is null) Console.Error.WriteLine($"script line {c.Line}: screenshot needs the window; skipped");
+                else Screenshot(c.Text);
+                break;
+            case ScriptVerb.Quit:
+                _world.Quit();
+                break;
+        }
+    }
+
+    // True when the command has finished; called from the frame after it began.
+    private bool Continue(ScriptCommand c, InputDriver input)
+    {
+        switch (c.Verb)
+        {
+            case ScriptVerb.Tap:
+                return !input.TapPending;
+            case ScriptVerb.Press:
+                return !input.TapPending;
+            case ScriptVerb.Wait:
+                return _world.Time.TimeAsDouble >= _until - 1e-6;
+            case ScriptVerb.WaitFor:
+                if (_world.FindObject(c.Text) is not null) return true;
+                if (_world.Time.TimeAsDouble >= _until - 1e-6)
+                    throw new ScriptException(string.Create(CultureInfo.InvariantCulture,
+                        $"script line {c.Line}: wait-for {c.Text}: no active object named '{c.Text}' after {c.Seconds} s"));
+                return false;
+            default:
+                return true;
+        }
+    }
+
+    private void Press(ScriptCommand c, InputDriver input)
+    {
+        SceneObject? target;
+        Button? button;
+        if (c.Text.Contains('/'))
+        {
+            target = _probe.FindByPath(c.Text)
+                ?? throw new ScriptException($"script line {c.Line}: press {c.Text}: no active object at that path below a canvas");
+            button = target.GetComponent<Button>();
+        }
+        else
+        {
+            button = _probe.FindButton(c.Text)
+                ?? throw new ScriptException($"script line {c.Line}: press {c.Text}: no active, visible button runs '{c.Text}'");
+            target = button.SceneObject;
+        }
+        _probe.Press(input, target, button);
+    }
+}

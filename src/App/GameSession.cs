@@ -1,0 +1,107 @@
+using Blendshot.App.Automation;
+using Blendshot.App.Output;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Input;
+using Blendshot.Game;
+using Blendshot.Host;
+
+namespace Blendshot.App;
+
+/// <summary>
+/// One run of the game as the command line set it up: the world, the host side with its recorders,
+/// the game booted into its scene, and the players (script and bot) behind the input driver. The
+/// headless loop, the window, the tests and the play benchmark all drive it frame by frame.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly AppOptions _options;
+    private readonly HostRecorder _recorder;
+    private readonly Action<string, object[]> _onCall;
+    private readonly Action<string, string, string, string, string, string> _onEvent;
+    private bool _booted;
+
+    /// <summary>Creates the world and the host side for <paramref name="options"/>; <see cref="Boot"/> starts the game.</summary>
+    public GameSession(AppOptions options, IReadOnlyList<ScriptCommand>? script = null, Log? log = null)
+    {
+        _options = options;
+        var dataDir = options.DataDir ?? WorldOptions.DefaultDataDir();
+        log ??= new Log(dataDir);
+        World = new World(new WorldOptions
+        {
+            DataDir = dataDir,
+            Seed = options.Seed ?? Environment.TickCount,
+            Log = log,
+            SystemLanguage = options.Language ?? SystemLanguage.Detect(),
+        });
+        log.Enabled = options.Debug || World.Settings.DiagnosticBuild;
+        _recorder = new HostRecorder(World, options.EventsOut, options.HostLog, log);
+        _onCall = (method, args) => _recorder.Call(method, args);
+        _onEvent = (channel, code, obj, entrance, tab, remark) =>
+            _recorder.Event(channel == "AF" ? HostRecorder.NameOnlyChannel : HostRecorder.GeneralChannel, code, obj, entrance, tab, remark);
+        HostBridge.CallMade += _onCall;
+        HostBridge.EventRecorded += _onEvent;
+        HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer });
+        Probe = new ScreenProbe(World);
+        Bot = new AutoPlayer(World, Probe, options.Seed ?? Environment.TickCount) { Enabled = options.AutoPlay };
+        if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on);
+    }
+
+    /// <summary>The run.</summary>
+    public World World { get; }
+
+    /// <summary>The interface probe shared by the players.</summary>
+    public ScreenProbe Probe { get; }
+
+    /// <summary>The bot (off unless asked for).</summary>
+    public AutoPlayer Bot { get; }
+
+    /// <summary>The script's player, or null.</summary>
+    public ScriptRunner? Script { get; }
+
+    /// <summary>The input driver, once booted.</summary>
+    public InputDriver? Input { get; private set; }
+
+    /// <summary>Whether the reward layer is on for this run (the command line's choice; off while the game starts without its start-up screen).</summary>
+    public bool RewardLayer => _options.RewardLayer ?? false;
+
+    /// <summary>True when the run should end: a quit, a failed script, or (headless, without the bot) a finished script.</summary>
+    public bool Done => World.QuitRequested
+        || Script?.Failure is not null
+        || (_options.Headless && Script is { Finished: true } && !Bot.Enabled);
+
+    /// <summary>
+    /// Boots the game and puts the input driver in front of <paramref name="devices"/> (the window's
+    /// input, or null headless); <paramref name="screenshot"/> serves the script's screenshot command.
+    /// </summary>
+    public void Boot(IInputSource? devices = null, Action<string>? screenshot = null)
+    {
+        if (_booted) return;
+        _booted = true;
+        if (Script is not null) Script.Screenshot = screenshot;
+        GameBoot.Start(World, RewardLayer);
+        Input = new InputDriver(devices);
+        if (Script is not null) Input.Add(Script);
+        Input.Add(Bot);
+        World.InputSource = Input;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
+    public void Step(float deltaTime) => World.Step(deltaTime);
+
+    /// <summary>Writes the state file if one was asked for.</summary>
+    public void WriteState()
+    {
+        if (_options.StateOut is { } path) StateWriter.Write(World, path);
+    }
+
+    /// <summary>Closes the host side, the recorders and the world.</summary>
+    public void Dispose()
+    {
+        HostBridge.CallMade -= _onCall;
+        HostBridge.EventRecorded -= _onEvent;
+        HostBridge.Configure(new HostOptions());
+        _recorder.Dispose();
+        World.Dispose();
+    }
+}

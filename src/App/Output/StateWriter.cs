@@ -1,0 +1,177 @@
+using System.Globalization;
+using System.Text.Json;
+using Blendshot.Engine.Core;
+using Blendshot.Game;
+
+namespace Blendshot.App.Output;
+
+/// <summary>
+/// Writes the state at the end of a run as one JSON object: frame and game time, every platform-store
+/// entry as stored, the encrypted records of the key catalogue decrypted, the round's fields, the
+/// active screens and dialogs, and the view manager's current view.
+/// </summary>
+public static class StateWriter
+{
+    private const int DemoBCount = 30;
+    private const int DailyTasks = 4;
+
+    /// <summary>Writes the state of <paramref name="world"/> to <paramref name="path"/>; a failure is logged and reported on standard error.</summary>
+    public static void Write(World world, string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
+            using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+            Write(world, json);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            world.Log.Error($"cannot write {path}: {e.Message}");
+            Console.Error.WriteLine($"cannot write {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes the state object of <paramref name="world"/> to <paramref name="json"/>.</summary>
+    public static void Write(World world, Utf8JsonWriter json)
+    {
+        world.MakeCurrent();
+        json.WriteStartObject();
+        json.WriteNumber("frame", world.Time.FrameCount);
+        json.WriteNumber("time", Math.Round(world.Time.TimeAsDouble, 4));
+        WriteStore(world, json);
+        WritePrefs(world, json);
+        WriteGame(world, json);
+        WriteActive(world, json);
+        var view = UIMgr.Instance?.Current;
+        if (view is null) json.WriteNull("view");
+        else json.WriteString("view", view.GetType().Name);
+        json.WriteEndObject();
+    }
+
+    private static void WriteStore(World world, Utf8JsonWriter json)
+    {
+        json.WriteStartArray("store");
+        foreach (var (key, type, value) in world.Prefs.Entries())
+        {
+            json.WriteStartObject();
+            json.WriteString("key", key);
+            json.WriteString("type", type);
+            if (type == "int" && long.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) json.WriteNumber("value", i);
+            else if (type == "float" && double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && double.IsFinite(f)) json.WriteNumber("value", f);
+            else json.WriteString("value", value);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+
+    private static void WritePrefs(World world, Utf8JsonWriter json)
+    {
+        var prefs = PlayerPrefsMgr.Instance;
+        json.WriteStartObject("prefs");
+        foreach (var key in EncryptedKeys())
+        {
+            var stored = prefs.GetHash(key);
+            if (!world.Prefs.HasKey(stored)) continue;
+            string text;
+            try
+            {
+                text = prefs.Decrypt(world.Prefs.GetString(stored, ""));
+            }
+            catch (Exception e) when (e is FormatException or System.Security.Cryptography.CryptographicException or ArgumentException)
+            {
+                text = "";
+                world.Log.Error($"state: the record {key} cannot be decrypted: {e.Message}");
+            }
+            json.WriteString(key, text);
+        }
+        json.WriteEndObject();
+    }
+
+    // The encrypted records of the key catalogue; the daily-reset record is keyed by today's date text.
+    private static IEnumerable<string> EncryptedKeys()
+    {
+        yield return PrefKeys._InstallTime;
+        yield return PrefKeys.version_code_for_first_install;
+        yield return PrefKeys._LocalLanguage;
+        yield return TimeMgr.Instance.NowTime.ToString("MM/dd/yyyy", CultureInfo.InvariantCulture);
+        for (var i = 0; i < DailyTasks; i++) yield return PrefKeys.DailyChallengeReceivedOf(i);
+        yield return PrefKeys.Fruitskiller;
+        yield return PrefKeys.NeverGiveUp;
+        yield return PrefKeys.TopPlayer;
+        yield return PrefKeys.IsFirstCompleteLevel;
+        yield return PrefKeys._DemoA;
+        for (var i = 0; i < DemoBCount; i++) yield return PrefKeys.DemoBOf(i);
+        yield return PrefKeys._LastOpenGameDay;
+    }
+
+    private static void WriteGame(World world, Utf8JsonWriter json)
+    {
+        var gm = GameManager.Instance;
+        var knife = world.FindObjectOfType<KnifeScript>();
+        json.WriteStartObject("game");
+        if (knife is null) { json.WriteNull("Playable"); json.WriteNull("cantPlay"); }
+        else { json.WriteNumber("Playable", knife.Playable); json.WriteBoolean("cantPlay", knife.cantPlay); }
+        json.WriteNumber("LevCount", world.Prefs.GetInt(PrefKeys.LevCount, 0));
+        if (gm == null)
+        {
+            foreach (var name in (string[])["curIndex", "SliderValue", "ScoreCount"]) json.WriteNull(name);
+        }
+        else
+        {
+            json.WriteNumber("curIndex", gm.curIndex);
+            json.WriteNumber("SliderValue", Math.Round(gm.SliderValue, 4));
+            json.WriteNumber("ScoreCount", gm.ScoreCount);
+        }
+        json.WriteNumber("Coins", world.Prefs.GetInt(PrefKeys.Coins, 0));
+        if (gm == null)
+        {
+            foreach (var name in (string[])["isCheck", "canPlay", "coinLevelIndex"]) json.WriteNull(name);
+        }
+        else
+        {
+            json.WriteBoolean("isCheck", gm.isCheck);
+            json.WriteBoolean("canPlay", gm.canPlay);
+            json.WriteNumber("coinLevelIndex", gm.coinLevelIndex);
+        }
+        json.WriteEndObject();
+    }
+
+    private static void WriteActive(World world, Utf8JsonWriter json)
+    {
+        json.WriteStartArray("active");
+        foreach (var name in ActiveScreens(world)) json.WriteStringValue(name);
+        json.WriteEndArray();
+    }
+
+    /// <summary>The names of the game scene's screens and dialogs that are shown, then the view manager's shown views.</summary>
+    public static List<string> ActiveScreens(World world)
+    {
+        var names = new List<string>();
+        if (GameManager.Instance is { } gm)
+        {
+            SceneObject?[] screens =
+            [
+                gm.LevComp, gm.LevCompNoCard, gm.GameOver, gm.GameOverNoCard, gm.ExitMen, gm.exitGameOut, gm.exitGameOutNoCard,
+                gm.KnifeSel, gm.noInternetDialog, gm.LuckyDogSlot, gm.levelTipView, gm.settingView, gm.helpView,
+                gm.rateGuideDialog, gm.normalDialog,
+            ];
+            foreach (var s in screens)
+                if (s != null && s.ActiveInHierarchy && !names.Contains(s.Name)) names.Add(s.Name);
+        }
+        if (UIMgr.Instance is { } ui)
+        {
+            foreach (var layer in (Transform?[])[ui.FullViewCanvas, ui.DialogCanvas, ui.GuideCanvas, ui.OtherCanvas])
+            {
+                if (layer == null) continue;
+                for (var i = 0; i < layer.ChildCount; i++)
+                {
+                    var child = layer.GetChild(i).SceneObject;
+                    if (child.ActiveInHierarchy && !names.Contains(child.Name)) names.Add(child.Name);
+                }
+            }
+        }
+        return names;
+    }
+}

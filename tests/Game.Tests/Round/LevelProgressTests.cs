@@ -1,0 +1,71 @@
+namespace Blendshot.Game.Tests.Round;
+
+[Collection("Game")]
+public sealed class LevelProgressTests
+{
+    [Fact]
+    public void First_run_stores_level_one_and_captions_it()
+    {
+        using var run = new RoundRun();
+
+        Assert.Equal(1, run.World.Prefs.GetInt(PrefKeys.first, 0));
+        Assert.Equal(1, run.LevCount);
+        Assert.Equal(WordText.GetWord(EWord.LEVEL) + " 1", run.Gm.LevelText!.Value);
+    }
+
+    [Theory]
+    [InlineData(3, 5, 0.2f, 15)]
+    [InlineData(4, 10, 0.1f, 25)]
+    public void Each_won_round_moves_the_bar_and_the_last_one_completes_the_level(int level, int rounds, float step, int adTotal)
+    {
+        using var run = new RoundRun(levCount: level);
+        run.StartLevel();
+        var gm = run.Gm;
+        Assert.Equal(rounds, gm.totallevels);
+        Assert.Equal(rounds == 10, gm.level10s!.ActiveSelf);
+
+        var expected = 0f;
+        for (var won = 1; won <= rounds; won++)
+        {
+            gm.SliderSet();
+            expected += step;
+            run.Frames(1);
+            Assert.Equal(expected, gm.SliderValue);
+            Assert.Equal(won == rounds, gm.bLevCompCanOpened);
+            Assert.Equal((float)won / rounds, gm.LevelSlider!.FillAmount);
+            Assert.Equal(won == rounds, gm.img_card!.ActiveSelf);
+            Assert.Equal(won == rounds ? 1 : 0, run.Host.Count($"PlayAdsBridge({adTotal})"));
+        }
+    }
+
+    [Theory]
+    [InlineData(false, false, 3, new[] { -1 })]
+    [InlineData(true, true, 3, new[] { -1 })]
+    [InlineData(true, false, 3, new[] { 1, 2, 3 })]
+    [InlineData(true, false, 4, new[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
+    public void The_coin_round_is_drawn_only_with_the_reward_layer_and_an_untaken_slot_reward(bool layer, bool rewarded, int level, int[] allowed)
+    {
+        using var run = new RoundRun(levCount: level, rewardLayer: layer);
+        if (rewarded) PlayerPrefsMgr.Instance.SetLevelRewarded();
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 300; i++)
+        {
+            run.Gm.SliderLoad();
+            seen.Add(run.Gm.coinLevelIndex);
+        }
+        Assert.Equal(allowed.ToHashSet(), seen);
+    }
+
+    [Fact]
+    public void Caption_font_follows_the_language_rule()
+    {
+        using var run = new RoundRun();
+        var gm = run.Gm;
+        var original = gm.font_originally;
+        var other = new Engine.Interface.Font("other", "other.ttf");
+        gm.LevelText!.Font = other;
+        PlayerPrefsMgr.Instance.LocalLanguage = LanguageId.French;
+        gm.SliderLoad();
+        Assert.Same(original, gm.LevelText.Font);
+    }
+}

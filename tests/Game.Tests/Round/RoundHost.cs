@@ -1,0 +1,21 @@
+namespace Blendshot.Game.Tests.Round;
+
+/// <summary>The host side as the round sees it: records banner, interstitial and analytics calls; found by the bridge through its class name.</summary>
+public sealed class RoundHost
+{
+    public static RoundHost? Current;
+
+    public static RoundHost? getInstance() => Current;
+
+    public List<string> Calls { get; } = [];
+
+    /// <summary>The analytics events sent, as "name/entrance/tab/remark".</summary>
+    public List<string> Events { get; } = [];
+
+    public int Count(string call) => Calls.Count(c => c == call);
+
+    public void SetBannerActiveBridge(bool show) => Calls.Add($"SetBannerActiveBridge({show})");
+    public void PlayAdsBridge(int total) => Calls.Add($"PlayAdsBridge({total})");
+    public void Upload103Bridge(string name, string statistics, string entrance, string tab, string remark) => Events.Add($"{name}/{entrance}/{tab}/{remark}");
+    public void UploadAFBridge(string name) => Calls.Add($"UploadAFBridge({name})");
+}

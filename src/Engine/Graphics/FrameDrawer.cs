@@ -23,9 +23,6 @@ public sealed partial class FrameDrawer
         _world = world;
     }
 
-    /// <summary>The screen size of the last build, in pixels.</summary>
-    public Vector2 ScreenSize => _screen;
-
     /// <summary>An offset in pixels added to everything drawn (the device's shake).</summary>
     public Vector2 ContentOffset { get; set; }
 

@@ -165,7 +165,6 @@ public sealed partial class EventSystem : IFrameSystem
         _data.Position = screen / scale;
         _data.Delta = screenDelta / scale;
         _data.PointerCurrent = current;
-        _data.Used = false;
     }
 
     private void Guard(Action call)

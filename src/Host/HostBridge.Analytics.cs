@@ -24,7 +24,7 @@ public sealed partial class HostBridge
     private void RecordEvent(string channel, string operationCode, string statisticsObject, string entrance, string tab, string remark)
     {
         EventRecorded?.Invoke(channel, operationCode, statisticsObject, entrance, tab, remark);
-        var line = _events.Append(json =>
+        _events.Append(json =>
         {
             json.WriteString("time", _clock().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
             json.WriteString("channel", channel);
@@ -34,6 +34,6 @@ public sealed partial class HostBridge
             json.WriteString("tab", tab);
             json.WriteString("remark", remark);
         });
-        Log.Info("host: event " + line);
+        Log.Info($"host: event {channel} {operationCode} [{statisticsObject}|{entrance}|{tab}|{remark}]");
     }
 }

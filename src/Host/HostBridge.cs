@@ -25,13 +25,14 @@ public sealed partial class HostBridge : IDisposable
     private readonly Func<DateTimeOffset> _clock;
     private readonly Queue<int> _cashCodes;
     private readonly Queue<int> _dailyCodes;
-    private readonly Random _random = new();
+    private readonly Random _random;
     private HostScreens? _screens;
 
     private HostBridge(World world, HostOptions options)
     {
         _world = world;
         _clock = options.Clock ?? (() => DateTimeOffset.Now);
+        _random = options.Seed is { } seed ? new Random(seed) : new Random();
         _settings = HostSettings.Load(options.SettingsPath ?? Path.Combine(world.DataDir, HostSettings.FileName), world.Log);
         _settings.Apply(options);
         _account = HostAccount.Open(world.DataDir, world.Log);

@@ -46,6 +46,9 @@ public sealed record HostOptions
     /// <summary>Overrides whether rewarded videos fail.</summary>
     public bool? VideosFail { get; init; }
 
+    /// <summary>Seed of the host's own generator (slot and scratch prizes); the game's generator is never drawn from.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>The host's calendar clock (the device clock when null); tests move it.</summary>
     public Func<DateTimeOffset>? Clock { get; init; }
 }

@@ -21,9 +21,10 @@ public sealed class JsonLinesFile : IDisposable
     /// <summary>The file written.</summary>
     public string Path { get; }
 
-    /// <summary>Writes one object built by <paramref name="write"/> and returns its text.</summary>
-    public string Append(Action<Utf8JsonWriter> write)
+    /// <summary>Writes one object built by <paramref name="write"/> as a line.</summary>
+    public void Append(Action<Utf8JsonWriter> write)
     {
+        if (_failed) return;
         var buffer = new MemoryStream();
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
@@ -32,7 +33,6 @@ public sealed class JsonLinesFile : IDisposable
             json.WriteEndObject();
         }
         var line = Encoding.UTF8.GetString(buffer.ToArray());
-        if (_failed) return line;
         try
         {
             if (_writer is null)
@@ -48,7 +48,6 @@ public sealed class JsonLinesFile : IDisposable
             _failed = true;
             _log.Error($"host: cannot write '{Path}' ({ex.Message}); its lines are dropped");
         }
-        return line;
     }
 
     /// <summary>Closes the file.</summary>

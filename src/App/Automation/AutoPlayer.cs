@@ -124,6 +124,7 @@ public sealed class AutoPlayer : IFramePlayer
             for (var i = 0; i < _tracker.Count; i++)
             {
                 var t = _tracker[i];
+                if (y < t.MinY || y > t.MaxY) continue;
                 var p = t.Predict(ahead);
                 if (MathF.Abs(p.X - start.X) < t.Radius * 0.6f && MathF.Abs(p.Y - y) < t.Radius * 0.8f + stepRise * 0.5f) return true;
             }

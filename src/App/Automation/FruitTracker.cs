@@ -88,6 +88,12 @@ public sealed class FruitTracker
         /// <summary>The frame in which it was last seen.</summary>
         public int SeenFrame { get; private set; }
 
+        /// <summary>Lowest height the fruit's edge reaches on its fitted path.</summary>
+        public float MinY { get; private set; }
+
+        /// <summary>Highest height the fruit's edge reaches on its fitted path.</summary>
+        public float MaxY { get; private set; }
+
         /// <summary>The latest position.</summary>
         public Vector2 Position => _positions[(_head + History - 1) % History];
 
@@ -123,6 +129,8 @@ public sealed class FruitTracker
         {
             _circle = false;
             _velocity = Vector2.Zero;
+            MinY = Position.Y - Radius;
+            MaxY = Position.Y + Radius;
             if (_count < 3) return;
             var newest = (_head + History - 1) % History;
             var oldest = (_head + History - _count) % History;
@@ -139,9 +147,14 @@ public sealed class FruitTracker
                 _radius = Vector2.Distance(p2, centre);
                 _centre = centre;
                 _circle = true;
+                MinY = centre.Y - _radius - Radius;
+                MaxY = centre.Y + _radius + Radius;
                 return;
             }
             _velocity = (p2 - p0) / (float)span;
+            // Over the second a throw lasts at most.
+            MinY -= MathF.Abs(_velocity.Y);
+            MaxY += MathF.Abs(_velocity.Y);
         }
 
         private static bool Circle(Vector2 a, Vector2 b, Vector2 c, out Vector2 centre)

@@ -17,6 +17,7 @@ public sealed class ScreenProbe
     private EventSystem? _eventSystem;
     private readonly List<Button> _buttons = new();
     private readonly List<Canvas> _canvases = new();
+    private Vector2? _lastField;
 
     /// <summary>Creates a probe of <paramref name="world"/>'s interface.</summary>
     public ScreenProbe(World world)
@@ -124,15 +125,22 @@ public sealed class ScreenProbe
     /// </summary>
     public Vector2 FieldPoint()
     {
+        // The point found last time is usually still clear; one ray-cast confirms it.
+        if (_lastField is { } last && Events.Raycast(last, out _) is null) return last;
         var scale = CanvasScale();
         Vector2? fallback = null;
         foreach (var p in FieldPoints)
         {
             var screen = p * scale;
             var hit = Events.Raycast(screen, out _);
-            if (hit is null) return screen;
+            if (hit is null)
+            {
+                _lastField = screen;
+                return screen;
+            }
             if (fallback is null && hit.SceneObject.GetComponentInParent<Selectable>() is null) fallback = screen;
         }
+        _lastField = null;
         return fallback ?? FieldPoints[0] * scale;
     }
 
@@ -142,9 +150,9 @@ public sealed class ScreenProbe
     // Made on first use, after the game has installed its interface systems.
     private EventSystem Events => _eventSystem ??= EventSystem.Of(_world);
 
+    // The interface phase lays the canvases out every frame, so their scale is current.
     private float CanvasScale()
     {
-        Events.LayOut(_world.Input.ScreenSize);
         _canvases.Clear();
         _world.FindObjectsOfType(_canvases);
         var scale = 0f;

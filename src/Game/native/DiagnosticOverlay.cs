@@ -11,8 +11,11 @@ public static class DiagnosticOverlay
     /// <summary>Sorting order of the overlay's canvases, above the game's and the host's.</summary>
     public const int SortingOrder = int.MaxValue;
 
-    /// <summary>Creates a canvas child of <paramref name="owner"/> with a dark panel at the top left, <paramref name="top"/> units below the top edge, of <paramref name="size"/>; returns the panel's label.</summary>
-    public static Text Create(SceneObject owner, string name, float top, Vector2 size, int fontSize)
+    /// <summary>
+    /// Creates a canvas child of <paramref name="owner"/> with a dark panel of <paramref name="size"/> at the
+    /// left edge, <paramref name="offset"/> units from the top (or, with <paramref name="fromBottom"/>, the bottom); returns the panel's label.
+    /// </summary>
+    public static Text Create(SceneObject owner, string name, bool fromBottom, float offset, Vector2 size, int fontSize)
     {
         var world = owner.World;
         var root = world.CreateUIObject(name, owner.Transform);
@@ -20,13 +23,14 @@ public static class DiagnosticOverlay
         root.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0.5f;
         var panel = world.CreateUIObject("Panel", root.Transform);
         var rect = panel.RectTransform!;
-        rect.AnchorMin = new Vector2(0f, 1f);
-        rect.AnchorMax = new Vector2(0f, 1f);
-        rect.Pivot = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(8, -top);
+        var edge = fromBottom ? 0f : 1f;
+        rect.AnchorMin = new Vector2(0f, edge);
+        rect.AnchorMax = new Vector2(0f, edge);
+        rect.Pivot = new Vector2(0f, edge);
+        rect.AnchoredPosition = new Vector2(8, fromBottom ? offset : -offset);
         rect.SizeDelta = size;
         var back = panel.AddComponent<Image>();
-        back.Color = new Color(0f, 0f, 0f, 0.6f);
+        back.Color = new Color(0f, 0f, 0f, 0.45f);
         back.RaycastTarget = false;
         var labelObject = world.CreateUIObject("Label", panel.Transform);
         var labelRect = labelObject.RectTransform!;

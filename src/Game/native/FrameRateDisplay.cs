@@ -23,7 +23,7 @@ public class FrameRateDisplay : Behaviour
     protected override void OnCreate()
     {
         m_WindowStart = Time.RealtimeSinceStartup;
-        m_Label = DiagnosticOverlay.Create(SceneObject, "FrameRate", 8, new Vector2(150, 40), 24);
+        m_Label = DiagnosticOverlay.Create(SceneObject, "FrameRate", fromBottom: false, 8, new Vector2(120, 36), 22);
         m_Label.Value = "-- fps";
     }
 

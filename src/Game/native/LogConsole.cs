@@ -5,13 +5,14 @@ using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
-/// <summary>Diagnostic aid: the last lines of the engine's log in a panel below the frame rate, kept while the log is on.</summary>
+/// <summary>Diagnostic aid: the last lines of the engine's log in a panel low on the screen (above a banner), kept while the log is on.</summary>
 public class LogConsole : Behaviour
 {
     /// <summary>How many lines are kept.</summary>
-    public const int Capacity = 12;
+    public const int Capacity = 8;
 
     private const int MaxLineLength = 90;
+    private const float LineHeight = 22f;
     private readonly Queue<string> m_Lines = new();
     private Text? m_Label;
 
@@ -24,7 +25,7 @@ public class LogConsole : Behaviour
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        m_Label = DiagnosticOverlay.Create(SceneObject, "LogConsole", 54, new Vector2(704, Capacity * 22 + 12), 17);
+        m_Label = DiagnosticOverlay.Create(SceneObject, "LogConsole", fromBottom: true, 120, new Vector2(704, LineHeight + 12), 17);
         World.Log.LineWritten += OnLine;
     }
 
@@ -40,6 +41,9 @@ public class LogConsole : Behaviour
         if (line.Length > MaxLineLength) line = line[..MaxLineLength] + "…";
         if (m_Lines.Count == Capacity) m_Lines.Dequeue();
         m_Lines.Enqueue(line);
-        if (m_Label is not null) m_Label.Value = string.Join("\n", m_Lines);
+        if (m_Label is null) return;
+        m_Label.Value = string.Join("\n", m_Lines);
+        var panel = m_Label.SceneObject.Transform.Parent as RectTransform;
+        panel?.SetSize(new Vector2(panel.Size.X, m_Lines.Count * LineHeight + 12));
     }
 }

@@ -21,7 +21,7 @@ public class ButtonManager : Behaviour
 
     private AudioSource? DialogSound => Transform.Parent?.Parent?.Parent?.SceneObject.GetComponent<AudioSource>();
 
-    private SceneObject? MainCamera => World.FindObject(MainScene.MainCameraPath);
+    private SceneObject? MainCamera => Camera.MainOf(World)?.SceneObject;
 
     private void SetCameraPlayable(int value) => MainCamera?.GetComponent<Animator>()?.SetInteger("Playable", value);
 

@@ -1,5 +1,4 @@
 using Blendshot.Engine.Animation;
-using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 
 namespace Blendshot.Game;

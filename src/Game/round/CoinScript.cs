@@ -1,6 +1,5 @@
 using System.Globalization;
 using Blendshot.Engine.Animation;
-using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
 using Blendshot.Engine.Physics;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Blendshot.Engine.Animation;
-using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
 using Blendshot.Engine.Physics;

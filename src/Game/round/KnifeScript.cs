@@ -1,5 +1,4 @@
 using System.Numerics;
-using Blendshot.Engine.Animation;
 using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Effects;
@@ -132,6 +131,11 @@ public class KnifeScript : Behaviour
     public void KnifeSpriteChange()
     {
         var k = World.Prefs.GetInt(PrefKeys.KnifeSel, 0);
-        if (GetComponent<SpriteRenderer>() is { } own && k >= 0 && k < Knifes.Length) own.Sprite = Knifes[k];
+        if (k < 0 || k >= Knifes.Length)
+        {
+            World.Log.Error($"knife skin {k} does not exist; the knife keeps its picture");
+            return;
+        }
+        if (GetComponent<SpriteRenderer>() is { } own) own.Sprite = Knifes[k];
     }
 }

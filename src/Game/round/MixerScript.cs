@@ -203,8 +203,7 @@ public class MixerScript : Behaviour
         World.Log.Error(string.Format(CultureInfo.InvariantCulture, "第{0}关", gm.curIndex + 1));
         BuildSet();
         gm.SetGold(true);
-        gm.activeFruitCont?.SetActive(true);
-        TotalFruit = gm.activeFruitCont?.Transform.ChildCount ?? 0;
+        CountSet();
         if (Transform.Parent is { ChildCount: > 0 } parent) parent.GetChild(0).SceneObject.SetActive(true);
         HideDrinkLayers();
         if (!SplashView.IsOpenLuckyDogSystem && Knife is { } next) next.cantPlay = false;

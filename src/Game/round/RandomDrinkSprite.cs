@@ -1,5 +1,4 @@
 using System.Numerics;
-using Blendshot.Engine.Animation;
 using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Graphics;

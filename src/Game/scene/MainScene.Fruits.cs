@@ -34,7 +34,7 @@ public sealed partial class MainScene
         StarterSet(storage);
         WheelSet(storage, "Wheel4", "Target/board", 0.85f, 4, 1.35f, [-70, -50, 50, 70]);
         WheelSet(storage, "Wheel6", "Target/board", 1.0f, 6, 1.55f, [-60, -40, 40, 60]);
-        WheelSet(storage, "Ring8", "Target/hub", 1.3f, 8, 1.85f, [-45, 45]);
+        WheelSet(storage, "Ring8", "Target/hub", 1.3f, 8, 1.65f, [-45, 45]);
         SwingSet(storage, "Swing3", [(-0.5f, 1.0f, 30f), (0f, 1.9f, -25f), (0.5f, 2.8f, 20f)]);
         SwingSet(storage, "Chimes4", [(-0.55f, 1.1f, -35f), (-0.2f, 2.5f, 25f), (0.2f, 1.8f, -20f), (0.55f, 3.0f, 30f)]);
         SliderSet(storage);

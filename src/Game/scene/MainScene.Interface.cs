@@ -74,10 +74,12 @@ public sealed partial class MainScene
         return label;
     }
 
+    // With a view manager in the run the label follows language changes; without one it is filled once.
     private Text Word(SceneObject o, EWord word, int size, Color color)
     {
         var label = Label(o, "", size, color);
-        label.Value = WordText.GetWord(word, label);
+        if (UIMgr.Instance is not null) o.AddComponent<LanguageTTF>().word = word;
+        else label.Value = WordText.GetWord(word, label);
         return label;
     }
 
@@ -302,7 +304,7 @@ public sealed partial class MainScene
         var content = Panel(shop.Transform, "Content", EWord.WEAPON, 980);
         var scroll = Ui("Scroll", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(560, 640));
         Word(Ui("Message", content.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 60)), EWord.EACH_100, 34, Ink);
-        var preview = Ui("Preview", shop.Transform, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(120, 120));
+        var preview = Ui("Preview", shop.Transform, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(110, 110));
         Picture(preview, "Knives/Icons/knife_icon_00");
         var viewport = Stretched("Viewport", scroll.Transform);
         var grid = Stretched("Grid", viewport.Transform);

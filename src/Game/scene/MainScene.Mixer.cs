@@ -9,7 +9,7 @@ namespace Blendshot.Game;
 public sealed partial class MainScene
 {
     /// <summary>The blender's scale: its art is 3 units wide, drawn at 2.4 in the field's lower left.</summary>
-    public const float BlenderScale = 0.8f;
+    private const float BlenderScale = 0.8f;
 
     /// <summary>The blender's height in the field (its animation hops around it).</summary>
     public const float BlenderY = -3.45f;

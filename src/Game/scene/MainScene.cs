@@ -15,9 +15,6 @@ namespace Blendshot.Game;
 /// </summary>
 public sealed partial class MainScene
 {
-    /// <summary>Path of the main camera from the scene root.</summary>
-    public const string MainCameraPath = "CamShake/Main Camera";
-
     /// <summary>Path of the leave-level confirmation's yes button below the confirmation.</summary>
     public const string ExitYesPath = "Panel/Yes";
 
@@ -49,6 +46,8 @@ public sealed partial class MainScene
     private void BuildAll()
     {
         SetUpPhysics();
+        // The language fonts come first: the game manager's caption looks them up when it is created.
+        world.CreateObject("FontMgr").AddComponent<FontMgr>();
         // The game manager's frame step comes first, so the round count is set before a tap starts a level.
         var manager = world.CreateObject("GameManager");
         gm = manager.AddComponent<GameManager>();
@@ -199,11 +198,9 @@ public sealed partial class MainScene
         public const int Fruit = 2;
         public const int Half = 3;
         public const int Splash = 4;
-        public const int Popup = 6;
         public const int Chute = 8;
         public const int Blender = 10;
         public const int DrinkLayer = 11;
-        public const int BlenderFront = 12;
         public const int Drink = 14;
         public const int Knife = 20;
         public const int Coin = 30;

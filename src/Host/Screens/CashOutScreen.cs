@@ -12,7 +12,7 @@ public sealed class CashOutScreen : HostScreen
     /// <summary>The statement shown on the screen.</summary>
     public const string Statement = "This is a game. No real money is paid out: the balance is play money and cannot be exchanged for cash.";
 
-    private readonly List<Image> _optionMarks = new();
+    private readonly List<(Image Border, Image Mark)> _options = new();
     private Text _balance = null!;
     private Text _status = null!;
 
@@ -37,21 +37,26 @@ public sealed class CashOutScreen : HostScreen
     /// <inheritdoc />
     protected internal override void Build()
     {
-        // Rows of the panel art, from its top: balance at 250, options at 380, 480 and 580, button at 720.
+        // Rows of the panel art, from its top: header to 170, balance box 196 to 310, options at 380, 480
+        // and 580, button at 720. The option rows are drawn over the art's, so the chosen one shows.
         var panel = HostScreens.Panel(this, "Panel", new Vector2(640, 860), 80, HostUi.Surface, "CashOut/panel");
         var top = new Vector2(0.5f, 1f);
-        HostUi.Label(panel, "Title", "Cash out", 48, HostUi.OnSurface, top, new Vector2(0, -120), new Vector2(560, 70));
-        HostUi.Label(panel, "Caption", "Your balance", 28, HostUi.Muted, top, new Vector2(0, -190), new Vector2(560, 40));
-        _balance = HostUi.Label(panel, "lb_balance", BalanceText(), 56, HostUi.Success, top, new Vector2(0, -250), new Vector2(560, 70));
+        HostUi.Label(panel, "Title", "Cash out", 34, HostUi.Surface, top, new Vector2(0, -146), new Vector2(560, 44));
+        HostUi.Label(panel, "Caption", "Your balance", 24, HostUi.Muted, top, new Vector2(0, -222), new Vector2(560, 34));
+        _balance = HostUi.Label(panel, "lb_balance", BalanceText(), 52, HostUi.Success, top, new Vector2(0, -270), new Vector2(560, 64));
         for (var i = 0; i < OptionsCents.Length && i < 3; i++)
         {
             var index = i;
-            var row = HostUi.Place(panel, $"Option{i}", top, new Vector2(0, -(380 + 100 * i)), new Vector2(540, 80));
-            HostUi.Paint(row, HostUi.Divider.WithAlpha(0.35f), raycast: true);
+            var row = HostUi.Place(panel, $"Option{i}", top, new Vector2(0, -(380 + 100 * i)), new Vector2(564, 84));
+            var border = HostUi.Paint(row, HostUi.Divider, raycast: true);
             row.AddComponent<Button>().OnClick.AddListener(() => Choose(index));
-            var mark = HostUi.Place(row, "Mark", new Vector2(0f, 0.5f), new Vector2(44, 0), new Vector2(32, 32));
-            _optionMarks.Add(HostUi.Paint(mark, HostUi.Divider));
-            HostUi.Label(row, "Amount", "Withdraw " + Money(OptionsCents[i]), 32, HostUi.OnSurface, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(440, 70), TextAlignment.MiddleLeft);
+            HostUi.Paint(HostUi.Cover(row, "Inside", 3f), HostUi.Surface);
+            var box = HostUi.Place(row, "Box", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(30, 30));
+            HostUi.Paint(box, HostUi.Muted);
+            HostUi.Paint(HostUi.Cover(box, "Inside", 3f), HostUi.Surface);
+            var mark = HostUi.Paint(HostUi.Cover(box, "Mark", 7f), HostUi.Primary);
+            _options.Add((border, mark));
+            HostUi.Label(row, "Amount", "Withdraw " + Money(OptionsCents[i]), 32, HostUi.OnSurface, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(440, 70), TextAlignment.MiddleLeft);
         }
         HostUi.FlatButton(panel, "btn_request", "Request withdrawal", "primary", top, new Vector2(0, -720), new Vector2(420, 88), Submit);
         _status = HostUi.Label(panel, "lb_status", "", 26, HostUi.Danger, top, new Vector2(0, -800), new Vector2(580, 60));
@@ -67,9 +72,13 @@ public sealed class CashOutScreen : HostScreen
     /// <summary>Chooses the amount of row <paramref name="index"/>.</summary>
     public void Choose(int index)
     {
-        if (index < 0 || index >= _optionMarks.Count) return;
+        if (index < 0 || index >= _options.Count) return;
         Selected = index;
-        for (var i = 0; i < _optionMarks.Count; i++) _optionMarks[i].Color = i == index ? HostUi.Primary : HostUi.Divider;
+        for (var i = 0; i < _options.Count; i++)
+        {
+            _options[i].Border.Color = i == index ? HostUi.Primary : HostUi.Divider;
+            _options[i].Mark.SceneObject.SetActive(i == index);
+        }
     }
 
     /// <summary>Files the request for the chosen amount and shows the answer.</summary>

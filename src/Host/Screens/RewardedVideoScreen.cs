@@ -40,11 +40,14 @@ public sealed class RewardedVideoScreen : HostScreen
         _sweep = sweep.RectTransform!;
         var play = HostUi.Place(video, "Play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128, 128));
         HostUi.Paint(play, HostUi.Surface.WithAlpha(0.8f), "Video/play");
-        HostUi.Label(frame, "Sponsor", "Sponsored video", 26, HostUi.Surface, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(600, 40));
+        HostUi.Label(frame, "Sponsor", "Sponsored video", 24, HostUi.Divider, new Vector2(0f, 1f), new Vector2(150, 24), new Vector2(280, 36), TextAlignment.MiddleLeft);
 
-        var bar = HostUi.Place(SceneObject, "Progress", new Vector2(0.5f, 0.5f), new Vector2(0, -190), new Vector2(FrameWidth, 10));
-        HostUi.Paint(bar, HostUi.Divider.WithAlpha(0.4f));
-        _progress = HostUi.Paint(HostUi.Cover(bar, "Fill"), HostUi.Amber);
+        // The player's own control bar, drawn over the frame art's still one: play symbol kept, track live.
+        var controls = HostUi.Place(frame, "Controls", new Vector2(0.5f, 0f), new Vector2(14, 40), new Vector2(596, 44));
+        HostUi.Paint(controls, HostUi.Dark);
+        var track = HostUi.Place(controls, "Track", new Vector2(0.5f, 0.5f), new Vector2(-3, 0), new Vector2(550, 8));
+        HostUi.Paint(track, HostUi.Muted);
+        _progress = HostUi.Paint(HostUi.Cover(track, "Fill"), HostUi.Amber);
         _progress.Type = ImageType.Filled;
         _progress.FillMethod = FillMethod.Horizontal;
         _progress.FillAmount = 0f;

@@ -48,7 +48,7 @@ public sealed class ScratchCardScreen : HostScreen
     /// <inheritdoc />
     protected internal override void Build()
     {
-        HostUi.Label(SceneObject, "Title", "Scratch & win", 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(640, 80));
+        HostUi.Label(SceneObject, "Title", "Your lucky card", 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(640, 80));
         var card = HostScreens.Panel(this, "Card", new Vector2(600, 360), CardCentre.Y, HostUi.Surface, "Scratch/card");
         var prize = HostUi.Place(card, "Prize", new Vector2(0.5f, 0.5f), PrizeCentre, new Vector2(Columns * CellSize, Rows * CellSize));
         HostUi.Paint(prize, HostUi.Surface);

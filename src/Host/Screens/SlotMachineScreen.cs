@@ -21,6 +21,9 @@ public sealed class SlotMachineScreen : HostScreen
     private const float Settle = 0.45f;
     private const float StayAfterStop = 4f;
 
+    // Each reel runs through the symbols in its own order (steps prime to their count), so rows differ.
+    private static readonly int[] ReelSteps = [1, 3, 5];
+
     private readonly Reel[] _reels = new Reel[3];
     private float _start;
     private float _stoppedAt = -1f;
@@ -55,7 +58,7 @@ public sealed class SlotMachineScreen : HostScreen
             var window = HostUi.Place(frame, $"Reel{i}", new Vector2(0f, 1f), new Vector2(52 + 84 + 184 * i, -(120 + 120)), new Vector2(168, 240));
             HostUi.Paint(window, HostUi.Surface);
             window.AddComponent<Mask>().ShowMaskGraphic = true;
-            _reels[i] = new Reel(window, sprites, i * 3, FirstStop + StopGap * i);
+            _reels[i] = new Reel(window, sprites, ReelSteps[i], i * 3, FirstStop + StopGap * i);
         }
         _result = HostUi.Label(SceneObject, "lb_result", "Good luck!", 44, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 70));
         _collect = HostUi.FlatButton(SceneObject, "btn_collect", "Collect", "success", new Vector2(0.5f, 0.5f), new Vector2(0, -360), new Vector2(320, 88), Close);
@@ -98,14 +101,16 @@ public sealed class SlotMachineScreen : HostScreen
         private readonly RectTransform[] _cells = new RectTransform[4];
         private readonly Image[] _images = new Image[4];
         private readonly Sprite?[] _sprites;
+        private readonly int _step;
         private readonly int _offset;
         private float _phase;
         private float _settleFrom = -1f;
         private float _target;
 
-        public Reel(Engine.Core.SceneObject window, Sprite?[] sprites, int offset, float stopAt)
+        public Reel(Engine.Core.SceneObject window, Sprite?[] sprites, int step, int offset, float stopAt)
         {
             _sprites = sprites;
+            _step = step;
             _offset = offset;
             StopAt = stopAt;
             for (var i = 0; i < 4; i++)
@@ -131,7 +136,7 @@ public sealed class SlotMachineScreen : HostScreen
                 _settleFrom = _phase;
                 // The middle row shows strip entry (phase - 1); land two or more cells on, on the symbol.
                 var n = (int)MathF.Floor(_phase) + 2;
-                while (Mod(n - 1 + _offset, Symbols.Length) != symbol) n++;
+                while (StripSymbol(n - 1) != symbol) n++;
                 _target = n;
             }
             var k = Math.Clamp((t - StopAt) / Settle, 0f, 1f);
@@ -149,12 +154,14 @@ public sealed class SlotMachineScreen : HostScreen
                 // Cell i sits at row (1 - i) from the middle: i = 0 is above the window, 1 top, 2 middle, 3 bottom.
                 var row = i - 1;
                 _cells[i].AnchoredPosition = new Vector2(0, Cell * (1 - row) - frac * Cell);
-                var index = Mod(whole - row + _offset, Symbols.Length);
+                var index = StripSymbol(whole - row);
                 var sprite = _sprites[index];
                 _images[i].Sprite = sprite;
                 _images[i].Color = sprite is null ? Color.Lerp(HostUi.Primary, HostUi.Amber, index / (float)(Symbols.Length - 1)) : Color.White;
             }
         }
+
+        private int StripSymbol(int k) => Mod(k * _step + _offset, Symbols.Length);
 
         private static int Mod(int a, int m) => ((a % m) + m) % m;
     }

@@ -138,6 +138,20 @@ public sealed class GameToPlatformTests
         Assert.Empty(second);
     }
 
+    [Fact]
+    public void Without_a_receiver_a_registration_counts_as_refused()
+    {
+        using var run = new NativeRun();
+        run.World.DestroyNow(run.ReceiverObject);
+
+        Assert.Null(PlatformToGame.Instance);
+        Assert.False(GameToPlatform.WatchVideo(_ => { }));
+        GameToPlatform.GetCashReward(_ => { });
+
+        Assert.Equal(["GetCashRewardBridge()"], run.Host.Sent);
+        Assert.Equal(2, run.Lines.Count(l => l.Line.StartsWith("PlatformToGame missing", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(3, 0, 15)]
     [InlineData(4, 0, 25)]

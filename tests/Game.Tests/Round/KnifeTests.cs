@@ -53,8 +53,8 @@ public sealed class KnifeTests
         }
 
         // A press on nothing clears the selection before the knife looks, so the "selected" case taps on a button.
-        var at = block == "selected" ? ScreenPointOf(run, run.Gm.Customize!) : new Vector2(360, 700);
-        run.Tap(at.X, at.Y);
+        if (block == "selected") run.Click(run.Gm.Customize!);
+        else run.Tap();
 
         Assert.Equal(inLevel ? 1 : 0, knife.Playable);
         Assert.False(knife.clicked);
@@ -170,6 +170,35 @@ public sealed class KnifeTests
         Assert.False(run.Gm.GameOverNoCard!.ActiveSelf);
     }
 
+    [Fact]
+    public void Giving_up_after_a_miss_returns_home_and_keeps_the_level()
+    {
+        using var run = new RoundRun(levCount: 5);
+        run.StartLevel();
+        run.Gm.ScoreCount = 12;
+        run.Gm.activeFruitCont!.SetActive(false);
+        run.Tap();
+        run.Seconds(1.2f);
+        var missed = run.Gm.GameOverNoCard!;
+        Assert.True(missed.ActiveSelf);
+
+        run.Click(missed.Transform.Find("NoThanks")!.SceneObject);
+
+        Assert.False(missed.ActiveSelf);
+        Assert.Equal(0, run.Knife.Playable);
+        Assert.True(run.Gm.mask!.ActiveSelf);
+        Assert.Equal("0", run.Gm.Score!.Value);
+        Assert.Equal(5, run.LevCount);
+        Assert.True(run.Gm.activeFruitCont == null);
+        Assert.Equal(1, run.Host.Count("PlayAdsBridge(25)"));
+        Assert.Equal(1, run.Host.Count("SetBannerActiveBridge(False)"));
+        Assert.Contains("zem_continue_click//2/", run.Host.Events);
+
+        run.Tap();
+        Assert.Equal(1, run.Knife.Playable);
+        Assert.True(run.Knife.GetComponent<SpriteRenderer>()!.Enabled);
+    }
+
     [Theory]
     [InlineData(360, 1150)]
     [InlineData(360, 640)]
@@ -186,13 +215,5 @@ public sealed class KnifeTests
         run.Gm.GameOverNoCard.SetActive(false);
         run.Tap();
         Assert.True(run.Knife.clicked);
-    }
-
-    private static Vector2 ScreenPointOf(RoundRun run, Engine.Core.SceneObject element)
-    {
-        var canvas = element.GetComponentInParent<Canvas>()!.RootCanvas;
-        var m = Matrix3x2.Identity;
-        for (Engine.Core.Transform? t = element.Transform; t is not null && t != canvas.Transform; t = t.Parent) m *= ElementMatrix.Local(t);
-        return canvas.CanvasToScreen(Vector2.Transform(Vector2.Zero, m) + canvas.SceneObject.RectTransform!.Pivot * canvas.Size);
     }
 }

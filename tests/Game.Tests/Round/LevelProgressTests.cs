@@ -56,16 +56,29 @@ public sealed class LevelProgressTests
         Assert.Equal(allowed.ToHashSet(), seen);
     }
 
-    [Fact]
-    public void Caption_font_follows_the_language_rule()
+    [Theory]
+    [InlineData(LanguageId.Thai)]
+    [InlineData(LanguageId.Russian)]
+    [InlineData(LanguageId.French)]
+    public void The_caption_keeps_the_Thai_or_Russian_font_and_gets_its_own_back_otherwise(int language)
     {
         using var run = new RoundRun();
         var gm = run.Gm;
         var original = gm.font_originally;
-        var other = new Engine.Interface.Font("other", "other.ttf");
-        gm.LevelText!.Font = other;
-        PlayerPrefsMgr.Instance.LocalLanguage = LanguageId.French;
+        PlayerPrefsMgr.Instance.LocalLanguage = language;
+
         gm.SliderLoad();
+
+        var expected = language switch
+        {
+            LanguageId.Thai => FontMgr.Instance!.font_thai,
+            LanguageId.Russian => FontMgr.Instance!.font_russian,
+            _ => original,
+        };
+        Assert.NotNull(expected);
+        Assert.Same(expected, gm.LevelText!.Font);
+        PlayerPrefsMgr.Instance.LocalLanguage = LanguageId.English;
+        gm.UpdateLevel();
         Assert.Same(original, gm.LevelText.Font);
     }
 }

@@ -19,9 +19,8 @@ public sealed class MoverTests
     [MemberData(nameof(Movers))]
     public void A_mover_writes_start_plus_amplitude_times_its_curve_of_scene_time(string kind, bool circular)
     {
-        using var world = new World(new WorldOptions { DataDir = Path.Combine(Path.GetTempPath(), "movers-" + Guid.NewGuid().ToString("N")) });
-        world.RegisterScene("Empty", _ => { });
-        world.LoadSceneNow("Empty");
+        using var run = new EmptyRun();
+        var world = run.World;
         var o = world.CreateObject("Mover");
         Func<Vector3> read;
         Func<float, float> fx, fy;
@@ -73,9 +72,8 @@ public sealed class MoverTests
     [Fact]
     public void A_rotation_with_no_amplitude_leaves_the_angles_alone_and_pinned_children_stay_put()
     {
-        using var world = new World(new WorldOptions { DataDir = Path.Combine(Path.GetTempPath(), "movers-" + Guid.NewGuid().ToString("N")) });
-        world.RegisterScene("Empty", _ => { });
-        world.LoadSceneNow("Empty");
+        using var run = new EmptyRun();
+        var world = run.World;
         var o = world.CreateObject("Group");
         o.Transform.LocalEulerAngles = new Vector3(0, 0, 33);
         var rotation = o.AddComponent<TrignometricRotation>();
@@ -91,5 +89,26 @@ public sealed class MoverTests
 
         Assert.Equal(new Vector3(0, 0, 33), o.Transform.LocalEulerAngles);
         Assert.Equal(new Vector3(1, 1, 0), child.Transform.LocalPosition);
+    }
+
+    /// <summary>A run with an empty scene loaded, its data folder removed afterwards.</summary>
+    private sealed class EmptyRun : IDisposable
+    {
+        private readonly string _dir = Path.Combine(Path.GetTempPath(), "movers-" + Guid.NewGuid().ToString("N"));
+
+        public EmptyRun()
+        {
+            World = new World(new WorldOptions { DataDir = _dir });
+            World.RegisterScene("Empty", _ => { });
+            World.LoadSceneNow("Empty");
+        }
+
+        public World World { get; }
+
+        public void Dispose()
+        {
+            World.Dispose();
+            Directory.Delete(_dir, recursive: true);
+        }
     }
 }

@@ -1,6 +1,8 @@
 using Blendshot.Engine.Content;
 using Blendshot.Engine.Core;
+using System.Numerics;
 using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game.Tests.Round;
 
@@ -116,7 +118,7 @@ internal sealed class RoundRun : IDisposable
     public void Tap(float x = 360, float y = 700)
     {
         var w = World;
-        w.Input.PointerPosition = new System.Numerics.Vector2(x, y);
+        w.Input.PointerPosition = new Vector2(x, y);
         w.Input.PointerPressed = true;
         w.Input.PointerHeld = true;
         // The run has no input source: the flags set here survive into the frame that samples them.
@@ -125,6 +127,16 @@ internal sealed class RoundRun : IDisposable
         w.Input.PointerReleased = true;
         w.Input.PointerHeld = false;
         StepWithInput(w);
+    }
+
+    /// <summary>Taps the interface element <paramref name="element"/> at its pivot.</summary>
+    public void Click(SceneObject element)
+    {
+        var canvas = element.GetComponentInParent<Canvas>()!.RootCanvas;
+        var m = Matrix3x2.Identity;
+        for (Transform? t = element.Transform; t is not null && t != canvas.Transform; t = t.Parent) m *= ElementMatrix.Local(t);
+        var at = canvas.CanvasToScreen(Vector2.Transform(Vector2.Zero, m) + canvas.SceneObject.RectTransform!.Pivot * canvas.Size);
+        Tap(at.X, at.Y);
     }
 
     /// <summary>One frame with the back key pressed.</summary>
@@ -157,6 +169,7 @@ internal sealed class RoundRun : IDisposable
         MixerScript.instance = null;
         RandomDrinkSprite.Instance = null;
         CoinScript.Instance = null;
+        FontMgr.Instance = null;
         PlayerPrefsMgr.ResetInstance();
         ConfigMgr.ResetInstance();
         TimeMgr.SetInstance(null);

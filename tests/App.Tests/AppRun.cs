@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Blendshot.App.Tests;
+
+/// <summary>
+/// The app run as its own process, headless, in a fresh data folder: its exit code, standard error,
+/// and the events, host calls and state it wrote. Each run gets a process of its own because the
+/// game keeps its singletons for the life of a process.
+/// </summary>
+internal sealed class AppRun : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+
+    private AppRun(string dir)
+    {
+        Dir = dir;
+    }
+
+    public string Dir { get; }
+
+    public int ExitCode { get; private set; }
+
+    public string Errors { get; private set; } = "";
+
+    public string EventsPath => Path.Combine(Dir, "events.jsonl");
+
+    public string HostLogPath => Path.Combine(Dir, "host.jsonl");
+
+    public string StatePath => Path.Combine(Dir, "state.json");
+
+    /// <summary>Plays <paramref name="script"/> headless with the outputs switched on and <paramref name="extra"/> options.</summary>
+    public static AppRun Play(string script, params string[] extra)
+    {
+        var run = new AppRun(Path.Combine(Path.GetTempPath(), "app-" + Guid.NewGuid().ToString("N")));
+        Directory.CreateDirectory(run.Dir);
+        var scriptPath = Path.Combine(run.Dir, "play.txt");
+        File.WriteAllText(scriptPath, script);
+        var app = Path.Combine(AppContext.BaseDirectory, "Blendshot.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in (string[])[app, "--headless", "--data-dir", Path.Combine(run.Dir, "data"), "--script", scriptPath,
+                     "--events-out", run.EventsPath, "--host-log", run.HostLogPath, "--state-out", run.StatePath, .. extra])
+            start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the app did not finish within {Limit}");
+        }
+        run.ExitCode = process.ExitCode;
+        run.Errors = errors.Result;
+        return run;
+    }
+
+    /// <summary>The JSON lines of <paramref name="path"/>.</summary>
+    public static List<JsonElement> Lines(string path)
+        => File.ReadAllLines(path).Where(l => l.Length > 0).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+    /// <summary>The state object.</summary>
+    public JsonElement State() => JsonDocument.Parse(File.ReadAllText(StatePath)).RootElement.Clone();
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Dir)) Directory.Delete(Dir, recursive: true);
+    }
+}

@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Blendshot.App.Tests;
+
+/// <summary>The app from its command line: one level played by a script with the reward layer off, and scripts that fail.</summary>
+public sealed class ScriptedLevelTests
+{
+    private const string Level = """
+        # level 1 with the reward layer off: start, let the bot clear the rounds, take the next level
+        at 0.5 tap
+        autoplay on
+        wait-for LevCompNoCard 120
+        autoplay off
+        wait 1
+        press NextLevel
+        wait 1
+        quit
+        """;
+
+    private static readonly string[] RoundEvents = ["zem_round_start", "zem_level_pass", "zem_pass_click"];
+
+    [Fact]
+    public void ALevelSendsItsEventsAndLeavesTheNextLevelStarted()
+    {
+        using var run = AppRun.Play(Level, "--reward-layer", "off", "--seed", "3");
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var events = AppRun.Lines(run.EventsPath);
+        Assert.All(events, e =>
+        {
+            Assert.Equal("Upload103", e.GetProperty("channel").GetString());
+            foreach (var field in (string[])["operationCode", "statisticsObject", "entrance", "tab", "remark"])
+                Assert.Equal(JsonValueKind.String, e.GetProperty(field).ValueKind);
+        });
+        Assert.Equal(events.Select(Frame).Order(), events.Select(Frame));
+        // The last start of play from the home screen begins the level that was passed (an earlier one may have ended in a miss).
+        var start = events.FindLastIndex(e => Code(e) == "zem_home_click");
+        Assert.Equal("1", Tab(events[start]));
+        var level = events.Skip(start + 1).Where(e => RoundEvents.Contains(Code(e))).ToList();
+        // One round start when play starts, one after each of the 5 won rounds (the last one too), then the pass,
+        // the next-level click and the first round of level 2.
+        Assert.Equal(
+            [.. Enumerable.Repeat("zem_round_start", 6), "zem_level_pass", "zem_pass_click", "zem_round_start"],
+            level.Select(Code));
+        Assert.All(level.Where(e => Code(e) == "zem_round_start"), e => Assert.Equal("01", Tab(e)));
+        Assert.Equal("1", Tab(level[6]));
+        Assert.Equal("1", Tab(level[7]));
+
+        var calls = AppRun.Lines(run.HostLogPath);
+        Assert.Equal(events.Count, calls.Count(c => Method(c) == "Upload103Bridge"));
+        var banner = calls.Last(c => Method(c) == "SetBannerActiveBridge");
+        Assert.True(banner.GetProperty("args")[0].GetBoolean());
+        Assert.Equal(Frame(events[start]), Frame(banner));
+        // The last round of level 1 asks for an interstitial counting the 5 rounds of that level.
+        Assert.Equal(5, calls.Last(c => Method(c) == "PlayAdsBridge").GetProperty("args")[0].GetInt32());
+
+        var state = run.State();
+        var game = state.GetProperty("game");
+        Assert.Equal(2, game.GetProperty("LevCount").GetInt32());
+        Assert.Equal(1, game.GetProperty("Playable").GetInt32());
+        Assert.Equal(0, game.GetProperty("curIndex").GetInt32());
+        Assert.Equal(0, game.GetProperty("SliderValue").GetDouble());
+        Assert.Equal(-1, game.GetProperty("coinLevelIndex").GetInt32());
+        Assert.False(game.GetProperty("cantPlay").GetBoolean());
+        Assert.False(game.GetProperty("isCheck").GetBoolean());
+        Assert.True(game.GetProperty("canPlay").GetBoolean());
+        Assert.Empty(state.GetProperty("active").EnumerateArray());
+
+        var store = state.GetProperty("store").EnumerateArray().ToDictionary(e => e.GetProperty("key").GetString()!, e => e);
+        Assert.Equal(1, Value(store, "first"));
+        Assert.Equal(2, Value(store, "LevCount"));
+        Assert.Equal(1, Value(store, "TotalLevels"));
+        Assert.InRange(Value(store, "TotalRounds"), 5, 100);
+        Assert.Equal("int", store["LevCount"].GetProperty("type").GetString());
+        Assert.Equal(store.TryGetValue("Coins", out var coins) ? coins.GetProperty("value").GetInt32() : 0, game.GetProperty("Coins").GetInt32());
+
+        var prefs = state.GetProperty("prefs");
+        Assert.Equal("1", prefs.GetProperty("TopPlayer").GetString());
+        // At least one fruit a round was cut; the daily count stops at the table's limit.
+        Assert.InRange(float.Parse(prefs.GetProperty("Fruitskiller").GetString()!, CultureInfo.InvariantCulture), 5, 40);
+        Assert.True(state.GetProperty("time").GetDouble() > events[^1].GetProperty("time").GetDouble());
+    }
+
+    [Theory]
+    [InlineData("tap\njump", "script line 2: unknown command 'jump'")]
+    [InlineData("at 1 press NextLevel", "script line 1: press NextLevel: no active, visible button runs 'NextLevel'")]
+    [InlineData("# nothing to wait for\nwait-for LevCompNoCard 0.5", "script line 2: wait-for LevCompNoCard: no active object named 'LevCompNoCard' after 0.5 s")]
+    public void AFailingScriptExitsWithTwoNamingTheLine(string script, string message)
+    {
+        using var run = AppRun.Play(script);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(message, run.Errors);
+    }
+
+    private static string Code(JsonElement e) => e.GetProperty("operationCode").GetString()!;
+
+    private static string Tab(JsonElement e) => e.GetProperty("tab").GetString()!;
+
+    private static string Method(JsonElement e) => e.GetProperty("method").GetString()!;
+
+    private static int Frame(JsonElement e) => e.GetProperty("frame").GetInt32();
+
+    private static int Value(Dictionary<string, JsonElement> store, string key) => store[key].GetProperty("value").GetInt32();
+}

@@ -26,11 +26,12 @@ public sealed class GameSession : IDisposable
     {
         _options = options;
         var dataDir = options.DataDir ?? WorldOptions.DefaultDataDir();
+        var seed = options.Seed ?? Environment.TickCount;
         log ??= new Log(dataDir);
         World = new World(new WorldOptions
         {
             DataDir = dataDir,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Log = log,
             SystemLanguage = options.Language ?? SystemLanguage.Detect(),
         });
@@ -41,9 +42,9 @@ public sealed class GameSession : IDisposable
             _recorder.Event(channel == "AF" ? HostRecorder.NameOnlyChannel : HostRecorder.GeneralChannel, code, obj, entrance, tab, remark);
         HostBridge.CallMade += _onCall;
         HostBridge.EventRecorded += _onEvent;
-        HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer });
+        HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer ?? false });
         Probe = new ScreenProbe(World);
-        Bot = new AutoPlayer(World, Probe, options.Seed ?? Environment.TickCount) { Enabled = options.AutoPlay };
+        Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
         if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on);
     }
 
@@ -65,10 +66,10 @@ public sealed class GameSession : IDisposable
     /// <summary>Whether the reward layer is on for this run (the command line's choice; off while the game starts without its start-up screen).</summary>
     public bool RewardLayer => _options.RewardLayer ?? false;
 
-    /// <summary>True when the run should end: a quit, a failed script, or (headless, without the bot) a finished script.</summary>
+    /// <summary>True when the run should end: a quit, a failed script, or (headless, with no time limit and the bot off) a finished script.</summary>
     public bool Done => World.QuitRequested
         || Script?.Failure is not null
-        || (_options.Headless && Script is { Finished: true } && !Bot.Enabled);
+        || (_options.Headless && _options.Seconds is null && Script is { Finished: true } && !Bot.Enabled);
 
     /// <summary>
     /// Boots the game and puts the input driver in front of <paramref name="devices"/> (the window's

@@ -76,8 +76,7 @@ public static class RaylibApp
     public static WindowSession Attach(World world)
     {
         InterfaceSetup.Install(world);
-        var shaper = new SkiaTextShaper(Path.Combine(world.Resources.Root, "Fonts"));
-        world.SetService<ITextShaper>(shaper);
+        var shaper = SkiaTextShaper.Install(world);
         var renderer = new RaylibRenderer(world, shaper);
         world.SetService(renderer);
         world.AddSystem(FramePhase.Draw, renderer);

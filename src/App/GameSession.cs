@@ -37,9 +37,16 @@ public sealed class GameSession : IDisposable
         });
         log.Enabled = options.Debug || World.Settings.DiagnosticBuild;
         _recorder = new HostRecorder(World, options.EventsOut, options.HostLog, log);
-        _onCall = (method, args) => _recorder.Call(method, args);
+        // The host's events are process-wide; a run records only the calls made from its own frames.
+        _onCall = (method, args) =>
+        {
+            if (ReferenceEquals(World.Current, World)) _recorder.Call(method, args);
+        };
         _onEvent = (channel, code, obj, entrance, tab, remark) =>
-            _recorder.Event(channel == "AF" ? HostRecorder.NameOnlyChannel : HostRecorder.GeneralChannel, code, obj, entrance, tab, remark);
+        {
+            if (ReferenceEquals(World.Current, World))
+                _recorder.Event(channel == "AF" ? HostRecorder.NameOnlyChannel : HostRecorder.GeneralChannel, code, obj, entrance, tab, remark);
+        };
         HostBridge.CallMade += _onCall;
         HostBridge.EventRecorded += _onEvent;
         HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer ?? false });

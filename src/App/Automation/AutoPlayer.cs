@@ -159,9 +159,9 @@ public sealed class AutoPlayer : IFramePlayer
     private string? ChooseScreenButton(double now)
     {
         foreach (var name in ScreenButtons)
-            if (_probe.FindCollected(name) is not null) return name;
-        var canContinue = _probe.FindCollected(Continue) is not null;
-        var canGiveUp = _probe.FindCollected(GiveUp) is not null;
+            if (CanPress(name)) return name;
+        var canContinue = CanPress(Continue);
+        var canGiveUp = CanPress(GiveUp);
         if (canContinue || canGiveUp)
         {
             // One choice per missed throw; after a continue that did not come through, give up.
@@ -172,7 +172,10 @@ public sealed class AutoPlayer : IFramePlayer
         _videoTried = false;
         if (now - _lastProgress < StuckAfterSeconds) return null;
         foreach (var name in StuckButtons)
-            if (_probe.FindCollected(name) is not null) return name;
+            if (CanPress(name)) return name;
         return null;
     }
+
+    // As a player: a button under another screen (an advertisement over the level-complete screen) waits until that screen has gone.
+    private bool CanPress(string name) => _probe.FindCollected(name) is { } b && _probe.IsReachable(b.SceneObject);
 }

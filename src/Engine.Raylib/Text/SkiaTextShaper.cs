@@ -39,9 +39,8 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
     public static SkiaTextShaper Install(Core.World world)
     {
         if (world.FindService<ITextShaper>() is SkiaTextShaper existing) return existing;
-        var shaper = new SkiaTextShaper(Path.Combine(world.Resources.Root, "Fonts"), world.Log);
-        world.SetService<ITextShaper>(shaper);
-        return shaper;
+        // Made through the run, so the run frees it when it ends.
+        return (SkiaTextShaper)world.GetService<ITextShaper>(() => new SkiaTextShaper(Path.Combine(world.Resources.Root, "Fonts"), world.Log));
     }
 
     /// <inheritdoc />

@@ -97,11 +97,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime) => World.Step(deltaTime);
 
-    /// <summary>Writes the state file if one was asked for.</summary>
-    public void WriteState()
-    {
-        if (_options.StateOut is { } path) StateWriter.Write(World, path);
-    }
+    /// <summary>True when an output file that was asked for could not be opened.</summary>
+    public bool OutputFailed => _recorder.Failed;
+
+    /// <summary>Writes the state file if one was asked for; false when it cannot be written.</summary>
+    public bool WriteState() => _options.StateOut is not { } path || StateWriter.Write(World, path);
 
     /// <summary>Closes the host side, the recorders and the world.</summary>
     public void Dispose()

@@ -28,6 +28,9 @@ public sealed class HostRecorder : IDisposable
         if (callsPath is not null) _calls = new JsonLinesWriter(callsPath, log);
     }
 
+    /// <summary>True when a file that was asked for could not be opened.</summary>
+    public bool Failed => _events?.Failed == true || _calls?.Failed == true;
+
     /// <summary>Records a call of the host method <paramref name="method"/> with its int, bool and text <paramref name="args"/> (the only kinds the bridge passes).</summary>
     public void Call(string method, IReadOnlyList<object> args)
     {

@@ -35,7 +35,9 @@ public sealed class GameSession : IDisposable
             Log = log,
             SystemLanguage = options.Language ?? SystemLanguage.Detect(),
         });
-        log.Enabled = options.Debug || World.Settings.DiagnosticBuild;
+        // --debug is the diagnostic build: the receiver switches the log and the diagnostic aids on from it.
+        if (options.Debug) World.Settings.DiagnosticBuild = true;
+        log.Enabled = World.Settings.DiagnosticBuild;
         _recorder = new HostRecorder(World, options.EventsOut, options.HostLog, log);
         // The host's events are process-wide; a run records only the calls made from its own frames.
         _onCall = (method, args) =>

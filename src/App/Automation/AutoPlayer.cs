@@ -27,7 +27,7 @@ public sealed class AutoPlayer : IFramePlayer
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
     private static readonly string[] ScreenButtons =
-        ["NextLevel", "OnCliCKOK", "OnClickRetry", "btn_luckyspin", "OnClickTryAgain", "btn_tryAgain", "btn_collect", "btn_close", "OnClickGiveUp", "CloseHelpView", "Close", "NoFeedback", "ExitNo"];
+        ["NextLevel", "OnCliCKOK", "OnClickRetry", "btn_luckyspin", "OnClickTryAgain", "btn_tryAgain", "btn_claim", "OnClickReceive", "btn_collect", "btn_close", "OnClickGiveUp", "CloseHelpView", "Close", "NoFeedback", "ExitNo"];
     // Tried only when nothing has happened for a while: whatever closes the screen in the way.
     private static readonly string[] StuckButtons = ["close", "Close", "btn_back", "BackToSetting", "OnClickLuckySpin"];
 

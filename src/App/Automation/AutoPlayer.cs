@@ -176,6 +176,8 @@ public sealed class AutoPlayer : IFramePlayer
         return null;
     }
 
-    // As a player: a button under another screen (an advertisement over the level-complete screen) waits until that screen has gone.
-    private bool CanPress(string name) => _probe.FindCollected(name) is { } b && _probe.IsReachable(b.SceneObject);
+    // As a player: a button under another screen (an advertisement over the level-complete screen) waits until that
+    // screen has gone, and a game button shown as disabled (a claim not yet earned) is left alone.
+    private bool CanPress(string name)
+        => _probe.FindCollected(name) is { } b && b is not UIButton { m_disabled: true } && _probe.IsReachable(b.SceneObject);
 }

@@ -35,11 +35,20 @@ public sealed class GameSession : IDisposable
             Log = log,
             SystemLanguage = options.Language ?? SystemLanguage.Detect(),
         });
-        log.Enabled = options.Debug || World.Settings.DiagnosticBuild;
+        // --debug is the diagnostic build: the receiver switches the log and the diagnostic aids on from it.
+        if (options.Debug) World.Settings.DiagnosticBuild = true;
+        log.Enabled = World.Settings.DiagnosticBuild;
         _recorder = new HostRecorder(World, options.EventsOut, options.HostLog, log);
-        _onCall = (method, args) => _recorder.Call(method, args);
+        // The host's events are process-wide; a run records only the calls made from its own frames.
+        _onCall = (method, args) =>
+        {
+            if (ReferenceEquals(World.Current, World)) _recorder.Call(method, args);
+        };
         _onEvent = (channel, code, obj, entrance, tab, remark) =>
-            _recorder.Event(channel == "AF" ? HostRecorder.NameOnlyChannel : HostRecorder.GeneralChannel, code, obj, entrance, tab, remark);
+        {
+            if (ReferenceEquals(World.Current, World))
+                _recorder.Event(channel == "AF" ? HostRecorder.NameOnlyChannel : HostRecorder.GeneralChannel, code, obj, entrance, tab, remark);
+        };
         HostBridge.CallMade += _onCall;
         HostBridge.EventRecorded += _onEvent;
         HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer ?? false });
@@ -90,11 +99,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime) => World.Step(deltaTime);
 
-    /// <summary>Writes the state file if one was asked for.</summary>
-    public void WriteState()
-    {
-        if (_options.StateOut is { } path) StateWriter.Write(World, path);
-    }
+    /// <summary>True when an output file that was asked for could not be opened.</summary>
+    public bool OutputFailed => _recorder.Failed;
+
+    /// <summary>Writes the state file if one was asked for; false when it cannot be written.</summary>
+    public bool WriteState() => _options.StateOut is not { } path || StateWriter.Write(World, path);
 
     /// <summary>Closes the host side, the recorders and the world.</summary>
     public void Dispose()

@@ -15,7 +15,7 @@ public static class Program
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Data folder (a new folder is a fresh install)." };
         var hostSettings = new Option<string?>("--host-settings") { Description = "Host settings file to use." };
-        var rewardLayer = new Option<string?>("--reward-layer") { Description = "Reward layer on or off (overrides the host's switch)." };
+        var rewardLayer = new Option<string?>("--reward-layer") { Description = "Reward layer on or off for the run (default off); the host's switch follows it." };
         rewardLayer.AcceptOnlyFromAmong("on", "off");
         var language = new Option<int?>("--language") { Description = "Device language id (English 10, French 14, Portuguese 28, Russian 30, Spanish 34, Thai 36)." };
         var debug = new Option<bool>("--debug") { Description = "Diagnostic build: log to the console and log.txt." };

@@ -116,6 +116,9 @@ public sealed class ScreenProbe
         button.OnPointerClick(Events.PointerData);
     }
 
+    /// <summary>True when a press at the centre of <paramref name="element"/> reaches it (nothing is drawn over it there).</summary>
+    public bool IsReachable(SceneObject element) => Reaches(ScreenCentre(element), element);
+
     /// <summary>True when a press at <paramref name="screen"/> reaches <paramref name="element"/> (or an element below it).</summary>
     public bool Reaches(Vector2 screen, SceneObject element)
     {

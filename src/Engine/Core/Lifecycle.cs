@@ -96,8 +96,13 @@ internal sealed class Lifecycle
         }
         else
         {
-            foreach (var c in comps)
-                if (!c.Created && !_deferred.Contains(c)) _deferred.Add(c);
+            // Components that already came to life are only enabled again; the rest wait for the build's end.
+            for (var i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (c.Created) Activate(c);
+                else if (!_deferred.Contains(c)) _deferred.Add(c);
+            }
         }
         for (var i = 0; i < o.Transform.ChildCount; i++)
         {

@@ -66,6 +66,19 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ReactivationInsideABuildEnablesComponentsThatAlreadyExist()
+    {
+        using var world = NewWorld();
+        var o = world.CreateObject("a");
+        var r = o.AddComponent<Recorder>();
+        o.SetActive(false);
+        r.Calls.Clear();
+        world.Build(() => o.SetActive(true));
+        o.SetActive(false);
+        Assert.Equal(["enable", "disable"], r.Calls);
+    }
+
+    [Fact]
     public void ScheduledCallsSurviveDeactivationWhileRoutinesStop()
     {
         using var world = NewWorld();

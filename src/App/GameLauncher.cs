@@ -64,7 +64,7 @@ public static class GameLauncher
         };
         RaylibApp.Run(session.World, window, world =>
         {
-            session.Boot(world.InputSource);
+            session.Boot(world.InputSource, file => RaylibApp.RequestScreenshot(world, file));
             // A failed script ends the window's loop through the quit request.
             session.Input!.Add(new QuitWhen(world, () => session.Script?.Failure is not null));
         });

@@ -51,7 +51,21 @@ public sealed class GameSession : IDisposable
         };
         HostBridge.CallMade += _onCall;
         HostBridge.EventRecorded += _onEvent;
-        HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer ?? false });
+        HostBridge.Configure(new HostOptions
+        {
+            SettingsPath = options.HostSettings,
+            RewardLayer = options.RewardLayer ?? false,
+            CloseDelaySeconds = options.CloseDelay,
+            CurrencyRate = options.CurrencyRate,
+            CurrencySymbol = options.CurrencySymbol,
+            AnswerLatencySeconds = options.HostLatency,
+            Offline = options.HostOffline ? true : null,
+            CashRewardCodes = options.CashCodes,
+            DailyRewardCodes = options.DailyCodes,
+            SlotFails = options.SlotFails ? true : null,
+            VideosFail = options.VideosFail ? true : null,
+            Seed = seed,
+        });
         Probe = new ScreenProbe(World);
         Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
         if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on);

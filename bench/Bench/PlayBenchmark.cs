@@ -3,6 +3,7 @@ using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Blendshot.App;
 using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Input;
 
 namespace Blendshot.Bench;
 
@@ -10,7 +11,8 @@ namespace Blendshot.Bench;
 /// The game played by the bot, headless, with the real scene and physics: each operation is 60 s of
 /// game time at 60 frames per second. Besides the job's own figures it prints, per operation, the
 /// simulated frames per second and their ratio to real time, the mean and 99th-percentile frame step,
-/// the managed bytes allocated per frame and the collections of each generation.
+/// the managed bytes allocated per frame and the collections of each generation; and the bot's own
+/// share: its time and bytes per frame, measured around the input driver.
 /// </summary>
 [Config(typeof(ShortInProcessConfig))]
 public class PlayBenchmark
@@ -21,6 +23,7 @@ public class PlayBenchmark
 
     private readonly long[] _ticks = new long[Frames];
     private GameSession _session = null!;
+    private DriverMeter _driver = null!;
     private string _dataDir = null!;
 
     /// <summary>Boots the game with the bot on and plays until the first levels are under way.</summary>
@@ -30,6 +33,8 @@ public class PlayBenchmark
         _dataDir = Path.Combine(Path.GetTempPath(), "blendshot-bench", Guid.NewGuid().ToString("N"));
         _session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 1, DataDir = _dataDir }, log: new Log { Enabled = false });
         _session.Boot();
+        _driver = new DriverMeter(_session.Input!);
+        _session.World.InputSource = _driver;
         for (var t = 0f; t < WarmUpSeconds; t += FrameTime) _session.Step(FrameTime);
     }
 
@@ -40,6 +45,7 @@ public class PlayBenchmark
         var gen0 = GC.CollectionCount(0);
         var gen1 = GC.CollectionCount(1);
         var gen2 = GC.CollectionCount(2);
+        _driver.Reset();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var total = Stopwatch.GetTimestamp();
         for (var i = 0; i < Frames; i++)
@@ -70,6 +76,37 @@ public class PlayBenchmark
         var p99 = (double)_ticks[(int)(Frames * 0.99) - 1] / Stopwatch.Frequency * 1e6;
         var fps = Frames / seconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play: {fps:F0} frames/s ({fps * FrameTime:F0} x real time), step mean {mean:F1} us, p99 {p99:F1} us, {bytes / (double)Frames:F1} B/frame, GC {gen0}/{gen1}/{gen2}, throws {_session.Bot.Throws}, presses {_session.Bot.Presses}"));
+            $"play: {fps:F0} frames/s ({fps * FrameTime:F0} x real time), step mean {mean:F1} us, p99 {p99:F1} us, {bytes / (double)Frames:F1} B/frame, GC {gen0}/{gen1}/{gen2}; bot {_driver.Microseconds / Frames:F1} us/frame, {_driver.Bytes / (double)Frames:F1} B/frame in {_driver.AllocatingFrames} frames; throws {_session.Bot.Throws}, presses {_session.Bot.Presses}"));
+    }
+
+    // Measures the players' decisions: the time and bytes spent in the input driver of each frame.
+    // A button the bot clicks directly runs its game handler inside the driver; those frames show up here.
+    private sealed class DriverMeter(IInputSource driver) : IInputSource
+    {
+        private long _ticks;
+
+        public long Bytes { get; private set; }
+
+        public int AllocatingFrames { get; private set; }
+
+        public double Microseconds => _ticks * 1e6 / Stopwatch.Frequency;
+
+        public void Reset()
+        {
+            _ticks = 0;
+            Bytes = 0;
+            AllocatingFrames = 0;
+        }
+
+        public void Sample(InputState input)
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            driver.Sample(input);
+            _ticks += Stopwatch.GetTimestamp() - start;
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            Bytes += bytes;
+            if (bytes > 0) AllocatingFrames++;
+        }
     }
 }

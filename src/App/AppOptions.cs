@@ -50,4 +50,31 @@ public sealed record AppOptions
 
     /// <summary>Seconds of game time before the screenshot is taken and the program exits.</summary>
     public float ScreenshotAfter { get; init; } = 3f;
+
+    /// <summary>Close-button delay the host answers, in seconds.</summary>
+    public float? CloseDelay { get; init; }
+
+    /// <summary>Currency rate the host answers.</summary>
+    public double? CurrencyRate { get; init; }
+
+    /// <summary>Currency symbol of the host's balance texts.</summary>
+    public string? CurrencySymbol { get; init; }
+
+    /// <summary>Seconds before the host answers a request.</summary>
+    public float? HostLatency { get; init; }
+
+    /// <summary>The host answers nothing at all.</summary>
+    public bool HostOffline { get; init; }
+
+    /// <summary>Answer codes the host gives the cash reward requests, in order.</summary>
+    public IReadOnlyList<int>? CashCodes { get; init; }
+
+    /// <summary>Answer codes the host gives the daily-challenge reward requests, in order.</summary>
+    public IReadOnlyList<int>? DailyCodes { get; init; }
+
+    /// <summary>The host's slot machine will not open.</summary>
+    public bool SlotFails { get; init; }
+
+    /// <summary>The host's videos fail.</summary>
+    public bool VideosFail { get; init; }
 }

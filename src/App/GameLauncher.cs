@@ -34,15 +34,16 @@ public static class GameLauncher
             }
         }
         using var session = new GameSession(options, script);
+        if (session.OutputFailed) return BadInput;
         if (options.Headless) RunHeadless(session, options);
         else RunInWindow(session, options);
-        session.WriteState();
+        var stateWritten = session.WriteState();
         if (session.Script?.Failure is { } failure)
         {
             Console.Error.WriteLine($"{options.Script}: {failure}");
             return BadInput;
         }
-        return Completed;
+        return stateWritten ? Completed : BadInput;
     }
 
     private static void RunHeadless(GameSession session, AppOptions options)
@@ -63,7 +64,7 @@ public static class GameLauncher
         };
         RaylibApp.Run(session.World, window, world =>
         {
-            session.Boot(world.InputSource);
+            session.Boot(world.InputSource, file => RaylibApp.RequestScreenshot(world, file));
             // A failed script ends the window's loop through the quit request.
             session.Input!.Add(new QuitWhen(world, () => session.Script?.Failure is not null));
         });

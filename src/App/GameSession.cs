@@ -26,24 +26,48 @@ public sealed class GameSession : IDisposable
     {
         _options = options;
         var dataDir = options.DataDir ?? WorldOptions.DefaultDataDir();
+        var seed = options.Seed ?? Environment.TickCount;
         log ??= new Log(dataDir);
         World = new World(new WorldOptions
         {
             DataDir = dataDir,
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = seed,
             Log = log,
             SystemLanguage = options.Language ?? SystemLanguage.Detect(),
         });
-        log.Enabled = options.Debug || World.Settings.DiagnosticBuild;
+        // --debug is the diagnostic build: the receiver switches the log and the diagnostic aids on from it.
+        if (options.Debug) World.Settings.DiagnosticBuild = true;
+        log.Enabled = World.Settings.DiagnosticBuild;
         _recorder = new HostRecorder(World, options.EventsOut, options.HostLog, log);
-        _onCall = (method, args) => _recorder.Call(method, args);
+        // The host's events are process-wide; a run records only the calls made from its own frames.
+        _onCall = (method, args) =>
+        {
+            if (ReferenceEquals(World.Current, World)) _recorder.Call(method, args);
+        };
         _onEvent = (channel, code, obj, entrance, tab, remark) =>
-            _recorder.Event(channel == "AF" ? HostRecorder.NameOnlyChannel : HostRecorder.GeneralChannel, code, obj, entrance, tab, remark);
+        {
+            if (ReferenceEquals(World.Current, World))
+                _recorder.Event(channel == "AF" ? HostRecorder.NameOnlyChannel : HostRecorder.GeneralChannel, code, obj, entrance, tab, remark);
+        };
         HostBridge.CallMade += _onCall;
         HostBridge.EventRecorded += _onEvent;
-        HostBridge.Configure(new HostOptions { SettingsPath = options.HostSettings, RewardLayer = options.RewardLayer });
+        HostBridge.Configure(new HostOptions
+        {
+            SettingsPath = options.HostSettings,
+            RewardLayer = options.RewardLayer ?? false,
+            CloseDelaySeconds = options.CloseDelay,
+            CurrencyRate = options.CurrencyRate,
+            CurrencySymbol = options.CurrencySymbol,
+            AnswerLatencySeconds = options.HostLatency,
+            Offline = options.HostOffline ? true : null,
+            CashRewardCodes = options.CashCodes,
+            DailyRewardCodes = options.DailyCodes,
+            SlotFails = options.SlotFails ? true : null,
+            VideosFail = options.VideosFail ? true : null,
+            Seed = seed,
+        });
         Probe = new ScreenProbe(World);
-        Bot = new AutoPlayer(World, Probe, options.Seed ?? Environment.TickCount) { Enabled = options.AutoPlay };
+        Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
         if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on);
     }
 
@@ -65,10 +89,10 @@ public sealed class GameSession : IDisposable
     /// <summary>Whether the reward layer is on for this run (the command line's choice; off while the game starts without its start-up screen).</summary>
     public bool RewardLayer => _options.RewardLayer ?? false;
 
-    /// <summary>True when the run should end: a quit, a failed script, or (headless, without the bot) a finished script.</summary>
+    /// <summary>True when the run should end: a quit, a failed script, or (headless, with no time limit and the bot off) a finished script.</summary>
     public bool Done => World.QuitRequested
         || Script?.Failure is not null
-        || (_options.Headless && Script is { Finished: true } && !Bot.Enabled);
+        || (_options.Headless && _options.Seconds is null && Script is { Finished: true } && !Bot.Enabled);
 
     /// <summary>
     /// Boots the game and puts the input driver in front of <paramref name="devices"/> (the window's
@@ -89,11 +113,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Runs one frame of <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime) => World.Step(deltaTime);
 
-    /// <summary>Writes the state file if one was asked for.</summary>
-    public void WriteState()
-    {
-        if (_options.StateOut is { } path) StateWriter.Write(World, path);
-    }
+    /// <summary>True when an output file that was asked for could not be opened.</summary>
+    public bool OutputFailed => _recorder.Failed;
+
+    /// <summary>Writes the state file if one was asked for; false when it cannot be written.</summary>
+    public bool WriteState() => _options.StateOut is not { } path || StateWriter.Write(World, path);
 
     /// <summary>Closes the host side, the recorders and the world.</summary>
     public void Dispose()

@@ -15,7 +15,7 @@ public static class Program
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Data folder (a new folder is a fresh install)." };
         var hostSettings = new Option<string?>("--host-settings") { Description = "Host settings file to use." };
-        var rewardLayer = new Option<string?>("--reward-layer") { Description = "Reward layer on or off (overrides the host's switch)." };
+        var rewardLayer = new Option<string?>("--reward-layer") { Description = "Reward layer on or off for the run (default off); the host's switch follows it." };
         rewardLayer.AcceptOnlyFromAmong("on", "off");
         var language = new Option<int?>("--language") { Description = "Device language id (English 10, French 14, Portuguese 28, Russian 30, Spanish 34, Thai 36)." };
         var debug = new Option<bool>("--debug") { Description = "Diagnostic build: log to the console and log.txt." };
@@ -25,12 +25,22 @@ public static class Program
         var hostLog = new Option<string?>("--host-log") { Description = "Write every host call as a JSON line to this file." };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the final state as one JSON object to this file." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to this file and exit." };
+        var closeDelay = new Option<float?>("--close-delay") { Description = "Close-button delay the host answers, in seconds." };
+        var currencyRate = new Option<double?>("--currency-rate") { Description = "Currency rate the host answers." };
+        var currencySymbol = new Option<string?>("--currency-symbol") { Description = "Currency symbol of the host's balance texts." };
+        var hostLatency = new Option<float?>("--host-latency") { Description = "Seconds before the host answers a request." };
+        var hostOffline = new Option<bool>("--host-offline") { Description = "The host answers nothing (no network)." };
+        var cashCodes = new Option<string?>("--cash-codes") { Description = "Answer codes for the cash reward requests, in order (for example 1,3,4)." };
+        var dailyCodes = new Option<string?>("--daily-codes") { Description = "Answer codes for the daily-challenge reward requests, in order." };
+        var slotFails = new Option<bool>("--slot-fails") { Description = "The host's slot machine will not open." };
+        var videosFail = new Option<bool>("--videos-fail") { Description = "The host's rewarded videos fail." };
         var screenshotAfter = new Option<float>("--screenshot-after") { Description = "Seconds of game time before the screenshot.", DefaultValueFactory = _ => 3f };
 
         var root = new RootCommand("Blendshot: throw knives, cut fruit, fill the blender.")
         {
             headless, dt, seconds, seed, dataDir, hostSettings, rewardLayer, language, debug,
             script, autoplay, eventsOut, hostLog, stateOut, screenshot, screenshotAfter,
+            closeDelay, currencyRate, currencySymbol, hostLatency, hostOffline, cashCodes, dailyCodes, slotFails, videosFail,
         };
         root.SetAction(parse =>
         {
@@ -52,7 +62,17 @@ public static class Program
                 StateOut = parse.GetValue(stateOut),
                 Screenshot = parse.GetValue(screenshot),
                 ScreenshotAfter = parse.GetValue(screenshotAfter),
+                CloseDelay = parse.GetValue(closeDelay),
+                CurrencyRate = parse.GetValue(currencyRate),
+                CurrencySymbol = parse.GetValue(currencySymbol),
+                HostLatency = parse.GetValue(hostLatency),
+                HostOffline = parse.GetValue(hostOffline),
+                CashCodes = Codes(parse.GetValue(cashCodes), "--cash-codes"),
+                DailyCodes = Codes(parse.GetValue(dailyCodes), "--daily-codes"),
+                SlotFails = parse.GetValue(slotFails),
+                VideosFail = parse.GetValue(videosFail),
             };
+            if (options.CashCodes is [] || options.DailyCodes is []) return 2;
             if (options.FrameTime <= 0 || options.FrameTime > 1)
             {
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--dt must be above 0 and at most 1 second, not {options.FrameTime}."));
@@ -62,6 +82,23 @@ public static class Program
         });
         var result = root.Parse(args);
         return result.Errors.Count > 0 ? ReportErrors(result) : result.Invoke();
+    }
+
+    // A list of answer codes such as "1,3,4"; an empty list (after one message) when any entry is not a whole number.
+    private static IReadOnlyList<int>? Codes(string? text, string option)
+    {
+        if (text is null) return null;
+        var codes = new List<int>();
+        foreach (var part in text.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var code))
+            {
+                Console.Error.WriteLine($"{option}: '{part}' is not a whole number.");
+                return [];
+            }
+            codes.Add(code);
+        }
+        return codes;
     }
 
     private static int ReportErrors(ParseResult result)

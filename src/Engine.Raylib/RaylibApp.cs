@@ -39,15 +39,14 @@ public static class RaylibApp
         RaylibAudio.Initialize(world);
         var screenshotTaken = false;
         var exitCode = 0;
-        if (options.Screenshot is { } file)
+        var requests = world.GetService(() => new ScreenshotRequests());
+        window.Renderer.FrameDrawn = () =>
         {
-            window.Renderer.FrameDrawn = () =>
-            {
-                if (screenshotTaken || world.Time.Time < options.ScreenshotAfter) return;
-                screenshotTaken = true;
-                if (!WriteScreenshot(world, file)) exitCode = 1;
-            };
-        }
+            while (requests.Files.TryDequeue(out var requested)) WriteScreenshot(world, requested);
+            if (options.Screenshot is not { } file || screenshotTaken || world.Time.Time < options.ScreenshotAfter) return;
+            screenshotTaken = true;
+            if (!WriteScreenshot(world, file)) exitCode = 1;
+        };
         try
         {
             start?.Invoke(world);
@@ -68,6 +67,9 @@ public static class RaylibApp
         return exitCode;
     }
 
+    /// <summary>Writes a PNG of the window to <paramref name="file"/> once the current frame has been drawn.</summary>
+    public static void RequestScreenshot(World world, string file) => world.GetService(() => new ScreenshotRequests()).Files.Enqueue(file);
+
     /// <summary>
     /// Connects an open window to <paramref name="world"/>: loaders, event system, the shaper that labels
     /// measure with, the renderer in the drawing phase and the window's input. Disposing it frees the
@@ -76,8 +78,7 @@ public static class RaylibApp
     public static WindowSession Attach(World world)
     {
         InterfaceSetup.Install(world);
-        var shaper = new SkiaTextShaper(Path.Combine(world.Resources.Root, "Fonts"));
-        world.SetService<ITextShaper>(shaper);
+        var shaper = SkiaTextShaper.Install(world);
         var renderer = new RaylibRenderer(world, shaper);
         world.SetService(renderer);
         world.AddSystem(FramePhase.Draw, renderer);
@@ -121,4 +122,10 @@ public static class RaylibApp
         else world.Log.Error($"Screenshot {file} could not be written.");
         return ok;
     }
+}
+
+/// <summary>Screenshots asked for during a frame, written once it has been drawn.</summary>
+internal sealed class ScreenshotRequests
+{
+    public Queue<string> Files { get; } = new();
 }

@@ -40,6 +40,12 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     /// <summary>Number of commands in the last frame.</summary>
     public int LastCommandCount => _list.Count;
 
+    /// <summary>The last frame's draw list.</summary>
+    internal DrawList List => _list;
+
+    /// <summary>The label pictures.</summary>
+    internal LabelTextures Labels => _labels;
+
     /// <inheritdoc />
     public void Step(World world, float deltaTime)
     {
@@ -81,9 +87,6 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         UseShader(0);
         Rlgl.DrawRenderBatchActive();
     }
-
-    /// <summary>Builds the draw list for <paramref name="screen"/> without drawing (benchmarks time the two halves).</summary>
-    internal void Build(Vector2 screen) => _drawer.Build(screen, _list);
 
     private void DrawLabel(ref DrawCommand cmd)
     {

@@ -33,8 +33,9 @@ public sealed class AutoPlayTests
         {
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
-        // Objects come and go with every set, cut and coin; what stays must not grow from minute to minute.
+        // Objects come and go with every set, cut and coin (some 40 either way); one left behind per round
+        // or per throw would add a hundred or more over these minutes.
         var settled = counts.Skip(1).ToList();
-        Assert.True(settled.Max() <= settled.Min() * 1.25 + 20, string.Join(", ", counts));
+        Assert.True(settled.Max() - settled.Min() <= 80, string.Join(", ", counts));
     }
 }

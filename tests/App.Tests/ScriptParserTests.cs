@@ -32,6 +32,7 @@ public sealed class ScriptParserTests
         Assert.Equal(3, c[1].Line);
         Assert.Equal("Panel/btn_back", c[3].Text);
         Assert.Equal("104:1:0.25", c[7].Text);
+        Assert.Equal("106:{\"timestamp\":  1766400000000}", ScriptParser.Parse("at 1  host   106:{\"timestamp\":  1766400000000}  # answer").Single().Text);
         Assert.Equal(ScriptParser.DefaultWaitForLimit, c[9].Seconds);
         Assert.Equal(3f, c[10].Seconds);
         Assert.True(c[11].On);
@@ -46,6 +47,14 @@ public sealed class ScriptParserTests
     [InlineData("focus away", "script line 1: focus takes 'lost' or 'gained'")]
     [InlineData("wait -1", "script line 1: seconds -1 is negative")]
     [InlineData("\n\nquit now", "script line 3: quit takes no arguments")]
+    [InlineData("at 2", "script line 1: 'at' needs a time and a command")]
+    [InlineData("at -1 tap", "script line 1: time -1 is negative")]
+    [InlineData("tap 10 high", "script line 1: bad number 'high' for y")]
+    [InlineData("press", "script line 1: press takes one handler name or path")]
+    [InlineData("host", "script line 1: host needs a message")]
+    [InlineData("wait-for Panel soon", "script line 1: bad number 'soon' for seconds")]
+    [InlineData("autoplay maybe", "script line 1: autoplay takes 'on' or 'off'")]
+    [InlineData("# fine\nback twice", "script line 2: back takes no arguments")]
     public void BadLinesAreNamedInTheError(string script, string message)
         => Assert.Equal(message, Assert.Throws<ScriptException>(() => ScriptParser.Parse(script)).Message);
 }

@@ -72,6 +72,25 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(new Vector2(360, 640), _presses.Single());
     }
 
+    [Fact]
+    public void HostBackAndFocusReachTheGameInTheFrameTheirLineRuns()
+    {
+        var receiver = _world.CreateObject(Game.PlatformToGame.ObjectName).AddComponent<Receiver>();
+        _world.Step(1f / 60f);
+        receiver.Heard.Clear();
+        Play("""
+            at 0.5 host 104:1:0.25
+            back
+            focus lost
+            focus gained
+            """);
+        var frame = receiver.Heard[0].Frame;
+        // One frame: host messages first, then focus changes, then the per-frame steps that read the back key.
+        Assert.Equal(["104:1:0.25", "focus False", "focus True", "back"], receiver.Heard.Select(h => h.What));
+        Assert.All(receiver.Heard, h => Assert.Equal(frame, h.Frame));
+        Assert.InRange(receiver.Heard[0].Time, 0.49f, 0.52f);
+    }
+
     [Theory]
     [InlineData("wait 0.1\nwait-for Nowhere 0.5", "script line 2: wait-for Nowhere: no active object named 'Nowhere' after 0.5 s")]
     [InlineData("press NextLevel", "script line 1: press NextLevel: no active, visible button runs 'NextLevel'")]
@@ -140,6 +159,20 @@ public sealed class ScriptRunnerTests : IDisposable
         public void StartGame() => Starts++;
 
         public void Back() => Backs++;
+    }
+
+    public sealed class Receiver : Behaviour
+    {
+        public List<(int Frame, float Time, string What)> Heard { get; } = [];
+
+        public void Response(string message) => Heard.Add((Time.FrameCount, Time.Time, message));
+
+        protected override void Update()
+        {
+            if (World.Input.BackPressed) Heard.Add((Time.FrameCount, Time.Time, "back"));
+        }
+
+        protected override void OnFocus(bool hasFocus) => Heard.Add((Time.FrameCount, Time.Time, $"focus {hasFocus}"));
     }
 
     private sealed class Recorder(InputDriver driver, List<Vector2> presses) : Engine.Input.IInputSource

@@ -23,7 +23,8 @@ public sealed class ScriptedLevelTests
     [Fact]
     public void ALevelSendsItsEventsAndLeavesTheNextLevelStarted()
     {
-        using var run = AppRun.Play(Level, "--reward-layer", "off", "--seed", "3");
+        // With this seed two throws miss before the level is cleared: each ends in a give-up and a new start.
+        using var run = AppRun.Play(Level, "--reward-layer", "off", "--seed", "6");
         Assert.True(run.ExitCode == 0, run.Errors);
 
         var events = AppRun.Lines(run.EventsPath);
@@ -47,11 +48,28 @@ public sealed class ScriptedLevelTests
         Assert.Equal("1", Tab(level[6]));
         Assert.Equal("1", Tab(level[7]));
 
+        // A give-up after a miss: the continue offer's "no thanks", the home screen, and the bot's tap to start again.
+        var giveUps = events.Select((e, i) => (e, i)).Where(x => Code(x.e) == "zem_continue_click").Select(x => x.i).ToList();
+        Assert.Equal(2, giveUps.Count);
+        Assert.All(giveUps, i =>
+        {
+            Assert.Equal("2", Tab(events[i]));
+            Assert.Equal(("zem_home_show", ""), (Code(events[i + 1]), Tab(events[i + 1])));
+            Assert.Equal("zem_home_click", Code(events[i + 2]));
+        });
+
         var calls = AppRun.Lines(run.HostLogPath);
         Assert.Equal(events.Count, calls.Count(c => Method(c) == "Upload103Bridge"));
         var banner = calls.Last(c => Method(c) == "SetBannerActiveBridge");
         Assert.True(banner.GetProperty("args")[0].GetBoolean());
         Assert.Equal(Frame(events[start]), Frame(banner));
+        // Each give-up asks for an interstitial counting the rounds of the levels before this one (none) and hides the banner.
+        foreach (var frame in giveUps.Select(i => Frame(events[i])))
+        {
+            var atGiveUp = calls.Where(c => Frame(c) == frame).ToList();
+            Assert.Contains(atGiveUp, c => Method(c) == "PlayAdsBridge" && c.GetProperty("args")[0].GetInt32() == 0);
+            Assert.Contains(atGiveUp, c => Method(c) == "SetBannerActiveBridge" && !c.GetProperty("args")[0].GetBoolean());
+        }
         // The last round of level 1 asks for an interstitial counting the 5 rounds of that level.
         Assert.Equal(5, calls.Last(c => Method(c) == "PlayAdsBridge").GetProperty("args")[0].GetInt32());
 
@@ -71,7 +89,9 @@ public sealed class ScriptedLevelTests
         Assert.Equal(1, Value(store, "first"));
         Assert.Equal(2, Value(store, "LevCount"));
         Assert.Equal(1, Value(store, "TotalLevels"));
-        Assert.InRange(Value(store, "TotalRounds"), 5, 100);
+        // Every won round sends a round start; so does every start of play and the next level.
+        var starts = events.Count(e => Code(e) is "zem_home_click" or "zem_pass_click");
+        Assert.Equal(events.Count(e => Code(e) == "zem_round_start") - starts, Value(store, "TotalRounds"));
         Assert.Equal("int", store["LevCount"].GetProperty("type").GetString());
         Assert.Equal(store.TryGetValue("Coins", out var coins) ? coins.GetProperty("value").GetInt32() : 0, game.GetProperty("Coins").GetInt32());
 

@@ -76,6 +76,9 @@ public static class DemoScene
         var clicks = 0;
         button.OnClick.AddListener(() => counter.Value = $"Clicks: {++clicks}");
 
+        BuildScrollView(world, root);
+        BuildInputField(world, root);
+
         var greyObj = Element(root, "Disabled", new Vector2(140, -1140), new Vector2(240, 84));
         var greyImage = greyObj.AddComponent<Image>();
         greyImage.Sprite = res.Load<Sprite>("Sprites/UI/Buttons/pill_orange");
@@ -83,6 +86,44 @@ public static class DemoScene
         greyObj.AddComponent<Button>().Interactable = false;
         Label(greyObj.RectTransform!, "Text", "Disabled", 36, Vector2.Zero, 220).Alignment = TextAlignment.MiddleCenter;
         return (button, counter);
+    }
+
+    private static void BuildScrollView(World world, RectTransform root)
+    {
+        var view = Element(root, "Scroll", new Vector2(-230, -210), new Vector2(200, 260));
+        view.AddComponent<Image>().Color = Color.FromBytes(255, 255, 255, 40);
+        view.AddComponent<Mask>();
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = world.CreateUIObject("Content", view.Transform).RectTransform!;
+        content.AnchorMin = new Vector2(0, 1);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1);
+        content.SizeDelta = new Vector2(0, 12 * 50);
+        scroll.Content = content;
+        for (var i = 0; i < 12; i++)
+        {
+            var row = Label(content, "Row" + i, $"Row {i + 1}", 30, new Vector2(0, -i * 50), 180);
+            var r = row.RectTransform!;
+            r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1);
+            r.Pivot = new Vector2(0.5f, 1);
+            r.AnchoredPosition = new Vector2(0, -i * 50 - 5);
+            row.Alignment = TextAlignment.MiddleCenter;
+        }
+        scroll.VerticalNormalizedPosition = 0.5f;
+    }
+
+    private static void BuildInputField(World world, RectTransform root)
+    {
+        var box = Element(root, "Input", new Vector2(200, -230), new Vector2(280, 64));
+        box.AddComponent<Image>().Color = Color.FromBytes(250, 250, 250);
+        var text = Label(box.RectTransform!, "Text", "", 32, Vector2.Zero, 260);
+        text.Alignment = TextAlignment.MiddleLeft;
+        text.Color = Color.FromBytes(30, 30, 40);
+        text.RectTransform!.SizeDelta = new Vector2(260, 56);
+        var field = box.AddComponent<InputField>();
+        field.TextComponent = text;
+        field.Value = "Type: ที่นี่";
+        field.Select();
     }
 
     private static SceneObject Element(RectTransform parent, string name, Vector2 topCentre, Vector2 size)

@@ -24,10 +24,12 @@ public sealed class AutoPlayer : IFramePlayer
     private const string Continue = "WatchVideo";
     private const string GiveUp = "NoThanks";
 
-    // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button bound in code.
-    private static readonly string[] ScreenButtons = ["NextLevel", "OnCliCKOK", "btn_luckyspin", "btn_tryAgain", "OnClickGiveUp", "Close", "NoFeedback", "ExitNo"];
+    // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
+    // bound in code (the host's own screens: collect a prize, close an advertisement).
+    private static readonly string[] ScreenButtons =
+        ["NextLevel", "OnCliCKOK", "OnClickRetry", "btn_luckyspin", "OnClickTryAgain", "btn_tryAgain", "btn_claim", "OnClickReceive", "btn_collect", "btn_close", "OnClickGiveUp", "CloseHelpView", "Close", "NoFeedback", "ExitNo"];
     // Tried only when nothing has happened for a while: whatever closes the screen in the way.
-    private static readonly string[] StuckButtons = ["close", "Close", "btn_close", "btn_back", "BackToSetting", "OnClickLuckySpin"];
+    private static readonly string[] StuckButtons = ["close", "Close", "btn_back", "BackToSetting", "OnClickLuckySpin"];
 
     private readonly World _world;
     private readonly ScreenProbe _probe;
@@ -157,9 +159,9 @@ public sealed class AutoPlayer : IFramePlayer
     private string? ChooseScreenButton(double now)
     {
         foreach (var name in ScreenButtons)
-            if (_probe.FindCollected(name) is not null) return name;
-        var canContinue = _probe.FindCollected(Continue) is not null;
-        var canGiveUp = _probe.FindCollected(GiveUp) is not null;
+            if (CanPress(name)) return name;
+        var canContinue = CanPress(Continue);
+        var canGiveUp = CanPress(GiveUp);
         if (canContinue || canGiveUp)
         {
             // One choice per missed throw; after a continue that did not come through, give up.
@@ -170,7 +172,12 @@ public sealed class AutoPlayer : IFramePlayer
         _videoTried = false;
         if (now - _lastProgress < StuckAfterSeconds) return null;
         foreach (var name in StuckButtons)
-            if (_probe.FindCollected(name) is not null) return name;
+            if (CanPress(name)) return name;
         return null;
     }
+
+    // As a player: a button under another screen (an advertisement over the level-complete screen) waits until that
+    // screen has gone, and a game button shown as disabled (a claim not yet earned) is left alone.
+    private bool CanPress(string name)
+        => _probe.FindCollected(name) is { } b && b is not UIButton { m_disabled: true } && _probe.IsReachable(b.SceneObject);
 }

@@ -39,7 +39,8 @@ public sealed class KnifeFlight
         for (var i = 1; i <= Steps; i++)
         {
             var accel = gravityY + (i == 1 ? ThrowForce / mass : 0f);
-            v = (v + accel * Step) / (1f + Step * drag);
+            // The physics library damps by 1 - step × drag after the forces, not by 1 / (1 + step × drag).
+            v = (v + accel * Step) * Math.Clamp(1f - Step * drag, 0f, 1f);
             y += v * Step;
             _rise[i] = y;
         }

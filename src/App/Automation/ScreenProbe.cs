@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
+using Blendshot.Game;
 
 namespace Blendshot.App.Automation;
 
@@ -27,8 +28,9 @@ public sealed class ScreenProbe
 
     /// <summary>
     /// The active, visible, interactable button whose click runs the handler <paramref name="name"/> (a
-    /// persistent binding of that method name), or else a button bound only in code whose object has
-    /// that name; the most recently created first. Null when there is none.
+    /// persistent binding of that method name, or the handler a game button was given in code), or else
+    /// a button bound only in code whose object has that name; the most recently created first. Null
+    /// when there is none.
     /// </summary>
     public Button? FindButton(string name)
     {
@@ -56,6 +58,8 @@ public sealed class ScreenProbe
             var click = button.OnClick;
             for (var i = 0; i < click.PersistentCount; i++)
                 if (click.GetPersistentMethodName(i) == name) return button;
+            // The game's buttons also take one handler in code; its method is the handler's name.
+            if (button is UIButton { onClick: { } handler } && handler.Method.Name == name) return button;
             if (byName is null && click.PersistentCount == 0 && button.SceneObject.Name == name) byName = button;
         }
         return byName;
@@ -111,6 +115,9 @@ public sealed class ScreenProbe
         Events.SetSelected(button.SceneObject);
         button.OnPointerClick(Events.PointerData);
     }
+
+    /// <summary>True when a press at the centre of <paramref name="element"/> reaches it (nothing is drawn over it there).</summary>
+    public bool IsReachable(SceneObject element) => Reaches(ScreenCentre(element), element);
 
     /// <summary>True when a press at <paramref name="screen"/> reaches <paramref name="element"/> (or an element below it).</summary>
     public bool Reaches(Vector2 screen, SceneObject element)

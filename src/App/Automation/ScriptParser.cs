@@ -45,7 +45,8 @@ public static class ScriptParser
         }
         var verb = words[index];
         var args = words[(index + 1)..];
-        var rest = string.Join(' ', args);
+        // A host message is the rest of the line as written (its spacing kept), after the verb.
+        var rest = args.Length == 0 ? "" : body[(body.IndexOf(args[0], AfterWords(body, index + 1), StringComparison.Ordinal))..].TrimEnd();
         return verb switch
         {
             "tap" when args.Length == 0 => new ScriptCommand(line, at, ScriptVerb.Tap),
@@ -76,6 +77,18 @@ public static class ScriptParser
             "back" or "quit" => throw Error(line, $"{verb} takes no arguments"),
             _ => throw Error(line, $"unknown command '{verb}'"),
         };
+    }
+
+    // Where the text after the first <paramref name="count"/> words of <paramref name="body"/> begins.
+    private static int AfterWords(string body, int count)
+    {
+        var i = 0;
+        for (var w = 0; w < count; w++)
+        {
+            while (i < body.Length && char.IsWhiteSpace(body[i])) i++;
+            while (i < body.Length && !char.IsWhiteSpace(body[i])) i++;
+        }
+        return i;
     }
 
     private static float NonNegative(string word, int line)

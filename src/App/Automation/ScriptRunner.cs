@@ -34,7 +34,7 @@ public sealed class ScriptRunner : IFramePlayer
         _setAutoPlay = setAutoPlay;
     }
 
-    /// <summary>Writes a picture of the window to a file; null when headless (the command is then skipped with a note).</summary>
+    /// <summary>Writes a picture of the window to a file; null when the run has no capture (the command is then skipped with a note).</summary>
     public Action<string>? Screenshot { get; set; }
 
     /// <summary>True once every command has finished.</summary>
@@ -101,7 +101,7 @@ public sealed class ScriptRunner : IFramePlayer
                 _setAutoPlay(c.On);
                 break;
             case ScriptVerb.Screenshot:
-                if (Screenshot is null) Console.Error.WriteLine($"script line {c.Line}: screenshot needs the window; skipped");
+                if (Screenshot is null) Console.Error.WriteLine($"script line {c.Line}: screenshot: this run has no window capture for scripts; skipped");
                 else Screenshot(c.Text);
                 break;
             case ScriptVerb.Quit:

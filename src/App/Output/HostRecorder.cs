@@ -28,7 +28,10 @@ public sealed class HostRecorder : IDisposable
         if (callsPath is not null) _calls = new JsonLinesWriter(callsPath, log);
     }
 
-    /// <summary>Records a call of the host method <paramref name="method"/> with its int, bool and text <paramref name="args"/>.</summary>
+    /// <summary>True when a file that was asked for could not be opened.</summary>
+    public bool Failed => _events?.Failed == true || _calls?.Failed == true;
+
+    /// <summary>Records a call of the host method <paramref name="method"/> with its int, bool and text <paramref name="args"/> (the only kinds the bridge passes).</summary>
     public void Call(string method, IReadOnlyList<object> args)
     {
         _calls?.Append((this, method, args), static (json, s) =>
@@ -42,7 +45,6 @@ public sealed class HostRecorder : IDisposable
                 {
                     case int i: json.WriteNumberValue(i); break;
                     case bool b: json.WriteBooleanValue(b); break;
-                    case float f: json.WriteNumberValue(f); break;
                     default: json.WriteStringValue(a?.ToString() ?? ""); break;
                 }
             }

@@ -31,6 +31,9 @@ public sealed class JsonLinesWriter : IDisposable
         }
     }
 
+    /// <summary>True when the file could not be opened (nothing is written).</summary>
+    public bool Failed => _json is null;
+
     /// <summary>Writes one line: an object whose members <paramref name="write"/> adds.</summary>
     public void Append<T>(T state, Action<Utf8JsonWriter, T> write)
     {

@@ -15,8 +15,8 @@ public static class StateWriter
     private const int DemoBCount = 30;
     private const int DailyTasks = 4;
 
-    /// <summary>Writes the state of <paramref name="world"/> to <paramref name="path"/>; a failure is logged and reported on standard error.</summary>
-    public static void Write(World world, string path)
+    /// <summary>Writes the state of <paramref name="world"/> to <paramref name="path"/>; false (after a log line and a line on standard error) when the file cannot be written.</summary>
+    public static bool Write(World world, string path)
     {
         try
         {
@@ -25,11 +25,13 @@ public static class StateWriter
             using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
             using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
             Write(world, json);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             world.Log.Error($"cannot write {path}: {e.Message}");
             Console.Error.WriteLine($"cannot write {path}: {e.Message}");
+            return false;
         }
     }
 

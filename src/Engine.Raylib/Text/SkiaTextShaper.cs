@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Graphics;
 using Blendshot.Engine.Interface;
 using SkiaSharp;
@@ -18,6 +19,7 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
 
     private const int CacheLimit = 1024;
     private readonly string? _fontFolder;
+    private readonly Log? _log;
     private readonly Dictionary<string, Face?> _faces = new(StringComparer.Ordinal);
     private readonly Dictionary<Font, FaceSet?> _sets = new();
     private readonly Dictionary<LayoutKey, ShapedText> _cache = new();
@@ -26,10 +28,19 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
 
     private readonly record struct LayoutKey(string Text, Font Font, float Size, float LineSpacing, bool Rich, float Wrap);
 
-    /// <summary>Creates a shaper whose last-resort fallbacks are the fonts in <paramref name="fontFolder"/> (may be null).</summary>
-    public SkiaTextShaper(string? fontFolder)
+    /// <summary>Creates a shaper whose last-resort fallbacks are the fonts in <paramref name="fontFolder"/> (may be null); font files that cannot be read are logged to <paramref name="log"/>.</summary>
+    public SkiaTextShaper(string? fontFolder, Log? log = null)
     {
         _fontFolder = fontFolder;
+        _log = log;
+    }
+
+    /// <summary>Makes the shaper of <paramref name="world"/> (over the resources' font folder), so labels measure as they are drawn; headless runs may call it too.</summary>
+    public static SkiaTextShaper Install(Core.World world)
+    {
+        if (world.FindService<ITextShaper>() is SkiaTextShaper existing) return existing;
+        // Made through the run, so the run frees it when it ends.
+        return (SkiaTextShaper)world.GetService<ITextShaper>(() => new SkiaTextShaper(Path.Combine(world.Resources.Root, "Fonts"), world.Log));
     }
 
     /// <inheritdoc />
@@ -127,6 +138,7 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
         var full = Path.GetFullPath(file);
         if (_faces.TryGetValue(full, out var face)) return face;
         var typeface = File.Exists(full) ? SKTypeface.FromFile(full) : null;
+        if (typeface is null) _log?.Error($"Font file '{full}' could not be read; its labels are measured by estimate and not drawn.");
         face = typeface is null ? null : new Face(full, typeface);
         _faces[full] = face;
         return face;

@@ -54,7 +54,7 @@ internal sealed class ComponentTypeInfo
     }
 
     /// <summary>An open call of the parameterless method <paramref name="name"/>, or null when the type has none.</summary>
-    public Action<object>? Method(string name) => _methods.GetOrAdd(name, n =>
+    public Action<object>? Method(string name) => _methods.TryGetValue(name, out var known) ? known : _methods.GetOrAdd(name, n =>
     {
         var m = FindMethod(n, Type.EmptyTypes);
         return m is null ? null : (Action<object>)typeof(ComponentTypeInfo).GetMethod(nameof(MakeCall), BindingFlags.NonPublic | BindingFlags.Static)!
@@ -62,7 +62,7 @@ internal sealed class ComponentTypeInfo
     });
 
     /// <summary>An open call of the method <paramref name="name"/> taking one text argument, or null when the type has none.</summary>
-    public Action<object, string>? TextMethod(string name) => _textMethods.GetOrAdd(name, n =>
+    public Action<object, string>? TextMethod(string name) => _textMethods.TryGetValue(name, out var known) ? known : _textMethods.GetOrAdd(name, n =>
     {
         var m = FindMethod(n, [typeof(string)]);
         return m is null ? null : (Action<object, string>)typeof(ComponentTypeInfo).GetMethod(nameof(MakeTextCall), BindingFlags.NonPublic | BindingFlags.Static)!

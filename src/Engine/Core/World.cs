@@ -17,6 +17,7 @@ public sealed partial class World : IDisposable
     [ThreadStatic] private static World? _current;
     private readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = new();
     private readonly Dictionary<Type, object> _services = new();
+    private readonly List<IDisposable> _ownedServices = new();
     private readonly Dictionary<string, Action<World>> _scenes = new(StringComparer.Ordinal);
     private long _sequence;
     private string? _pendingScene;
@@ -125,26 +126,27 @@ public sealed partial class World : IDisposable
         list.Add(system);
     }
 
-    /// <summary>The run-wide service of type <typeparamref name="T"/>, made by <paramref name="create"/> on first use.</summary>
+    /// <summary>The run-wide service of type <typeparamref name="T"/>, made by <paramref name="create"/> on first use; the run disposes what it made.</summary>
     public T GetService<T>(Func<T> create) where T : class
     {
         if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
         var made = create();
         _services[typeof(T)] = made;
+        if (made is IDisposable d) _ownedServices.Add(d);
         return made;
     }
 
     /// <summary>The run-wide service of type <typeparamref name="T"/>, or null.</summary>
     public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Sets the run-wide service of type <typeparamref name="T"/>.</summary>
+    /// <summary>Sets the run-wide service of type <typeparamref name="T"/>; the caller keeps ownership of it.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
-    /// <summary>Ends the run's services that hold files or devices.</summary>
+    /// <summary>Ends the services the run made that hold files or devices.</summary>
     public void Dispose()
     {
-        foreach (var s in _services.Values)
-            if (s is IDisposable d) d.Dispose();
+        for (var i = _ownedServices.Count - 1; i >= 0; i--) _ownedServices[i].Dispose();
+        _ownedServices.Clear();
         _services.Clear();
         if (_current == this) _current = null;
     }

@@ -14,7 +14,15 @@ public sealed class Camera : Behaviour
     [Saved] private Color _backgroundColor = new(0.19f, 0.3f, 0.47f);
 
     /// <summary>Half the visible height in world units (5 by default).</summary>
-    public float OrthographicSize { get => _orthographicSize; set => _orthographicSize = value > 0 ? value : _orthographicSize; }
+    public float OrthographicSize
+    {
+        get => _orthographicSize;
+        set
+        {
+            if (value > 0) _orthographicSize = value;
+            else World.Log.Warning($"{Name}: orthographic size {value} ignored; it must be above 0.");
+        }
+    }
 
     /// <summary>The colour behind everything.</summary>
     public Color BackgroundColor { get => _backgroundColor; set => _backgroundColor = value; }

@@ -23,9 +23,6 @@ public sealed partial class FrameDrawer
         _world = world;
     }
 
-    /// <summary>The screen size of the last build, in pixels.</summary>
-    public Vector2 ScreenSize => _screen;
-
     /// <summary>An offset in pixels added to everything drawn (the device's shake).</summary>
     public Vector2 ContentOffset { get; set; }
 
@@ -48,17 +45,13 @@ public sealed partial class FrameDrawer
         public long Sequence;
     }
 
-    private sealed class SpriteOrder : IComparer<SpriteKey>
+    // A cached comparison over a span: sorting with an IComparer would allocate a delegate every frame.
+    private static readonly Comparison<SpriteKey> SpriteOrder = static (a, b) =>
     {
-        public static readonly SpriteOrder Instance = new();
-
-        public int Compare(SpriteKey a, SpriteKey b)
-        {
-            if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
-            if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
-            return a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        return a.Sequence.CompareTo(b.Sequence);
+    };
 
     private void AddSprites(Camera camera, DrawList list)
     {
@@ -70,7 +63,7 @@ public sealed partial class FrameDrawer
             if (s.Sprite is null || s.Color.A <= 0) continue;
             _sprites[n++] = new SpriteKey { Renderer = s, Order = s.SortingOrder, Z = s.Transform.Position.Z, Sequence = s.CreationOrder };
         }
-        Array.Sort(_sprites, 0, n, SpriteOrder.Instance);
+        _sprites.AsSpan(0, n).Sort(SpriteOrder);
         var ct = camera.Transform;
         var camPos = ct.Position;
         var (camSin, camCos) = MathF.SinCos(-ct.WorldAngleZ * (MathF.PI / 180f));

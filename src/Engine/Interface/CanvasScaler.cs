@@ -17,7 +17,11 @@ public sealed class CanvasScaler : Behaviour
     public Vector2 ReferenceResolution
     {
         get => _referenceResolution;
-        set => _referenceResolution = value.X > 0 && value.Y > 0 ? value : _referenceResolution;
+        set
+        {
+            if (value.X > 0 && value.Y > 0) _referenceResolution = value;
+            else World.Log.Warning($"{Name}: reference resolution {value} ignored; both sides must be above 0.");
+        }
     }
 
     /// <summary>0 keeps the reference width, 1 the reference height.</summary>

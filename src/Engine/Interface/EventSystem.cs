@@ -142,10 +142,10 @@ public sealed partial class EventSystem : IFrameSystem
     {
         var hit = Raycast(screen, out var canvas);
         Fill(screen, Vector2.Zero, canvas ?? _data.Canvas, hit?.SceneObject);
-        if (_downHandler is IPointerUpHandler up) Guard(() => up.OnPointerUp(_data));
+        if (_downHandler is IPointerUpHandler up && up is Component { IsDestroyed: false }) Guard(() => up.OnPointerUp(_data));
         if (_clickEligible && _clickHandler is { } click && ReferenceEquals(FindUp<IPointerClickHandler>(hit?.SceneObject), click))
             Guard(() => click.OnPointerClick(_data));
-        if (_data.Dragging && _data.PointerDrag is { } dragObj && FindOn<IEndDragHandler>(dragObj) is { } end)
+        if (_data.Dragging && _data.PointerDrag is { IsDestroyed: false } dragObj && FindOn<IEndDragHandler>(dragObj) is { } end)
             Guard(() => end.OnEndDrag(_data));
         _pressActive = false;
         _downHandler = null;
@@ -165,7 +165,6 @@ public sealed partial class EventSystem : IFrameSystem
         _data.Position = screen / scale;
         _data.Delta = screenDelta / scale;
         _data.PointerCurrent = current;
-        _data.Used = false;
     }
 
     private void Guard(Action call)

@@ -13,19 +13,9 @@ public abstract class Graphic : Behaviour, ITintable
     [Saved] private Color _color = Color.White;
     [Saved] private bool _raycastTarget = true;
     [Saved] private UiMaterial? _material;
-    private int _version;
 
     /// <summary>The tint colour, alpha included.</summary>
-    public Color Color
-    {
-        get => _color;
-        set
-        {
-            if (_color == value) return;
-            _color = value;
-            _version++;
-        }
-    }
+    public Color Color { get => _color; set => _color = value; }
 
     /// <summary>Whether the graphic takes touches.</summary>
     public bool RaycastTarget { get => _raycastTarget; set => _raycastTarget = value; }
@@ -41,12 +31,6 @@ public abstract class Graphic : Behaviour, ITintable
 
     /// <summary>The extra tint of a button's colour transition (white when none).</summary>
     public Color TransitionTint { get; internal set; } = Color.White;
-
-    /// <summary>Counts visual changes; the back end rebuilds cached drawings when it moves.</summary>
-    public int Version => _version;
-
-    /// <summary>Marks the graphic's look as changed.</summary>
-    protected void MarkChanged() => _version++;
 
     /// <summary>True when the point (relative to the pivot, in canvas units) takes a touch on this graphic.</summary>
     public virtual bool HitTest(System.Numerics.Vector2 localPoint) => RectTransform?.Contains(localPoint) ?? false;

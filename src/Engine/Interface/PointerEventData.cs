@@ -39,7 +39,4 @@ public sealed class PointerEventData
 
     /// <summary>The canvas whose units the positions are in.</summary>
     public Canvas? Canvas { get; internal set; }
-
-    /// <summary>Set by a handler to keep the event from going on (reserved for handlers that stop bubbling).</summary>
-    public bool Used { get; set; }
 }

@@ -19,54 +19,25 @@ public sealed class Text : Graphic
     [Saved] private bool _richText = true;
 
     /// <summary>The text shown (with colour tags when <see cref="RichText"/> is on).</summary>
-    public string Value
-    {
-        get => _value;
-        set
-        {
-            value ??= "";
-            if (_value == value) return;
-            _value = value;
-            MarkChanged();
-        }
-    }
+    public string Value { get => _value; set => _value = value ?? ""; }
 
     /// <summary>The font; null uses the default font.</summary>
-    public Font? Font
-    {
-        get => _font;
-        set
-        {
-            if (_font == value) return;
-            _font = value;
-            MarkChanged();
-        }
-    }
+    public Font? Font { get => _font; set => _font = value; }
 
     /// <summary>The font size in canvas units.</summary>
-    public int FontSize
-    {
-        get => _fontSize;
-        set
-        {
-            value = Math.Max(1, value);
-            if (_fontSize == value) return;
-            _fontSize = value;
-            MarkChanged();
-        }
-    }
+    public int FontSize { get => _fontSize; set => _fontSize = Math.Max(1, value); }
 
     /// <summary>Where the text sits in the rectangle.</summary>
-    public TextAlignment Alignment { get => _alignment; set { _alignment = value; MarkChanged(); } }
+    public TextAlignment Alignment { get => _alignment; set => _alignment = value; }
 
     /// <summary>Whether lines wrap at the rectangle's width.</summary>
-    public bool WordWrap { get => _wordWrap; set { _wordWrap = value; MarkChanged(); } }
+    public bool WordWrap { get => _wordWrap; set => _wordWrap = value; }
 
     /// <summary>Line distance as a multiple of the font's line height.</summary>
-    public float LineSpacing { get => _lineSpacing; set { _lineSpacing = value; MarkChanged(); } }
+    public float LineSpacing { get => _lineSpacing; set => _lineSpacing = value; }
 
     /// <summary>Whether colour tags are read.</summary>
-    public bool RichText { get => _richText; set { _richText = value; MarkChanged(); } }
+    public bool RichText { get => _richText; set => _richText = value; }
 
     /// <summary>The font used for shaping: the label's, else the default one (null when none can be loaded).</summary>
     public Font? EffectiveFont => _font ?? World.Resources.Load<Font>(Font.DefaultPath);

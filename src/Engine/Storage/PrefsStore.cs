@@ -12,6 +12,10 @@ namespace Blendshot.Engine.Storage;
 /// </summary>
 public sealed partial class PrefsStore : IDisposable
 {
+    // Reads come from memory after the first one (the game reads some values every frame); only this
+    // store writes the file, so the copy stays exact. Absent keys are remembered too.
+    private readonly Dictionary<string, (string Type, object? Value)> _cache = new(StringComparer.Ordinal);
+
     /// <summary>File name of the store inside the data folder.</summary>
     public const string FileName = "prefs.db";
 
@@ -96,6 +100,7 @@ public sealed partial class PrefsStore : IDisposable
         {
             _delete.Parameters[0].Value = key;
             _delete.ExecuteNonQuery();
+            _cache[key] = ("", null);
         }
         catch (SqliteException e)
         {
@@ -110,6 +115,7 @@ public sealed partial class PrefsStore : IDisposable
         try
         {
             _deleteAll.ExecuteNonQuery();
+            _cache.Clear();
         }
         catch (SqliteException e)
         {
@@ -146,17 +152,27 @@ public sealed partial class PrefsStore : IDisposable
 
     private bool TryRead(string key, out string type, out object? value)
     {
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            (type, value) = cached;
+            return type.Length > 0;
+        }
         type = "";
         value = null;
         if (_select is null) return false;
         try
         {
             _select.Parameters[0].Value = key;
-            using var reader = _select.ExecuteReader();
-            if (!reader.Read()) return false;
-            type = reader.GetString(0);
-            value = reader.GetValue(1);
-            return true;
+            using (var reader = _select.ExecuteReader())
+            {
+                if (reader.Read())
+                {
+                    type = reader.GetString(0);
+                    value = reader.GetValue(1);
+                }
+            }
+            _cache[key] = (type, value);
+            return type.Length > 0;
         }
         catch (SqliteException e)
         {
@@ -174,9 +190,11 @@ public sealed partial class PrefsStore : IDisposable
             _upsert.Parameters[1].Value = type;
             _upsert.Parameters[2].Value = value;
             _upsert.ExecuteNonQuery();
+            _cache[key] = (type, value);
         }
         catch (SqliteException e)
         {
+            _cache.Remove(key);
             _log.Error($"prefs: write of '{key}' failed: {e.Message}");
         }
     }

@@ -12,10 +12,10 @@ namespace Blendshot.Game;
 public abstract class BaseView : IView
 {
     protected InterruptOperation? operation;
-    protected SceneObject? m_GameObject;
+    protected SceneObject? m_UIObject;
 
     /// <summary>The view's interface object, or null before the first open and after destruction.</summary>
-    public SceneObject? gameObject => m_GameObject != null ? m_GameObject : null;
+    public SceneObject? uiObject => m_UIObject != null ? m_UIObject : null;
 
     public virtual InterruptOperation Waiting()
     {
@@ -28,10 +28,10 @@ public abstract class BaseView : IView
 
     public virtual void Destroy()
     {
-        if (gameObject is not { } go) return;
+        if (uiObject is not { } go) return;
         OnDestroy();
         go.World.Destroy(go);
-        m_GameObject = null;
+        m_UIObject = null;
     }
 
     public abstract string Path { get; }
@@ -56,15 +56,15 @@ public abstract class BaseView : IView
     /// <summary>Builds the interface object on first use; false (with one log line) when the template is missing.</summary>
     protected bool BuildIfNeeded()
     {
-        if (gameObject is not null) return true;
+        if (uiObject is not null) return true;
         var mgr = UIMgr.Instance;
         if (mgr == null)
         {
             World.Current?.Log.Error($"{GetType().Name}: no view manager; the view stays closed.");
             return false;
         }
-        m_GameObject = mgr.LoadView(this);
-        if (m_GameObject is null) return false;
+        m_UIObject = mgr.LoadView(this);
+        if (m_UIObject is null) return false;
         AdjustIPhoneX();
         Init();
         return true;
@@ -72,13 +72,13 @@ public abstract class BaseView : IView
 
     public virtual void AdjustIPhoneX()
     {
-        if (!UIMgr.Instance!.IsIPhoneX || gameObject is not { } go || go.Transform.ChildCount == 0) return;
+        if (!UIMgr.Instance!.IsIPhoneX || uiObject is not { } go || go.Transform.ChildCount == 0) return;
         if (go.Transform.GetChild(0) is Engine.Interface.RectTransform rt) rt.OffsetMax = new System.Numerics.Vector2(0, -100);
     }
 
     public virtual void Show()
     {
-        if (gameObject is not { } go) return;
+        if (uiObject is not { } go) return;
         go.SetActive(true);
         go.Transform.SetAsLastSibling();
         OnShow();
@@ -86,14 +86,14 @@ public abstract class BaseView : IView
 
     public virtual void Hide()
     {
-        if (gameObject is not { } go) return;
+        if (uiObject is not { } go) return;
         go.SetActive(false);
         OnClose();
     }
 
     public virtual void Close()
     {
-        if (gameObject is not { } go) return;
+        if (uiObject is not { } go) return;
         go.SetActive(false);
         UIMgr.Instance!.CloseView(this);
         OnClose();
@@ -107,7 +107,7 @@ public abstract class BaseView : IView
     /// <summary>The descendant of the interface object at <paramref name="url"/>, or null with a log line.</summary>
     public SceneObject? Find(string url)
     {
-        var t = gameObject?.Transform.Find(url);
+        var t = uiObject?.Transform.Find(url);
         if (t is null)
         {
             World.Current?.Log.Error("找不到该控件! " + url);
@@ -119,7 +119,7 @@ public abstract class BaseView : IView
     /// <summary>The component <typeparamref name="T"/> on the descendant at <paramref name="url"/>, or null with a log line.</summary>
     public T? Find<T>(string url) where T : class
     {
-        var t = gameObject?.Transform.Find(url);
+        var t = uiObject?.Transform.Find(url);
         if (t is null)
         {
             World.Current?.Log.Error(string.Format("找不到改控件! {0}", url));

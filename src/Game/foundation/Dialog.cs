@@ -20,7 +20,7 @@ public abstract class Dialog : BaseView
 
     private void FindParts()
     {
-        var t = gameObject!.Transform;
+        var t = uiObject!.Transform;
         m_Frame ??= t.ChildCount > 1 ? t.GetChild(1) : null;
         m_Blank ??= t.ChildCount > 2 ? t.GetChild(2) : null;
     }
@@ -29,7 +29,7 @@ public abstract class Dialog : BaseView
     {
         if (!BuildIfNeeded()) return;
         UIMgr.Instance!.OpenView(this);
-        var go = gameObject!;
+        var go = uiObject!;
         go.SetActive(true);
         go.Transform.SetAsLastSibling();
         FindParts();
@@ -49,7 +49,7 @@ public abstract class Dialog : BaseView
 
     public override void Show()
     {
-        if (gameObject is not { } go) return;
+        if (uiObject is not { } go) return;
         go.SetActive(true);
         go.Transform.SetAsLastSibling();
         FindParts();
@@ -60,7 +60,7 @@ public abstract class Dialog : BaseView
 
     public override void Close()
     {
-        if (gameObject is not { } go) return;
+        if (uiObject is not { } go) return;
         FindParts();
         if (m_Frame is null)
         {

@@ -10,7 +10,7 @@ public abstract class FullView : BaseView
     public override void Show()
     {
         base.Show();
-        if (gameObject is not null) GameToPlatform.ShowBanner(ShowBanner);
+        if (uiObject is not null) GameToPlatform.ShowBanner(ShowBanner);
     }
 
     public override void OnBack() { }

@@ -24,6 +24,8 @@ public sealed partial class MainScene
         Body,
         /// <summary>Hanging below a pin on the set's body and swinging under gravity.</summary>
         Hanging,
+        /// <summary>Held in place by the set's pinning: a kinematic body that only follows its transform.</summary>
+        Pinned,
     }
 
     private void BuildFruitStorage()
@@ -110,7 +112,7 @@ public sealed partial class MainScene
         var move = set.AddComponent<TrignometricMovement>();
         move.Distance = new Vector3(1.0f, 0.15f, 0);
         move.MovementFrequency = new Vector3(1.1f, 2.2f, 0);
-        for (var i = 0; i < 4; i++) Fruit(set, NextKind(), new Vector2((-1.5f + i) * 0.95f / 1.1f, 0.45f), Mount.Body, set.GetComponent<Rigidbody2D>(), new Vector2(1 / 1.1f, 1));
+        for (var i = 0; i < 4; i++) Fruit(set, NextKind(), new Vector2((-1.5f + i) * 0.95f / 1.1f, 0.45f), Mount.Pinned, set.GetComponent<Rigidbody2D>(), new Vector2(1 / 1.1f, 1));
     }
 
     private void OrbitSet(SceneObject storage)
@@ -121,12 +123,13 @@ public sealed partial class MainScene
         move.MovementFrequency = new Vector3(1.3f, 1.3f, 0);
         move.circular = true;
         var turn = set.AddComponent<TrignometricRotation>();
-        turn.AngleLimit = new Vector3(0, 0, 70);
+        // Turns stay gentle: a set that turns fast would sweep its falling halves through the chute.
+        turn.AngleLimit = new Vector3(0, 0, 20);
         turn.RotationFrequency = new Vector3(0, 0, 0.6f);
         for (var i = 0; i < 5; i++)
         {
             var a = MathF.Tau * i / 5 + MathF.PI / 2;
-            Fruit(set, NextKind(), new Vector2(MathF.Cos(a), MathF.Sin(a)) * (1.25f / 0.8f), Mount.Body, set.GetComponent<Rigidbody2D>(), new Vector2(1 / 0.8f));
+            Fruit(set, NextKind(), new Vector2(MathF.Cos(a), MathF.Sin(a)) * (1.25f / 0.8f), Mount.Pinned, set.GetComponent<Rigidbody2D>(), new Vector2(1 / 0.8f));
         }
     }
 
@@ -137,12 +140,12 @@ public sealed partial class MainScene
         move.Distance = new Vector3(1.0f, 0, 0);
         move.MovementFrequency = new Vector3(0.9f, 0, 0);
         var rock = set.AddComponent<TrignometricRotation>();
-        rock.AngleLimit = new Vector3(0, 0, 25);
-        rock.RotationFrequency = new Vector3(0, 0, 1.4f);
+        rock.AngleLimit = new Vector3(0, 0, 12);
+        rock.RotationFrequency = new Vector3(0, 0, 1.2f);
         var pulse = set.AddComponent<TrignometricScale>();
         pulse.ScaleLimit = new Vector3(0.06f, 0.06f, 0);
         pulse.ScaleFrequency = new Vector3(2.6f, 2.6f, 0);
-        for (var i = 0; i < 5; i++) Fruit(set, NextKind(), new Vector2((-1.5f + 0.75f * i) / 1.15f, 0.5f), Mount.Body, set.GetComponent<Rigidbody2D>(), new Vector2(1 / 1.15f, 1));
+        for (var i = 0; i < 5; i++) Fruit(set, NextKind(), new Vector2((-1.5f + 0.75f * i) / 1.15f, 0.5f), Mount.Pinned, set.GetComponent<Rigidbody2D>(), new Vector2(1 / 1.15f, 1));
     }
 
     private SceneObject PinnedSet(SceneObject storage, string name, string picture, Vector3 pictureScale)
@@ -173,6 +176,8 @@ public sealed partial class MainScene
         shape.IsTrigger = true;
         AddSound(o, "cut_" + (1 + kindCursor % 3), 0.9f);
         var body = o.AddComponent<Rigidbody2D>();
+        // A pinned fruit must not drift: each snap back to its place would carry its falling halves along.
+        if (mount == Mount.Pinned) body.BodyType = RigidbodyType2D.Kinematic;
         body.Mass = 1;
         body.GravityScale = mount == Mount.Hanging ? 1.3f : 0;
         body.AngularDrag = mount == Mount.Hanging ? 0 : 0.05f;

@@ -249,7 +249,7 @@ public sealed partial class MainScene
         var missed = Modal("GameOverNoCard", s);
         gm.GameOverNoCard = missed;
         var missedPanel = Panel(missed.Transform, "Panel", EWord.missed, 560);
-        Word(Ui("Text", missedPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(520, 160)), EWord.Throw_miss, 34, Ink);
+        Word(Ui("Text", missedPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(520, 160)), EWord.Throw_miss, 34, Ink).WordWrap = true;
         PillButton("NoThanks", missed.Transform, new Vector2(0, -140), "pill_orange", EWord.Try_again, nameof(ButtonManager.NoThanks));
 
         gm.GameOver = Modal("GameOver", s);
@@ -277,7 +277,7 @@ public sealed partial class MainScene
         var exit = Modal("ExitMen", d);
         gm.ExitMen = exit;
         var exitPanel = Panel(exit.Transform, "Panel", EWord.WARNING, 520);
-        Word(Ui("Text", exitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.WANT_TO_CONTINUE, 36, Ink);
+        Word(Ui("Text", exitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.WANT_TO_CONTINUE, 36, Ink).WordWrap = true;
         PillButton("Yes", exitPanel.Transform, new Vector2(-130, -170), "pill_red", EWord.YES, nameof(ButtonManager.ExitYes)).RectTransform!.SizeDelta = new Vector2(240, 100);
         PillButton("No", exitPanel.Transform, new Vector2(130, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = new Vector2(240, 100);
 
@@ -285,7 +285,7 @@ public sealed partial class MainScene
         var quit = Modal("exitGameOutNoCard", d);
         gm.exitGameOutNoCard = quit;
         var quitPanel = Panel(quit.Transform, "Panel", EWord.QUIT, 520);
-        Word(Ui("Text", quitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.It_quit, 36, Ink);
+        Word(Ui("Text", quitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.It_quit, 36, Ink).WordWrap = true;
         PillButton("Quit", quitPanel.Transform, new Vector2(-130, -170), "pill_red", EWord.QUIT).RectTransform!.SizeDelta = new Vector2(240, 100);
         PillButton("No", quitPanel.Transform, new Vector2(130, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = new Vector2(240, 100);
 

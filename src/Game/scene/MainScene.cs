@@ -171,9 +171,14 @@ public sealed partial class MainScene
     {
         // Side walls keep flying halves in the field; the chute under the knife rolls them into the blender.
         var walls = world.CreateObject("Walls");
-        Wall(walls, "Left", new Vector2(-3.3f, 0), new Vector2(1, 20), 0);
-        Wall(walls, "Right", new Vector2(3.3f, 0), new Vector2(1, 20), 0);
+        // Thick, so that a half flung into one is pushed back towards the field, never out beyond it.
+        Wall(walls, "Left", new Vector2(-5.8f, 0), new Vector2(6, 24), 0);
+        Wall(walls, "Right", new Vector2(5.8f, 0), new Vector2(6, 24), 0);
+        // The chute is thick below its plank, so a half pushed into it is pushed back out on top.
         var chute = Wall(walls, "Chute", new Vector2(1.45f, -4.05f), new Vector2(4.4f, 0.3f), 14);
+        var shape = chute.GetComponent<BoxCollider2D>()!;
+        shape.Size = new Vector2(4.4f, 1.3f);
+        shape.Offset = new Vector2(0, -0.5f);
         var plank = world.CreateObject("Plank", chute.Transform);
         plank.Transform.LocalScale = new Vector3(1.4f, 1, 1);
         AddSprite(plank, "Target/bar", Order.Chute);

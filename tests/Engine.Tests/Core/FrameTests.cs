@@ -157,3 +157,24 @@ public sealed class FrameTests
         protected internal override void OnCreate() => Seen?.Invoke(Value);
     }
 }
+
+public sealed class ServiceOwnershipTests
+{
+    private sealed class Probe : IDisposable
+    {
+        public int Disposed;
+        public void Dispose() => Disposed++;
+    }
+
+    [Fact]
+    public void ARunDisposesTheServicesItMadeAndLeavesTheOnesItWasGiven()
+    {
+        var made = new Probe();
+        var given = new Probe();
+        var world = LifecycleTests.NewWorld();
+        world.GetService(() => made);
+        world.SetService(given);
+        world.Dispose();
+        Assert.Equal((1, 0), (made.Disposed, given.Disposed));
+    }
+}

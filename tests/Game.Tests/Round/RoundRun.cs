@@ -78,16 +78,16 @@ internal sealed class RoundRun : IDisposable
     }
 
     /// <summary>
-    /// Plays the current round like a careful player: throws at one uncut fruit at a time, steering the
-    /// flying knife under it, until the round is won; false when it is not won within <paramref name="seconds"/>.
+    /// Plays the current round like a careful player: one knife in the air at a time, thrown at an
+    /// uncut fruit and steered under it, until the round is won; false when it is not won within
+    /// <paramref name="seconds"/>.
     /// </summary>
     public bool WinRound(float seconds = 20)
     {
         var round = Gm.curIndex;
         var frames = (int)(seconds / Frame);
-        while (frames-- > 0)
+        while (frames > 0 && Gm.curIndex == round)
         {
-            if (Gm.curIndex != round) return true;
             var set = Gm.activeFruitCont;
             var target = set is null ? null : Enumerable.Range(0, set.Transform.ChildCount)
                 .Select(i => set.Transform.GetChild(i).SceneObject)
@@ -96,16 +96,17 @@ internal sealed class RoundRun : IDisposable
             if (target is null || knife.clicked || knife.cantPlay)
             {
                 Frames(1);
+                frames--;
                 continue;
             }
             Tap();
-            for (var i = 0; i < 40 && !knife.IsDestroyed && target.GetComponent<Engine.Physics.Collider2D>()!.Enabled; i++)
+            // Steer under the fruit until the knife has left the field, so that no other knife is thrown meanwhile.
+            while (!knife.IsDestroyed && knife.Transform.Position.Y < 6 && frames-- > 0)
             {
                 var p = knife.Transform.Position;
                 if (p.Y < target.Transform.Position.Y) knife.Transform.Position = p with { X = target.Transform.Position.X };
                 Frames(1);
             }
-            frames -= 42;
         }
         return Gm.curIndex != round;
     }

@@ -17,4 +17,30 @@ public sealed class SetPlayTests
         Assert.True(run.WinRound(), $"{set}: {run.Mixer.FruitCount} of {total} halves arrived");
         Assert.Empty(run.Faults);
     }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(21)]
+    [InlineData(9)]
+    public void Two_levels_play_through_on_the_random_sets(int seed)
+    {
+        using var run = new RoundRun(seed: seed);
+        run.StartLevel();
+        for (var level = 1; level <= 2; level++)
+        {
+            for (var round = 0; round < 5; round++)
+            {
+                Assert.True(run.WinRound(), $"level {level} round {round + 1} on {run.Gm.activeFruitCont?.Name}: {run.Mixer.FruitCount} of {run.Mixer.TotalFruit} halves");
+                run.Seconds(0.9f);
+            }
+            Assert.True(run.Gm.LevCompNoCard!.ActiveSelf);
+            run.Click(run.Gm.LevCompNoCard.Transform.Find("NextLevel")!.SceneObject);
+            run.Frames(2);
+            Assert.Equal(level + 1, run.LevCount);
+        }
+        Assert.Empty(run.Faults);
+        Assert.DoesNotContain(run.Lines, l => l.Level == Engine.Diagnostics.LogLevel.Warning);
+        Assert.Equal(2, run.World.Prefs.GetInt(PrefKeys.TotalLevels, 0));
+        Assert.Equal(10, run.World.Prefs.GetInt(PrefKeys.TotalRounds, 0));
+    }
 }

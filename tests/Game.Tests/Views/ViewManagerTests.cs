@@ -19,14 +19,14 @@ public sealed class ViewManagerTests
         run.Frames(20);
         Assert.Same(b, run.Manager.Current);
         Assert.Equal([typeof(TestDialogA), typeof(TestFull)], run.Manager.RecordStack);
-        Assert.True(a.gameObject!.ActiveSelf);
+        Assert.True(a.uiObject!.ActiveSelf);
 
         b.Close();
         Assert.Same(b, run.Manager.Current);
         run.Frames(20);
         Assert.Same(a, run.Manager.Current);
         Assert.Equal(2, a.Shows);
-        Assert.False(b.gameObject!.ActiveSelf);
+        Assert.False(b.uiObject!.ActiveSelf);
 
         a.Close();
         run.Frames(20);
@@ -35,10 +35,10 @@ public sealed class ViewManagerTests
 
         var s2 = UIMgr.GetView<TestFull2>();
         s2.Open();
-        Assert.False(s.gameObject!.ActiveSelf);
+        Assert.False(s.uiObject!.ActiveSelf);
         Assert.Equal(1, s.Closes);
         s2.Close();
-        Assert.True(s.gameObject!.ActiveSelf);
+        Assert.True(s.uiObject!.ActiveSelf);
         Assert.Same(s, run.Manager.Current);
         s.Close();
         Assert.Null(run.Manager.Current);
@@ -69,11 +69,11 @@ public sealed class ViewManagerTests
         run.Frames(3);
         run.Input.Back = true;
         run.Frames(2);
-        Assert.Equal(Vector3.One, a.gameObject!.Transform.GetChild(2).LocalScale);
+        Assert.Equal(Vector3.One, a.uiObject!.Transform.GetChild(2).LocalScale);
         run.Input.Back = true;
         run.Seconds(0.3f);
         Assert.Null(run.Manager.Current);
-        Assert.False(a.gameObject!.ActiveSelf);
+        Assert.False(a.uiObject!.ActiveSelf);
         Assert.Equal(0, a.AfterOpen);
     }
 
@@ -83,9 +83,9 @@ public sealed class ViewManagerTests
         using var run = new ViewRun();
         var a = UIMgr.GetView<TestDialogA>();
         a.Open();
-        var frame = a.gameObject!.Transform.GetChild(1);
+        var frame = a.uiObject!.Transform.GetChild(1);
         Assert.Equal("Frame", frame.Name);
-        Assert.Equal("Mask", a.gameObject.Transform.GetChild(0).Name);
+        Assert.Equal("Mask", a.uiObject.Transform.GetChild(0).Name);
         Assert.Equal(1, a.Shows);
         run.Seconds(0.2f);
         Assert.True(frame.LocalScale.X > 1.0f);
@@ -94,9 +94,9 @@ public sealed class ViewManagerTests
         Assert.Equal(1, a.AfterOpen);
         a.Close();
         run.Seconds(0.2f);
-        Assert.True(a.gameObject!.ActiveSelf);
+        Assert.True(a.uiObject!.ActiveSelf);
         run.Seconds(0.1f);
-        Assert.False(a.gameObject!.ActiveSelf);
+        Assert.False(a.uiObject!.ActiveSelf);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class ViewManagerTests
         using var run = new ViewRun();
         var v = UIMgr.GetView<MissingView>();
         v.Open();
-        Assert.Null(v.gameObject);
+        Assert.Null(v.uiObject);
         Assert.Null(run.Manager.Current);
         Assert.Contains("UI/NoSuchView", Assert.Single(run.Errors));
         Assert.Empty(run.Faults);

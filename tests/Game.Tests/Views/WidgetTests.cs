@@ -21,7 +21,7 @@ public sealed class WidgetTests
         Assert.Equal(1f, toast.Content.LocalScale.X);
         run.Seconds(0.3f);
         Assert.Equal(0f, toast.Content.LocalScale.X);
-        Assert.True(toast.gameObject!.ActiveSelf);
+        Assert.True(toast.uiObject!.ActiveSelf);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class WidgetTests
         button.OnPointerClick(null!);
         Assert.Equal(0, clicks);
         Assert.Null(button.GetComponent<Image>()!.Material);
-        Assert.Null(UIMgr.GetView<Toast>().gameObject);
+        Assert.Null(UIMgr.GetView<Toast>().uiObject);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Blendshot.Engine.Core;
 
 /// <summary>
@@ -10,7 +12,7 @@ internal sealed class Lifecycle
     private readonly World _world;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _deferred = new();
-    private readonly List<SceneObject> _removals = new();
+    private readonly List<EngineObject> _removals = new();
     private readonly List<(EngineObject Target, double Due)> _timedRemovals = new();
     private int _buildDepth;
 
@@ -104,10 +106,29 @@ internal sealed class Lifecycle
                 else if (!_deferred.Contains(c)) _deferred.Add(c);
             }
         }
-        for (var i = 0; i < o.Transform.ChildCount; i++)
+        RefreshChildren(o.Transform);
+    }
+
+    // The hooks of one child may reorder or move its siblings, so the walk goes over the children
+    // present before it starts; a child moved elsewhere meanwhile was refreshed by its move.
+    private void RefreshChildren(Transform parent)
+    {
+        var count = parent.ChildCount;
+        if (count == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        for (var i = 0; i < count; i++) children[i] = parent.GetChild(i);
+        try
         {
-            var child = o.Transform.GetChild(i).SceneObject;
-            if (child.ActiveSelf) RefreshHierarchy(child);
+            for (var i = 0; i < count; i++)
+            {
+                var child = children[i];
+                if (ReferenceEquals(child.Parent, parent) && child.SceneObject.ActiveSelf) RefreshHierarchy(child.SceneObject);
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
         }
     }
 
@@ -138,7 +159,7 @@ internal sealed class Lifecycle
         if (c.IsDestroyed) return;
         if (c is Transform) { Remove(c.SceneObject, delay); return; }
         if (delay > 0) _timedRemovals.Add((c, _world.Time.TimeAsDouble + delay));
-        else RemoveComponentNow(c);
+        else if (!_removals.Contains(c)) _removals.Add(c);
     }
 
     /// <summary>Applies the removals that are due: those asked for this frame and the delayed ones whose time has come.</summary>
@@ -156,7 +177,11 @@ internal sealed class Lifecycle
                 else if (target is Component c) RemoveComponentNow(c);
             }
         }
-        for (var i = 0; i < _removals.Count; i++) RemoveNow(_removals[i]);
+        for (var i = 0; i < _removals.Count; i++)
+        {
+            if (_removals[i] is SceneObject so) RemoveNow(so);
+            else RemoveComponentNow((Component)_removals[i]);
+        }
         _removals.Clear();
     }
 
@@ -166,17 +191,21 @@ internal sealed class Lifecycle
         if (o.IsDestroyed) return;
         var all = new List<SceneObject>();
         Collect(o, all);
+        // By index: a disable or removal hook may add components, which are removed with the rest.
         foreach (var x in all)
-            foreach (var c in x.Components) Deactivate(c);
+            for (var i = 0; i < x.Components.Count; i++) Deactivate(x.Components[i]);
         foreach (var x in all)
-            foreach (var c in x.Components)
+            for (var i = 0; i < x.Components.Count; i++)
+            {
+                var c = x.Components[i];
                 if (c.Created && !c.IsDestroyed) Guard(c, static y => ((Component)y).OnRemove());
+            }
         o.Transform.SetParentRaw(null);
         foreach (var x in all)
         {
             x.IsDestroyed = true;
             x.ActiveInHierarchy = false;
-            foreach (var c in x.Components) c.IsDestroyed = true;
+            for (var i = 0; i < x.Components.Count; i++) x.Components[i].IsDestroyed = true;
         }
         _world.Registry.MarkDirty();
     }

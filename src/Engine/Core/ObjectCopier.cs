@@ -32,25 +32,16 @@ internal static class ObjectCopier
         return root;
     }
 
-    public static Component Match(Component original, SceneObject copyRoot)
+    /// <summary>The component of <paramref name="copy"/> (a copy of the original's own object) that matches <paramref name="original"/>.</summary>
+    public static Component Match(Component original, SceneObject copy)
     {
-        var path = new Stack<int>();
-        var t = original.Transform;
-        var origRoot = original.SceneObject.Transform.Root;
-        while (t != origRoot && t.Parent is not null)
-        {
-            path.Push(t.GetSiblingIndex());
-            t = t.Parent;
-        }
-        var target = copyRoot.Transform;
-        while (path.Count > 0) target = target.GetChild(path.Pop());
         var index = 0;
         foreach (var c in original.SceneObject.Components)
         {
             if (ReferenceEquals(c, original)) break;
             if (c.GetType() == original.GetType()) index++;
         }
-        foreach (var c in target.SceneObject.Components)
+        foreach (var c in copy.Components)
             if (c.GetType() == original.GetType() && index-- == 0) return c;
         throw new InvalidOperationException("Copy does not match its original.");
     }

@@ -38,7 +38,16 @@ public sealed partial class World
         Registry.Compact();
         ActiveScene = new Scene(name);
         Time.MarkSceneLoaded();
-        Build(() => build(this));
+        try
+        {
+            Build(() => build(this));
+        }
+        catch (Exception ex)
+        {
+            // A faulty builder leaves a partial scene; the frame loop goes on.
+            Log.Error($"Scene '{name}' failed to build: {ex}");
+            ReportFault(ex);
+        }
     }
 
     /// <summary>Runs <paramref name="build"/> with hooks held back, then runs the hooks of everything it created, in creation order.</summary>

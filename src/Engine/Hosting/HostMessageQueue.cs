@@ -30,8 +30,12 @@ public sealed class HostMessageQueue
                 continue;
             }
             var delivered = false;
-            foreach (var c in target.Components)
+            // By index over the components present now: a receiver may add components to its object.
+            var components = target.Components;
+            var count = components.Count;
+            for (var i = 0; i < count; i++)
             {
+                var c = components[i];
                 if (c is not Behaviour b || c.IsDestroyed) continue;
                 var call = c.TypeInfo.TextMethod(m.Method);
                 if (call is null) continue;

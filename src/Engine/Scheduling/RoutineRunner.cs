@@ -87,7 +87,7 @@ public sealed class RoutineRunner
                 WaitKind.Seconds => r.Due <= now,
                 WaitKind.RealSeconds => r.Due <= real,
                 WaitKind.EndOfFrame => true,
-                _ => r.Custom is null || !r.Custom.KeepWaiting,
+                _ => r.Custom is null || !KeepsWaiting(r, r.Custom),
             };
             if (ready) Advance(r);
         }
@@ -112,8 +112,7 @@ public sealed class RoutineRunner
             }
             catch (Exception ex)
             {
-                _world.Log.Error($"Routine of {r.Handle.Owner} failed: {ex}");
-                Stop(r.Handle);
+                Fail(r, ex);
                 return;
             }
             if (!moved)
@@ -144,7 +143,7 @@ public sealed class RoutineRunner
                     r.Stack.Push(nested);
                     continue;
                 case IRoutineWait w:
-                    if (!w.KeepWaiting) continue;
+                    if (!KeepsWaiting(r, w)) continue;
                     r.Kind = WaitKind.Custom;
                     r.Custom = w;
                     return;
@@ -154,5 +153,26 @@ public sealed class RoutineRunner
                     return;
             }
         }
+    }
+
+    // A wait's condition is game code: when it throws, the routine ends instead of the frame.
+    private bool KeepsWaiting(Routine r, IRoutineWait wait)
+    {
+        try
+        {
+            return wait.KeepWaiting;
+        }
+        catch (Exception ex)
+        {
+            Fail(r, ex);
+            return false;
+        }
+    }
+
+    private void Fail(Routine r, Exception ex)
+    {
+        _world.Log.Error($"Routine of {r.Handle.Owner} failed: {ex}");
+        Stop(r.Handle);
+        _world.ReportFault(ex);
     }
 }

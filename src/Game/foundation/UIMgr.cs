@@ -87,15 +87,11 @@ public sealed class UIMgr : Behaviour
         return view;
     }
 
-    /// <summary>Builds the interface object of <paramref name="view"/> from its template; null (with a log line) when the template is missing.</summary>
+    /// <summary>Builds the interface object of <paramref name="view"/> from its template; null (the resources log the missing path) when there is none.</summary>
     public SceneObject? LoadView(IView view)
     {
         var template = ResMgr.Instance.LoadTemplate(view.Path);
-        if (template is null)
-        {
-            World.Log.Error($"View template '{view.Path}' is missing; {view.GetType().Name} stays closed.");
-            return null;
-        }
+        if (template is null) return null;
         var go = World.Instantiate(template, GetCanvas(view));
         if (view is Dialog)
         {

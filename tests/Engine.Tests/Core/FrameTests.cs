@@ -10,6 +10,7 @@ public sealed class FrameTests
     {
         public List<string> Got = new();
         public void Response(string text) => Got.Add(text);
+        public void Grow(string text) => SceneObject.AddComponent<Receiver>().Got.Add(text);
     }
 
     private sealed class Waiter : Behaviour
@@ -51,6 +52,30 @@ public sealed class FrameTests
     }
 
     [Fact]
+    public void AWaitConditionThatThrowsEndsItsRoutineAndNotTheFrame()
+    {
+        using var world = LifecycleTests.NewWorld();
+        var faults = new List<Exception>();
+        world.Fault += faults.Add;
+        var w = world.CreateObject("w").AddComponent<Waiter>();
+        var armed = false;
+        IEnumerator Body(bool throwAtOnce)
+        {
+            yield return new WaitUntil(() => throwAtOnce || armed ? throw new InvalidOperationException("bad wait") : false);
+        }
+        var atOnce = w.StartRoutine(Body(true));
+        var later = w.StartRoutine(Body(false));
+        var healthy = w.StartRoutine(w.Steps());
+        world.Step(1 / 60f);
+        armed = true;
+        world.Step(1 / 60f);
+        Assert.True(atOnce.IsDone);
+        Assert.True(later.IsDone);
+        Assert.False(healthy.IsDone);
+        Assert.Equal(2, faults.Count);
+    }
+
+    [Fact]
     public void HostMessagesReachTheNamedObjectInArrivalOrder()
     {
         using var world = LifecycleTests.NewWorld();
@@ -61,6 +86,16 @@ public sealed class FrameTests
         Assert.Empty(r.Got);
         world.Step(1 / 60f);
         Assert.Equal(["104:1", ""], r.Got);
+
+        // A receiver that adds a component to its own object must not break the delivery.
+        world.HostMessages.Post("PlatformToGame", "Grow", "a");
+        world.HostMessages.Post("PlatformToGame", "Response", "b");
+        world.Step(1 / 60f);
+        var receivers = new List<Receiver>();
+        r.SceneObject.GetComponents(receivers);
+        Assert.Equal(2, receivers.Count);
+        Assert.Equal(["104:1", "", "b"], r.Got);
+        Assert.Equal(["a", "b"], receivers[1].Got);
     }
 
     [Fact]
@@ -79,6 +114,25 @@ public sealed class FrameTests
         Assert.Null(world.FindObject("inA"));
         Assert.NotNull(world.FindObject("inB"));
         Assert.NotNull(world.FindObject("keeper"));
+    }
+
+    [Fact]
+    public void AFaultySceneBuilderDoesNotEscapeTheFrame()
+    {
+        using var world = LifecycleTests.NewWorld();
+        var faults = new List<Exception>();
+        world.Fault += faults.Add;
+        world.RegisterScene("Broken", w =>
+        {
+            w.CreateObject("built").AddComponent<Receiver>();
+            throw new InvalidOperationException("broken layout");
+        });
+        world.LoadScene("Broken");
+        world.Step(1 / 60f);
+        Assert.Equal("Broken", world.ActiveScene.Name);
+        Assert.NotNull(world.FindObjectOfType<Receiver>());
+        Assert.Single(faults);
+        world.Step(1 / 60f);
     }
 
     [Fact]

@@ -78,6 +78,25 @@ public sealed class LifecycleTests
         Assert.Equal(["enable", "disable"], r.Calls);
     }
 
+    private sealed class MovesToTheFront : Behaviour
+    {
+        protected internal override void OnEnable() => Transform.SetAsLastSibling();
+    }
+
+    [Fact]
+    public void ASiblingReorderedByAnEnableHookDoesNotHideTheOthersFromActivation()
+    {
+        using var world = NewWorld();
+        var parent = world.CreateObject("p");
+        parent.SetActive(false);
+        world.CreateObject("first", parent.Transform).AddComponent<MovesToTheFront>();
+        var second = world.CreateObject("second", parent.Transform);
+        var r = second.AddComponent<Recorder>();
+        parent.SetActive(true);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Equal(["create", "enable"], r.Calls);
+    }
+
     [Fact]
     public void ScheduledCallsSurviveDeactivationWhileRoutinesStop()
     {
@@ -129,6 +148,68 @@ public sealed class LifecycleTests
         Assert.Same(outer, rc.Outer);
         Assert.Equal(5, rc.Unsaved);
         Assert.Equal(["create", "enable"], rc.Calls);
+    }
+
+    private sealed class Remover : Behaviour
+    {
+        public Component? Target;
+        public bool WasLiveAfterDestroy;
+        protected internal override void Update()
+        {
+            if (Target is null) return;
+            World.Destroy(Target);
+            WasLiveAfterDestroy = Target != null;
+            Target = null;
+        }
+    }
+
+    [Fact]
+    public void ComponentRemovalTakesEffectAtTheEndOfTheFrame()
+    {
+        using var world = NewWorld();
+        var o = world.CreateObject("a");
+        var remover = o.AddComponent<Remover>();
+        var victim = o.AddComponent<Recorder>();
+        remover.Target = victim;
+        world.Step(1 / 60f);
+        Assert.True(remover.WasLiveAfterDestroy);
+        Assert.Equal(["create", "enable", "start", "update", "disable", "remove"], victim.Calls);
+        Assert.True(victim == null);
+        Assert.Null(o.GetComponent<Recorder>());
+    }
+
+    private sealed class LeavesATrace : Behaviour
+    {
+        public Recorder? Trace;
+        protected internal override void OnDisable() => Trace = SceneObject.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void AComponentAddedByADisableHookDuringRemovalGoesWithTheObject()
+    {
+        using var world = NewWorld();
+        var o = world.CreateObject("a");
+        var hook = o.AddComponent<LeavesATrace>();
+        world.Step(1 / 60f);
+        world.Destroy(o);
+        world.Step(1 / 60f);
+        Assert.True(o == null);
+        Assert.True(hook.Trace == null);
+        Assert.Equal(["create", "enable", "disable", "remove"], hook.Trace!.Calls);
+    }
+
+    [Fact]
+    public void CopyingAComponentOfAChildReturnsTheCopysComponent()
+    {
+        using var world = NewWorld();
+        var root = world.CreateObject("root");
+        world.CreateObject("first", root.Transform);
+        var child = world.CreateObject("second", root.Transform);
+        var r = child.AddComponent<Recorder>();
+        var copy = world.Instantiate(r);
+        Assert.NotSame(r, copy);
+        Assert.Equal("second", copy.Name);
+        Assert.Same(copy, copy.SceneObject.GetComponent<Recorder>());
     }
 
     [Fact]

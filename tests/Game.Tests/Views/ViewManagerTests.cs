@@ -124,7 +124,7 @@ public sealed class ViewManagerTests
         v.Open();
         Assert.Null(v.uiObject);
         Assert.Null(run.Manager.Current);
-        Assert.Contains(run.Errors, e => e.Contains("UI/NoSuchView"));
+        Assert.Contains("UI/NoSuchView", Assert.Single(run.Errors));
         Assert.Empty(run.Faults);
     }
 

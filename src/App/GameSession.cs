@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Blendshot.App.Automation;
 using Blendshot.App.Output;
 using Blendshot.Engine.Core;
@@ -34,6 +35,7 @@ public sealed class GameSession : IDisposable
             Seed = seed,
             Log = log,
             SystemLanguage = options.Language ?? SystemLanguage.Detect(),
+            RealClock = options.Headless ? null : RealClock(),
         });
         // --debug is the diagnostic build: the receiver switches the log and the diagnostic aids on from it.
         if (options.Debug) World.Settings.DiagnosticBuild = true;
@@ -69,6 +71,13 @@ public sealed class GameSession : IDisposable
         Probe = new ScreenProbe(World);
         Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
         if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on);
+    }
+
+    // In a window real time is the monotonic wall clock; headless runs follow their frame times.
+    private static Func<double> RealClock()
+    {
+        var watch = Stopwatch.StartNew();
+        return () => watch.Elapsed.TotalSeconds;
     }
 
     /// <summary>The run.</summary>

@@ -103,7 +103,7 @@ public sealed class ResourceStore
         {
             return File.ReadAllBytes(file);
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Resource '{path}' could not be read: {ex.Message}");
             return null;

@@ -39,7 +39,7 @@ public class PlatformToGame : Behaviour
         }
         Instance = this;
         World.KeepAlive(SceneObject);
-        debugPackage |= World.Settings.DiagnosticBuild || Environment.GetCommandLineArgs().Contains("--debug");
+        debugPackage |= World.Settings.DiagnosticBuild;
         GameLog(debugPackage ? "1" : "0");
     }
 

@@ -133,12 +133,24 @@ public sealed class KnifeTests
         Assert.False(run.Knife.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.Equal(vibrates, run.Lines.Any(l => l.Line == "device: vibrate"));
 
+        // The hidden waiting knife cannot be thrown before the screen is up.
+        var waiting = run.Knife;
+        run.Frames(2);
+        run.Tap();
+        Assert.False(waiting.clicked);
+
         run.Gm.isCheck = isCheck;
-        run.Seconds(0.45f);
+        run.Seconds(0.4f);
         Assert.False(run.Gm.GameOverNoCard!.ActiveSelf);
         run.Seconds(0.1f);
         Assert.Equal(!isCheck, run.Gm.GameOverNoCard.ActiveSelf);
         Assert.False(thrown.cantPlay);
+        Assert.False(waiting.cantPlay);
+        if (isCheck)
+        {
+            run.Tap();
+            Assert.True(waiting.clicked);
+        }
     }
 
     [Fact]

@@ -122,11 +122,13 @@ public class KnifeScript : Behaviour
         Vignette?.SetActive(true);
     }
 
-    /// <summary>Opens the missed-throw screen unless another round screen is up, and unblocks this knife and the waiting one.</summary>
+    /// <summary>Opens the missed-throw screen unless another round screen is up or the level was left, and unblocks this knife and the waiting one.</summary>
     public void gameOv()
     {
         var gm = GameManager.Instance;
-        if (gm is not null && !gm.isCheck)
+        // A level left in the half second since the miss gets no continue offer over the home screen.
+        var running = MainScene.MainCameraAnimator(World)?.GetInteger("Playable") == 1;
+        if (gm is not null && !gm.isCheck && running)
             (SplashView.IsOpenLuckyDogSystem ? gm.GameOver : gm.GameOverNoCard)?.SetActive(true);
         cantPlay = false;
         if (World.FindObjectOfType<KnifeScript>() is { } waiting) waiting.cantPlay = false;

@@ -154,6 +154,24 @@ public sealed class KnifeTests
     }
 
     [Fact]
+    public void Leaving_the_level_right_after_a_miss_opens_no_missed_screen_at_home()
+    {
+        using var run = new RoundRun();
+        run.StartLevel();
+        run.Gm.activeFruitCont!.SetActive(false);
+        var thrown = run.Knife;
+        run.Tap();
+        while (!thrown.cantPlay) run.Frames(1);
+
+        run.Back();
+        run.Seconds(0.6f);
+
+        Assert.Equal(0, run.Knife.Playable);
+        Assert.False(run.Gm.GameOverNoCard!.ActiveSelf);
+        Assert.False(run.Knife.cantPlay);
+    }
+
+    [Fact]
     public void A_knife_through_three_fruits_scores_one_two_three_and_is_no_miss()
     {
         using var run = new RoundRun();

@@ -23,7 +23,7 @@ public sealed class ScriptedLevelTests
     [Fact]
     public void ALevelSendsItsEventsAndLeavesTheNextLevelStarted()
     {
-        // With this seed two throws miss before the level is cleared: each ends in a give-up and a new start.
+        // With this seed four throws miss before the level is cleared: each ends in a give-up and a new start.
         using var run = AppRun.Play(Level, "--reward-layer", "off", "--seed", "6");
         Assert.True(run.ExitCode == 0, run.Errors);
 
@@ -50,7 +50,7 @@ public sealed class ScriptedLevelTests
 
         // A give-up after a miss: the continue offer's "no thanks", the home screen, and the bot's tap to start again.
         var giveUps = events.Select((e, i) => (e, i)).Where(x => Code(x.e) == "zem_continue_click").Select(x => x.i).ToList();
-        Assert.Equal(2, giveUps.Count);
+        Assert.Equal(4, giveUps.Count);
         Assert.All(giveUps, i =>
         {
             Assert.Equal("2", Tab(events[i]));

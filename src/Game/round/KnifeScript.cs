@@ -112,19 +112,26 @@ public class KnifeScript : Behaviour
     {
         cantPlay = true;
         Schedule(nameof(gameOv), 0.5f);
-        if (World.FindObjectOfType<KnifeScript>()?.GetComponent<SpriteRenderer>() is { } shown) shown.Enabled = false;
+        // The next knife already waits (made 0.2 s after the throw); blocked with this one, it cannot be
+        // thrown unseen before the missed-throw screen is up.
+        var waiting = World.FindObjectOfType<KnifeScript>();
+        if (waiting is not null) waiting.cantPlay = true;
+        if (waiting?.GetComponent<SpriteRenderer>() is { } shown) shown.Enabled = false;
         World.FindObjectOfType<CameraShaker>()?.ShakeOnce(2, 30, 0, 0.3f);
         if (World.Prefs.GetInt(PrefKeys.Vibration, 0) == 0) World.Device.Vibrate();
         Vignette?.SetActive(true);
     }
 
-    /// <summary>Opens the missed-throw screen unless another round screen is up, and unblocks throwing.</summary>
+    /// <summary>Opens the missed-throw screen unless another round screen is up or the level was left, and unblocks this knife and the waiting one.</summary>
     public void gameOv()
     {
         var gm = GameManager.Instance;
-        if (gm is not null && !gm.isCheck)
+        // A level left in the half second since the miss gets no continue offer over the home screen.
+        var running = MainScene.MainCameraAnimator(World)?.GetInteger("Playable") == 1;
+        if (gm is not null && !gm.isCheck && running)
             (SplashView.IsOpenLuckyDogSystem ? gm.GameOver : gm.GameOverNoCard)?.SetActive(true);
         cantPlay = false;
+        if (World.FindObjectOfType<KnifeScript>() is { } waiting) waiting.cantPlay = false;
     }
 
     /// <summary>Shows the stored knife skin.</summary>

@@ -133,12 +133,42 @@ public sealed class KnifeTests
         Assert.False(run.Knife.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.Equal(vibrates, run.Lines.Any(l => l.Line == "device: vibrate"));
 
+        // The hidden waiting knife cannot be thrown before the screen is up.
+        var waiting = run.Knife;
+        run.Frames(2);
+        run.Tap();
+        Assert.False(waiting.clicked);
+
         run.Gm.isCheck = isCheck;
-        run.Seconds(0.45f);
+        run.Seconds(0.4f);
         Assert.False(run.Gm.GameOverNoCard!.ActiveSelf);
         run.Seconds(0.1f);
         Assert.Equal(!isCheck, run.Gm.GameOverNoCard.ActiveSelf);
         Assert.False(thrown.cantPlay);
+        Assert.False(waiting.cantPlay);
+        if (isCheck)
+        {
+            run.Tap();
+            Assert.True(waiting.clicked);
+        }
+    }
+
+    [Fact]
+    public void Leaving_the_level_right_after_a_miss_opens_no_missed_screen_at_home()
+    {
+        using var run = new RoundRun();
+        run.StartLevel();
+        run.Gm.activeFruitCont!.SetActive(false);
+        var thrown = run.Knife;
+        run.Tap();
+        while (!thrown.cantPlay) run.Frames(1);
+
+        run.Back();
+        run.Seconds(0.6f);
+
+        Assert.Equal(0, run.Knife.Playable);
+        Assert.False(run.Gm.GameOverNoCard!.ActiveSelf);
+        Assert.False(run.Knife.cantPlay);
     }
 
     [Fact]

@@ -72,10 +72,11 @@ public sealed partial class HostBridge
         return true;
     }
 
-    /// <summary>Opens the scratch card; its prize goes to the balance when it is revealed.</summary>
+    /// <summary>Opens the scratch card; its prize goes to the balance when it is revealed. Offline the card cannot load and nothing opens.</summary>
     public void ShowLuckyDogDetailBridge()
     {
         Called(nameof(ShowLuckyDogDetailBridge));
+        if (Unreachable()) return;
         var cents = Guarded(() => DrawPrize(_settings.ScratchPrizesCents), 0L);
         Screens.Open<ScratchCardScreen>("ScratchCard", HostUi.Scrim, s =>
         {

@@ -99,16 +99,15 @@ public sealed partial class HostBridge
         });
     }
 
-    private string RequestWithdrawal(long cents)
+    private (bool Filed, string Message) RequestWithdrawal(long cents)
     {
-        var ok = false;
-        var answer = Guarded(() => (ok = _account.Withdraw(cents, NowMs)) ? "ok" : "short", failure: "error");
+        var answer = Guarded(() => _account.Withdraw(cents, NowMs) ? "ok" : "short", failure: "error");
         Log.Info($"host: withdrawal of {cents} cents: {answer}");
         return answer switch
         {
-            "ok" => "Request noted. Remember: this is a game and no real money is paid.",
-            "short" => $"Your balance is below {_settings.CurrencySymbol}{Money(cents)}.",
-            _ => "The request could not be filed. Please try again.",
+            "ok" => (true, "Request noted. Remember: this is a game and no real money is paid."),
+            "short" => (false, $"Your balance is below {_settings.CurrencySymbol}{Money(cents)}."),
+            _ => (false, "The request could not be filed. Please try again."),
         };
     }
 

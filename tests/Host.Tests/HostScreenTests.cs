@@ -203,13 +203,16 @@ public sealed class HostScreenTests
         Assert.Equal("$25.00", balance.Value);
         Assert.Contains("No real money is paid", run.World.FindObject(HostScreens.RootName + "/CashOut/lb_statement")!.GetComponent<Text>()!.Value);
 
+        var status = run.World.FindObject(HostScreens.RootName + "/CashOut/Panel/lb_status")!.GetComponent<Text>()!;
         screen.Choose(2);
         screen.Submit();
         Assert.Contains("below $50.00", screen.StatusText);
+        Assert.Equal(HostUi.Danger, status.Color);
         screen.Choose(1);
         screen.Submit();
 
         Assert.Contains("no real money is paid", screen.StatusText);
+        Assert.Equal(HostUi.Success, status.Color);
         Assert.Equal("$5.00", balance.Value);
         Assert.Equal(500, host.Account.State.CashCents);
     }

@@ -72,10 +72,11 @@ public sealed partial class HostBridge
         return true;
     }
 
-    /// <summary>Opens the scratch card; its prize goes to the balance when it is revealed.</summary>
+    /// <summary>Opens the scratch card; its prize goes to the balance when it is revealed. Offline the card cannot load and nothing opens.</summary>
     public void ShowLuckyDogDetailBridge()
     {
         Called(nameof(ShowLuckyDogDetailBridge));
+        if (Unreachable()) return;
         var cents = Guarded(() => DrawPrize(_settings.ScratchPrizesCents), 0L);
         Screens.Open<ScratchCardScreen>("ScratchCard", HostUi.Scrim, s =>
         {
@@ -98,16 +99,15 @@ public sealed partial class HostBridge
         });
     }
 
-    private string RequestWithdrawal(long cents)
+    private (bool Filed, string Message) RequestWithdrawal(long cents)
     {
-        var ok = false;
-        var answer = Guarded(() => (ok = _account.Withdraw(cents, NowMs)) ? "ok" : "short", failure: "error");
+        var answer = Guarded(() => _account.Withdraw(cents, NowMs) ? "ok" : "short", failure: "error");
         Log.Info($"host: withdrawal of {cents} cents: {answer}");
         return answer switch
         {
-            "ok" => "Request noted. Remember: this is a game and no real money is paid.",
-            "short" => $"Your balance is below {_settings.CurrencySymbol}{Money(cents)}.",
-            _ => "The request could not be filed. Please try again.",
+            "ok" => (true, "Request noted. Remember: this is a game and no real money is paid."),
+            "short" => (false, $"Your balance is below {_settings.CurrencySymbol}{Money(cents)}."),
+            _ => (false, "The request could not be filed. Please try again."),
         };
     }
 

@@ -128,6 +128,7 @@ public sealed class HostAnswerTests
         host.WatchVideoBridge();
         host.SetBannerActiveBridge(true);
         host.PlayAdsBridge(100);
+        host.ShowLuckyDogDetailBridge();
         run.RunFor(10f);
 
         Assert.Empty(run.Answers);

@@ -112,6 +112,21 @@ public sealed class HostScreenTests
     }
 
     [Fact]
+    public void A_banner_shown_while_a_full_screen_is_up_stays_under_it()
+    {
+        using var run = new HostRun();
+        var host = run.Host;
+        host.PlayAdsBridge(100);
+        host.SetBannerActiveBridge(true);
+        run.Step();
+
+        run.Tap(new Vector2(360, 50));
+
+        Assert.Equal("Interstitial", EventSystem.Of(run.World).CurrentSelected?.Name);
+        Assert.Equal(0, run.World.FindObject(HostScreens.RootName + "/Banner")!.Transform.GetSiblingIndex());
+    }
+
+    [Fact]
     public void The_slot_machine_stops_its_reels_pays_its_prize_and_closes()
     {
         using var run = new HostRun();
@@ -188,13 +203,16 @@ public sealed class HostScreenTests
         Assert.Equal("$25.00", balance.Value);
         Assert.Contains("No real money is paid", run.World.FindObject(HostScreens.RootName + "/CashOut/lb_statement")!.GetComponent<Text>()!.Value);
 
+        var status = run.World.FindObject(HostScreens.RootName + "/CashOut/Panel/lb_status")!.GetComponent<Text>()!;
         screen.Choose(2);
         screen.Submit();
         Assert.Contains("below $50.00", screen.StatusText);
+        Assert.Equal(HostUi.Danger, status.Color);
         screen.Choose(1);
         screen.Submit();
 
         Assert.Contains("no real money is paid", screen.StatusText);
+        Assert.Equal(HostUi.Success, status.Color);
         Assert.Equal("$5.00", balance.Value);
         Assert.Equal(500, host.Account.State.CashCents);
     }
@@ -219,6 +237,24 @@ public sealed class HostScreenTests
 
         Assert.Equal([false, true], probe.Focus);
         Assert.NotNull(run.Host.Screens.Find<BannerStrip>());
+    }
+
+    [Fact]
+    public void Focus_changes_still_reach_the_game_when_the_app_sets_its_input_source_after_the_host_layer_exists()
+    {
+        using var run = new HostRun(o => o with { AnswerLatencySeconds = 0.1f });
+        var probe = run.World.CreateObject("GameProbe").AddComponent<BackProbe>();
+        run.Host.GetCurrency();
+        run.Step();
+        probe.Focus.Clear();
+        run.World.InputSource = run.Input;
+
+        run.Host.ShowLuckyDogCashOutBridge();
+        run.Step(2);
+        run.Host.Screens.Find<CashOutScreen>()!.Close();
+        run.Step(2);
+
+        Assert.Equal([false, true], probe.Focus);
     }
 
     private sealed class BackProbe : Behaviour

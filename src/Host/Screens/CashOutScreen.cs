@@ -25,8 +25,8 @@ public sealed class CashOutScreen : HostScreen
     /// <summary>The balance line, re-read after a request.</summary>
     public Func<string> BalanceText { get; set; } = () => "";
 
-    /// <summary>Files a request for an amount in cents and returns the message to show.</summary>
-    public Func<long, string> Request { get; set; } = _ => "";
+    /// <summary>Files a request for an amount in cents; returns whether it was filed and the message to show.</summary>
+    public Func<long, (bool Filed, string Message)> Request { get; set; } = _ => (false, "");
 
     /// <summary>Index of the chosen amount.</summary>
     public int Selected { get; private set; }
@@ -85,7 +85,9 @@ public sealed class CashOutScreen : HostScreen
     public void Submit()
     {
         if (OptionsCents.Length == 0) return;
-        _status.Value = Request(OptionsCents[Selected]);
+        var (filed, message) = Request(OptionsCents[Selected]);
+        _status.Value = message;
+        _status.Color = filed ? HostUi.Success : HostUi.Danger;
         _balance.Value = BalanceText();
     }
 }

@@ -28,8 +28,7 @@ public sealed class HostScreens : IFrameSystem
     {
         _world = world;
         world.AddSystem(FramePhase.Interface, this);
-        _input = new HostInput(world.InputSource);
-        world.InputSource = _input;
+        _input = new HostInput();
     }
 
     /// <summary>The host's keep-alive root object with its canvas and runner.</summary>
@@ -75,14 +74,28 @@ public sealed class HostScreens : IFrameSystem
         var screen = o.AddComponent<T>();
         setUp(screen);
         screen.Build();
-        if (screen.IsModal && !ModalOpen) _input.Report(false);
+        // The banner stays under every full screen, whichever opened first.
+        if (!screen.IsModal) o.Transform.SetAsFirstSibling();
+        if (screen.IsModal && !ModalOpen) ReportFocus(false);
         _open.Add(screen);
         screen.Closed += () =>
         {
             _open.Remove(screen);
-            if (screen.IsModal && !ModalOpen) _input.Report(true);
+            if (screen.IsModal && !ModalOpen) ReportFocus(true);
         };
         return screen;
+    }
+
+    // The app may set its own input source after the host's layer was made (the host can be reached
+    // while the game boots), so the wrapper is put back in front of whatever source is current.
+    private void ReportFocus(bool gained)
+    {
+        if (!ReferenceEquals(_world.InputSource, _input))
+        {
+            _input.Inner = _world.InputSource;
+            _world.InputSource = _input;
+        }
+        _input.Report(gained);
     }
 
     /// <inheritdoc />

@@ -32,7 +32,8 @@ public sealed class InterstitialScreen : HostScreen
             HostUi.Label(art, "Badge", "Ad", 28, HostUi.OnSurface, new Vector2(0f, 1f), new Vector2(60, -40), new Vector2(60, 36));
         }
         var dot = HostUi.Place(SceneObject, "Timer", new Vector2(1f, 1f), new Vector2(-56, -56), new Vector2(64, 64));
-        HostUi.Paint(dot, HostUi.Dark.WithAlpha(0.7f));
+        // A rounded badge in the close button's place, so the countdown turns into the button where it stood.
+        HostUi.Paint(dot, HostUi.Dark, "Common/card_9slice").Color = HostUi.Dark.WithAlpha(0.7f);
         _countdown = HostUi.Label(dot, "lb_countdown", "", 30, HostUi.Surface, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
         _close = HostUi.CloseButton(SceneObject, new Vector2(1f, 1f), new Vector2(-56, -56), Close);
         _close.SceneObject.SetActive(false);

@@ -11,12 +11,15 @@ namespace Blendshot.Host;
 public sealed class RewardedVideoScreen : HostScreen
 {
     private const float FrameWidth = 680f;
+    private const float ClipWidth = 640f;
+    private const float ClipHeight = 360f;
+    private const float PosterHeight = ClipWidth * 16f / 9f;
     private float _start;
     private int _shownSeconds = -1;
     private bool _finished;
     private Text _countdown = null!;
     private Image _progress = null!;
-    private RectTransform _sweep = null!;
+    private RectTransform _scene = null!;
 
     /// <summary>Length of the clip in real seconds.</summary>
     public float Seconds { get; set; } = 5f;
@@ -32,15 +35,16 @@ public sealed class RewardedVideoScreen : HostScreen
     {
         _start = Now;
         var frame = HostScreens.Panel(this, "Player", new Vector2(FrameWidth, 440), 60, HostUi.Dark, "Video/player_frame");
-        var video = HostUi.Place(frame, "Clip", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(640, 360));
-        HostUi.Paint(video, HostUi.Primary.WithAlpha(0.35f));
+        var video = HostUi.Place(frame, "Clip", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(ClipWidth, ClipHeight));
+        HostUi.Paint(video, HostUi.Primary);
         video.AddComponent<Mask>().ShowMaskGraphic = true;
-        var sweep = HostUi.Place(video, "Sweep", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(160, 360));
-        HostUi.Paint(sweep, HostUi.Surface.WithAlpha(0.18f));
-        _sweep = sweep.RectTransform!;
-        var play = HostUi.Place(video, "Play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128, 128));
-        HostUi.Paint(play, HostUi.Surface.WithAlpha(0.8f), "Video/play");
+        // The clip: the advertised game's poster panning from its title down to its button.
+        var scene = HostUi.Place(video, "Scene", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ClipWidth, PosterHeight));
+        HostUi.Paint(scene, HostUi.Primary, "Ads/interstitial");
+        _scene = scene.RectTransform!;
         HostUi.Label(frame, "Sponsor", "Sponsored video", 24, HostUi.Divider, new Vector2(0f, 1f), new Vector2(150, 24), new Vector2(280, 36), TextAlignment.MiddleLeft);
+        HostUi.Label(SceneObject, "Title", "Bubble Garden", 44, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(640, 60));
+        HostUi.Label(SceneObject, "Tagline", "Watch to the end to get your reward", 28, HostUi.Divider, new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(640, 44));
 
         // The player's own control bar, drawn over the frame art's still one: play symbol kept, track live.
         var controls = HostUi.Place(frame, "Controls", new Vector2(0.5f, 0f), new Vector2(14, 40), new Vector2(596, 44));
@@ -72,7 +76,9 @@ public sealed class RewardedVideoScreen : HostScreen
     private void Refresh(float elapsed)
     {
         _progress.FillAmount = Seconds > 0 ? elapsed / Seconds : 1f;
-        _sweep.AnchoredPosition = new Vector2((elapsed * 260f) % 800f - 80f, 0);
+        var travel = (PosterHeight - ClipHeight) / 2;
+        var k = Seconds > 0 ? Math.Clamp(elapsed / Seconds, 0f, 1f) : 1f;
+        _scene.AnchoredPosition = new Vector2(0, travel * (2 * k - 1));
         var left = (int)MathF.Ceiling(Seconds - elapsed);
         if (left == _shownSeconds) return;
         _shownSeconds = left;

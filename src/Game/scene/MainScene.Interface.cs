@@ -201,11 +201,19 @@ public sealed partial class MainScene
         var topCentre = new Vector2(0.5f, 1);
 
         // The top corners hold the round buttons (left) and the counters (right, two of them with the cash
-        // layer on, reaching 161 units down): the level caption and its bar stay in the column between,
-        // and the fruit sets' pins start about 190 units down.
-        var level = Ui("Level", t, topCentre, new Vector2(0, -95), new Vector2(300, 120));
-        gm.LevelText = Fit(Label(Ui("LevelText", level.Transform, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(240, 56)), "", 44, Color.White), 24);
-        var bar = Ui("Bar", level.Transform, new Vector2(0.5f, 0), new Vector2(0, 23), new Vector2(280, 30));
+        // layer on, reaching 152 units down): the level caption and its bar stay in the column between,
+        // narrowing with the window, and the fruit sets' pins start about 190 units down.
+        var level = Ui("Level", t, topCentre, new Vector2(0, -95), new Vector2(280, 120));
+        var column = level.AddComponent<CentreColumn>();
+        column.MaxWidth = 280;
+        column.Margin = 20 + CounterSize.X + 10;
+        var caption = Ui("LevelText", level.Transform, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(-40, 56));
+        caption.RectTransform!.AnchorMin = new Vector2(0, 1);
+        caption.RectTransform.AnchorMax = new Vector2(1, 1);
+        gm.LevelText = Fit(Label(caption, "", 44, Color.White), 24);
+        var bar = Ui("Bar", level.Transform, new Vector2(0.5f, 0), new Vector2(0, 23), new Vector2(0, 30));
+        bar.RectTransform!.AnchorMin = new Vector2(0, 0);
+        bar.RectTransform.AnchorMax = new Vector2(1, 0);
         Picture(bar, "UI/Bar/bar_bg");
         var fill = Picture(Stretched("Fill", bar.Transform), "UI/Bar/bar_fill");
         fill.Type = ImageType.Filled;
@@ -214,14 +222,14 @@ public sealed partial class MainScene
         gm.LevelSlider = fill;
         gm.level10s = Picture(Stretched("level10s", bar.Transform), "UI/Bar/bar_marks10").SceneObject;
         // Beside the caption: right of the bar the second counter would cover it.
-        var card = Ui("img_card", level.Transform, new Vector2(0.5f, 1), new Vector2(-160, -30), new Vector2(72, 48));
+        var card = Ui("img_card", level.Transform, new Vector2(0, 1), new Vector2(-20, -30), new Vector2(72, 48));
         Picture(card, "UI/Icons/card");
         gm.img_card = Inactive(card);
 
         // Below the counters, where the fruit sets have not yet begun.
         gm.Score = Fit(Label(Ui("Score", t, topCentre, new Vector2(0, -205), new Vector2(280, 76)), "0", 60, new Color(1, 1, 1, 0.85f)), 30);
 
-        // The counters are the frame's art at 0.86, narrow enough to leave the level bar its column.
+        // The counters are the frame's art at 0.86, so the level bar keeps a fair width beside them.
         var coins = Ui("Coin", t, new Vector2(1, 1), new Vector2(-20, -37), CounterSize, new Vector2(1, 1));
         Picture(coins, "UI/Panels/coin_counter");
         Fit(Label(Ui("Count", coins.Transform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(118, 50), new Vector2(0, 0.5f)), "0", 34, Color.White, TextAlignment.MiddleLeft), 20);

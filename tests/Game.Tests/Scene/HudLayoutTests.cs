@@ -5,6 +5,7 @@ using Blendshot.Game.Tests.Round;
 
 namespace Blendshot.Game.Tests.Scene;
 
+[Collection("Game")]
 public class HudLayoutTests
 {
 

@@ -12,6 +12,11 @@ public sealed partial class MainScene
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
     private static readonly Color Shade = new(0.05f, 0.03f, 0.12f, 0.72f);
 
+    private static readonly Vector2 CounterSize = new(190, 55);
+
+    // Two side by side on a dialog, drawn in the pill art's own proportions.
+    private static readonly Vector2 DialogPill = new(250, 88);
+
     private Font? display;
 
     private void BuildInterface(SceneObject camera)
@@ -83,6 +88,13 @@ public sealed partial class MainScene
         return label;
     }
 
+    // Added once the label is set up: the font size it has then is the largest it is drawn at.
+    private static Text Fit(Text label, int minSize = 18)
+    {
+        label.SceneObject.AddComponent<FitText>().MinSize = minSize;
+        return label;
+    }
+
     private SceneObject RoundButton(string name, Transform parent, Vector2 anchor, Vector2 position, string face, string icon)
     {
         var o = Ui(name, parent, anchor, position, new Vector2(104, 104));
@@ -94,11 +106,18 @@ public sealed partial class MainScene
 
     private SceneObject PillButton(string name, Transform parent, Vector2 position, string face, EWord word, string? handler = null)
     {
-        var o = Ui(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(320, 112));
+        // A little wider than the art, so the longer captions keep a readable size.
+        var o = Ui(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(360, 112));
         var image = Picture(o, "UI/Buttons/" + face, touches: true);
         var button = o.AddComponent<Button>();
         button.TargetGraphic = image;
-        Word(Ui("Label", o.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(300, 80)), word, 40, Color.White);
+        // Inside the pill's rounded ends, whatever size the caller gives the button.
+        var label = Ui("Label", o.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), Vector2.Zero);
+        var r = label.RectTransform!;
+        r.AnchorMin = new Vector2(0, 0.5f);
+        r.AnchorMax = new Vector2(1, 0.5f);
+        r.SizeDelta = new Vector2(-56, 80);
+        Fit(Word(label, word, 40, Color.White));
         if (handler is not null)
         {
             var manager = o.AddComponent<ButtonManager>();
@@ -128,7 +147,8 @@ public sealed partial class MainScene
         {
             var ribbon = Ui("Ribbon", panel.Transform, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(520, 110));
             Picture(ribbon, "UI/Panels/ribbon");
-            Word(Ui("Title", ribbon.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(480, 80)), word, 44, Color.White);
+            // The ribbon's folded tails take the outer fifty units on each side.
+            Fit(Word(Ui("Title", ribbon.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(400, 80)), word, 44, Color.White));
         }
         return panel;
     }
@@ -163,7 +183,7 @@ public sealed partial class MainScene
         Picture(mask, "Backgrounds/home_overlay");
         Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(520, 228)), "Backgrounds/logo");
         var hint = Ui("TapHint", mask.Transform, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(640, 90));
-        Word(hint, EWord.Tap_Play, 52, Cream);
+        Fit(Word(hint, EWord.Tap_Play, 52, Cream));
         var pulse = hint.AddComponent<TrignometricScale>();
         pulse.ScaleLimit = new Vector3(0.06f, 0.06f, 0);
         pulse.ScaleFrequency = new Vector3(4, 4, 0);
@@ -180,12 +200,20 @@ public sealed partial class MainScene
         var t = top.Transform;
         var topCentre = new Vector2(0.5f, 1);
 
-        var score = Label(Ui("Score", t, topCentre, new Vector2(0, -180), new Vector2(400, 80)), "0", 64, new Color(1, 1, 1, 0.8f));
-        gm.Score = score;
-
-        var level = Ui("Level", t, topCentre, new Vector2(0, -110), new Vector2(560, 130));
-        gm.LevelText = Label(Ui("LevelText", level.Transform, new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(520, 60)), "", 44, Color.White);
-        var bar = Ui("Bar", level.Transform, new Vector2(0.5f, 0), new Vector2(-20, 30), new Vector2(460, 32));
+        // The top corners hold the round buttons (left) and the counters (right, two of them with the cash
+        // layer on, reaching 152 units down): the level caption and its bar stay in the column between,
+        // narrowing with the window, and the fruit sets' pins start about 190 units down.
+        var level = Ui("Level", t, topCentre, new Vector2(0, -95), new Vector2(280, 120));
+        var column = level.AddComponent<CentreColumn>();
+        column.MaxWidth = 280;
+        column.Margin = 20 + CounterSize.X + 10;
+        var caption = Ui("LevelText", level.Transform, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(-40, 56));
+        caption.RectTransform!.AnchorMin = new Vector2(0, 1);
+        caption.RectTransform.AnchorMax = new Vector2(1, 1);
+        gm.LevelText = Fit(Label(caption, "", 44, Color.White), 24);
+        var bar = Ui("Bar", level.Transform, new Vector2(0.5f, 0), new Vector2(0, 23), new Vector2(0, 30));
+        bar.RectTransform!.AnchorMin = new Vector2(0, 0);
+        bar.RectTransform.AnchorMax = new Vector2(1, 0);
         Picture(bar, "UI/Bar/bar_bg");
         var fill = Picture(Stretched("Fill", bar.Transform), "UI/Bar/bar_fill");
         fill.Type = ImageType.Filled;
@@ -193,13 +221,18 @@ public sealed partial class MainScene
         fill.FillAmount = 0;
         gm.LevelSlider = fill;
         gm.level10s = Picture(Stretched("level10s", bar.Transform), "UI/Bar/bar_marks10").SceneObject;
-        var card = Ui("img_card", level.Transform, new Vector2(0.5f, 0), new Vector2(250, 46), new Vector2(84, 56));
+        // Beside the caption: right of the bar the second counter would cover it.
+        var card = Ui("img_card", level.Transform, new Vector2(0, 1), new Vector2(-20, -30), new Vector2(72, 48));
         Picture(card, "UI/Icons/card");
         gm.img_card = Inactive(card);
 
-        var coins = Ui("Coin", t, new Vector2(1, 1), new Vector2(-20, -37), new Vector2(220, 64), new Vector2(1, 1));
+        // Below the counters, where the fruit sets have not yet begun.
+        gm.Score = Fit(Label(Ui("Score", t, topCentre, new Vector2(0, -205), new Vector2(280, 76)), "0", 60, new Color(1, 1, 1, 0.85f)), 30);
+
+        // The counters are the frame's art at 0.86, so the level bar keeps a fair width beside them.
+        var coins = Ui("Coin", t, new Vector2(1, 1), new Vector2(-20, -37), CounterSize, new Vector2(1, 1));
         Picture(coins, "UI/Panels/coin_counter");
-        Label(Ui("Count", coins.Transform, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(140, 56), new Vector2(0, 0.5f)), "0", 36, Color.White, TextAlignment.MiddleLeft);
+        Fit(Label(Ui("Count", coins.Transform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(118, 50), new Vector2(0, 0.5f)), "0", 34, Color.White, TextAlignment.MiddleLeft), 20);
         coins.AddComponent<CoinScript>().CoinSound = world.Resources.Load<SceneObject>(CoinSoundPath);
         coins.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.CoinCounter);
         gm.rt_Coin = coins.RectTransform;
@@ -211,10 +244,10 @@ public sealed partial class MainScene
         gm.Customize = RoundButton("Customize", t, new Vector2(0, 1), new Vector2(76, -210), "round_blue", "shop");
         RoundButton("Settings", t, new Vector2(0, 1), new Vector2(76, -330), "round_green", "settings");
 
-        var cash = Ui("Cash", t, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(220, 64), new Vector2(1, 1));
+        var cash = Ui("Cash", t, new Vector2(1, 1), new Vector2(-20, -20), CounterSize, new Vector2(1, 1));
         Picture(cash, "UI/Panels/coin_counter");
-        Picture(Ui("Icon", cash.Transform, new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(52, 52)), "UI/Icons/cash");
-        Label(Ui("Amount", cash.Transform, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(140, 56), new Vector2(0, 0.5f)), "0.00", 32, Color.White, TextAlignment.MiddleLeft);
+        Picture(Ui("Icon", cash.Transform, new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(45, 45)), "UI/Icons/cash");
+        Fit(Label(Ui("Amount", cash.Transform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(118, 50), new Vector2(0, 0.5f)), "0.00", 30, Color.White, TextAlignment.MiddleLeft), 18);
         gm.cardArray = [cash];
 
         var gold = Ui("GoldBtn", t, new Vector2(1, 0), new Vector2(-80, 60), new Vector2(120, 56));
@@ -278,16 +311,16 @@ public sealed partial class MainScene
         gm.ExitMen = exit;
         var exitPanel = Panel(exit.Transform, "Panel", EWord.WARNING, 520);
         Word(Ui("Text", exitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.WANT_TO_CONTINUE, 36, Ink).WordWrap = true;
-        PillButton("Yes", exitPanel.Transform, new Vector2(-130, -170), "pill_red", EWord.YES, nameof(ButtonManager.ExitYes)).RectTransform!.SizeDelta = new Vector2(240, 100);
-        PillButton("No", exitPanel.Transform, new Vector2(130, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = new Vector2(240, 100);
+        PillButton("Yes", exitPanel.Transform, new Vector2(-135, -170), "pill_red", EWord.YES, nameof(ButtonManager.ExitYes)).RectTransform!.SizeDelta = DialogPill;
+        PillButton("No", exitPanel.Transform, new Vector2(135, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = DialogPill;
 
         gm.exitGameOut = Modal("exitGameOut", d);
         var quit = Modal("exitGameOutNoCard", d);
         gm.exitGameOutNoCard = quit;
         var quitPanel = Panel(quit.Transform, "Panel", EWord.QUIT, 520);
         Word(Ui("Text", quitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.It_quit, 36, Ink).WordWrap = true;
-        PillButton("Quit", quitPanel.Transform, new Vector2(-130, -170), "pill_red", EWord.QUIT).RectTransform!.SizeDelta = new Vector2(240, 100);
-        PillButton("No", quitPanel.Transform, new Vector2(130, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = new Vector2(240, 100);
+        PillButton("Quit", quitPanel.Transform, new Vector2(-135, -170), "pill_red", EWord.QUIT).RectTransform!.SizeDelta = DialogPill;
+        PillButton("No", quitPanel.Transform, new Vector2(135, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = DialogPill;
 
         gm.noInternetDialog = Modal("NoInternetDialog", d);
         gm.normalDialog = Modal("NormalDialog", d);

@@ -26,6 +26,8 @@ public sealed partial class MainScene
 
     private const float TopTriggerY = 5.6f;
 
+    private const float BackgroundArtWidth = 5.625f;
+
     private readonly World world;
     private readonly IReadOnlyList<FruitKind> kinds;
     private GameManager gm = null!;
@@ -104,6 +106,13 @@ public sealed partial class MainScene
         AddSprite(bg, "Backgrounds/game_bg", Order.Background);
         // The art is 5.625 units wide; wider windows show more, so the picture is stretched to cover them.
         bg.Transform.LocalScale = new Vector3(1.6f, 1.1f, 1);
+        // Windows wider still show mirrored copies at the sides, whose edges meet the picture's seamlessly.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wing = world.CreateObject(side < 0 ? "WingLeft" : "WingRight", bg.Transform);
+            AddSprite(wing, "Backgrounds/game_bg", Order.Background).FlipX = true;
+            wing.Transform.LocalPosition = new Vector3(side * BackgroundArtWidth, 0, 0);
+        }
         var sweep = world.CreateObject("Glint", bg.Transform);
         AddSprite(sweep, "Coins/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));
         sweep.Transform.LocalPosition = new Vector3(0, 2.6f, 0);

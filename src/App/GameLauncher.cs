@@ -36,7 +36,11 @@ public static class GameLauncher
         using var session = new GameSession(options, script);
         if (session.OutputFailed) return BadInput;
         if (options.Headless) RunHeadless(session, options);
-        else RunInWindow(session, options);
+        else
+        {
+            var windowCode = RunInWindow(session, options);
+            if (windowCode != 0) return windowCode;
+        }
         var stateWritten = session.WriteState();
         if (session.Script?.Failure is { } failure)
         {
@@ -54,7 +58,7 @@ public static class GameLauncher
         while (!session.Done && world.Time.Time < seconds) session.Step(options.FrameTime);
     }
 
-    private static void RunInWindow(GameSession session, AppOptions options)
+    private static int RunInWindow(GameSession session, AppOptions options)
     {
         var window = new RaylibAppOptions
         {
@@ -62,7 +66,7 @@ public static class GameLauncher
             ScreenshotAfter = options.ScreenshotAfter,
             Seconds = options.Seconds,
         };
-        RaylibApp.Run(session.World, window, world =>
+        return RaylibApp.Run(session.World, window, world =>
         {
             session.Boot(world.InputSource, file => RaylibApp.RequestScreenshot(world, file));
             // A failed script ends the window's loop through the quit request.

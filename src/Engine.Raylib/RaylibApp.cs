@@ -23,6 +23,14 @@ public static class RaylibApp
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (450, 800);
+        if (!HasDisplay())
+        {
+            // The windowing library crashes the process when it cannot reach a display, so say so first.
+            const string message = "No display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set); run under a desktop, or use --headless.";
+            Console.Error.WriteLine(message);
+            world.Log.Error(message);
+            return 1;
+        }
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -85,6 +93,13 @@ public static class RaylibApp
         world.InputSource = new RaylibInput();
         if (world.Device is HeadlessDevice) world.Device = new RaylibDevice(world);
         return new WindowSession(renderer, shaper);
+    }
+
+    private static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     private static void FitToDisplay()

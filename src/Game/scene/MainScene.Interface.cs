@@ -88,6 +88,12 @@ public sealed partial class MainScene
         return label;
     }
 
+    private static Text Wrapped(Text label)
+    {
+        label.WordWrap = true;
+        return label;
+    }
+
     // Added once the label is set up: the font size it has then is the largest it is drawn at.
     private static Text Fit(Text label, int minSize = 18)
     {
@@ -182,7 +188,7 @@ public sealed partial class MainScene
         gm.mask = mask;
         Picture(mask, "Backgrounds/home_overlay");
         Picture(Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(520, 228)), "Backgrounds/logo");
-        var hint = Ui("TapHint", mask.Transform, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(640, 90));
+        var hint = Ui("TapHint", mask.Transform, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(580, 90));
         Fit(Word(hint, EWord.Tap_Play, 52, Cream));
         var pulse = hint.AddComponent<TrignometricScale>();
         pulse.ScaleLimit = new Vector3(0.06f, 0.06f, 0);
@@ -282,7 +288,7 @@ public sealed partial class MainScene
         var missed = Modal("GameOverNoCard", s);
         gm.GameOverNoCard = missed;
         var missedPanel = Panel(missed.Transform, "Panel", EWord.missed, 560);
-        Word(Ui("Text", missedPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(520, 160)), EWord.Throw_miss, 34, Ink).WordWrap = true;
+        Fit(Wrapped(Word(Ui("Text", missedPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(520, 160)), EWord.Throw_miss, 34, Ink)));
         PillButton("NoThanks", missed.Transform, new Vector2(0, -140), "pill_orange", EWord.Try_again, nameof(ButtonManager.NoThanks));
 
         gm.GameOver = Modal("GameOver", s);
@@ -310,7 +316,7 @@ public sealed partial class MainScene
         var exit = Modal("ExitMen", d);
         gm.ExitMen = exit;
         var exitPanel = Panel(exit.Transform, "Panel", EWord.WARNING, 520);
-        Word(Ui("Text", exitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.WANT_TO_CONTINUE, 36, Ink).WordWrap = true;
+        Fit(Wrapped(Word(Ui("Text", exitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.WANT_TO_CONTINUE, 36, Ink)));
         PillButton("Yes", exitPanel.Transform, new Vector2(-135, -170), "pill_red", EWord.YES, nameof(ButtonManager.ExitYes)).RectTransform!.SizeDelta = DialogPill;
         PillButton("No", exitPanel.Transform, new Vector2(135, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = DialogPill;
 
@@ -318,7 +324,7 @@ public sealed partial class MainScene
         var quit = Modal("exitGameOutNoCard", d);
         gm.exitGameOutNoCard = quit;
         var quitPanel = Panel(quit.Transform, "Panel", EWord.QUIT, 520);
-        Word(Ui("Text", quitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.It_quit, 36, Ink).WordWrap = true;
+        Fit(Wrapped(Word(Ui("Text", quitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.It_quit, 36, Ink)));
         PillButton("Quit", quitPanel.Transform, new Vector2(-135, -170), "pill_red", EWord.QUIT).RectTransform!.SizeDelta = DialogPill;
         PillButton("No", quitPanel.Transform, new Vector2(135, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = DialogPill;
 
@@ -336,7 +342,7 @@ public sealed partial class MainScene
         gm.KnifeSel = shop;
         var content = Panel(shop.Transform, "Content", EWord.WEAPON, 980);
         var scroll = Ui("Scroll", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(560, 640));
-        Word(Ui("Message", content.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 60)), EWord.EACH_100, 34, Ink);
+        Fit(Word(Ui("Message", content.Transform, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, 60)), EWord.EACH_100, 34, Ink));
         var preview = Ui("Preview", shop.Transform, new Vector2(0.5f, 1), new Vector2(0, -290), new Vector2(110, 110));
         Picture(preview, "Knives/Icons/knife_icon_00");
         var viewport = Stretched("Viewport", scroll.Transform);

@@ -31,8 +31,8 @@ public class FontMgr : Behaviour
         }
         Instance = this;
         World.KeepAlive(SceneObject);
-        font_russian ??= World.Resources.Load<Font>("Fonts/russian");
-        font_thai ??= World.Resources.Load<Font>("Fonts/thai");
+        font_russian ??= World.Resources.Load<Font>("Fonts/NotoSans-Bold");
+        font_thai ??= World.Resources.Load<Font>("Fonts/NotoSansThai-Bold");
         font_Cocogoose_trial ??= World.Resources.Load<Font>("Fonts/display_bold");
     }
 

@@ -40,7 +40,7 @@ public sealed class LocalisationTests : IDisposable
     [Fact]
     public void The_font_holder_loads_the_three_fonts_and_a_second_copy_removes_itself()
     {
-        Assert.Equal(["russian", "thai", "display_bold"], new[] { _fonts.font_russian, _fonts.font_thai, _fonts.font_Cocogoose_trial }.Select(f => f?.Name));
+        Assert.Equal(["NotoSans-Bold", "NotoSansThai-Bold", "display_bold"], new[] { _fonts.font_russian, _fonts.font_thai, _fonts.font_Cocogoose_trial }.Select(f => f?.Name));
 
         var second = World.CreateObject("FontMgr (later scene)").AddComponent<FontMgr>();
 

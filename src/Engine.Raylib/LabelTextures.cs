@@ -10,7 +10,7 @@ using Label = Blendshot.Engine.Interface.Text;
 namespace Blendshot.Engine.Raylib;
 
 /// <summary>
-/// The picture of each label, shaped and rasterised once and kept until its text, font, size, layout,
+/// The picture of each label, shaped and rasterised once and kept until its text, font, size, layout, alignment,
 /// or pixel scale changes (and, for labels with colour tags, its colour); single-colour labels are
 /// drawn white and tinted, so fades and colour changes cost nothing. Pictures unused for a while are freed.
 /// </summary>
@@ -36,6 +36,7 @@ internal sealed class LabelTextures : IDisposable
         public float LineSpacing;
         public bool Rich;
         public float Wrap;
+        public float Horizontal;
         public float ScaleStep;
         public Color OwnColor;
         public bool Multicolour;
@@ -88,6 +89,7 @@ internal sealed class LabelTextures : IDisposable
         e.LineSpacing = label.LineSpacing;
         e.Rich = label.RichText;
         e.Wrap = wrap;
+        e.Horizontal = label.Alignment.Horizontal();
         e.ScaleStep = step;
         e.Multicolour = shaped.Multicolour;
         e.OwnColor = label.Color;
@@ -102,7 +104,7 @@ internal sealed class LabelTextures : IDisposable
 
     private static bool Matches(Entry e, Label label, in TextStyle style, float wrap, float step)
         => e.ScaleStep == step && ReferenceEquals(e.Font, style.Font) && e.Size == label.FontSize && e.Wrap == wrap
-           && e.LineSpacing == label.LineSpacing && e.Rich == label.RichText && string.Equals(e.Text, label.Value, StringComparison.Ordinal)
+           && e.Horizontal == label.Alignment.Horizontal() && e.LineSpacing == label.LineSpacing && e.Rich == label.RichText && string.Equals(e.Text, label.Value, StringComparison.Ordinal)
            && (!e.Multicolour || e.OwnColor with { A = 1f } == label.Color with { A = 1f });
 
     private static unsafe Texture2D Upload(byte[] pixels, int w, int h)

@@ -60,8 +60,10 @@ public sealed partial class EventSystem
 
     private static T? FindOn<T>(SceneObject obj) where T : class
     {
-        foreach (var c in obj.Components)
-            if (c is T found && !c.IsDestroyed && c.IsEnabledSelf) return found;
+        // Indexed: enumerating the read-only list would box its enumerator on every call, every frame.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T found && !components[i].IsDestroyed && components[i].IsEnabledSelf) return found;
         return null;
     }
 }

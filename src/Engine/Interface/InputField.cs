@@ -8,7 +8,7 @@ namespace Blendshot.Engine.Interface;
 /// A single-line text field: a press selects it and focuses it with the caret at the end; while
 /// focused, typed characters are inserted at the caret, backspace removes the character (cluster)
 /// before it, pasted text is inserted without its line breaks, and enter ends the editing. The text is
-/// shown by <see cref="TextComponent"/> (colour tags off); <see cref="Placeholder"/> shows while it is empty.
+/// shown by <see cref="TextComponent"/> (colour tags and wrapping off); <see cref="Placeholder"/> shows while it is empty.
 /// </summary>
 public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler
 {
@@ -153,6 +153,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
         if (_textComponent != null)
         {
             _textComponent!.RichText = false;
+            // One line: the caret is placed along a single line, so the label must not wrap under it.
+            _textComponent.WordWrap = false;
             _textComponent.Value = _value;
             _textComponent.CaretOwner = this;
         }

@@ -85,4 +85,36 @@ public class DrawListTests
         Assert.Equal(new Vector4(260, 590, 200, 100), list[0].ClipRect);
         Assert.True(list[2].ClipRect.Z < 0);
     }
+
+    [Fact]
+    public void Steady_frames_with_a_focused_text_field_allocate_nothing()
+    {
+        using var ui = new UiWorld();
+        var button = ui.Element("Button", new Vector2(200, 300), new Vector2(160, 80));
+        button.AddComponent<Image>();
+        button.AddComponent<Button>();
+        ui.Add<Text>("Label", Vector2.Zero, new Vector2(160, 80), button.RectTransform).Value = "Go <color=#ff0000ff>now</color>";
+        var fieldObject = ui.Element("Field", new Vector2(360, 800), new Vector2(300, 60));
+        fieldObject.AddComponent<Image>();
+        var field = fieldObject.AddComponent<InputField>();
+        field.TextComponent = ui.Add<Text>("Typed", Vector2.Zero, new Vector2(300, 60), fieldObject.RectTransform);
+        field.Value = "name";
+        ui.Tap(new Vector2(360, 800));
+        Assert.True(field.IsFocused);
+        var list = new DrawList();
+        var drawer = new FrameDrawer(ui.World);
+        for (var i = 0; i < 10; i++)
+        {
+            ui.Frame();
+            drawer.Build(ui.World.Input.ScreenSize, list);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            ui.Frame();
+            drawer.Build(ui.World.Input.ScreenSize, list);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

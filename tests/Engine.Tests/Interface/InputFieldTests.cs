@@ -81,4 +81,15 @@ public class InputFieldTests
         Assert.False(field.IsFocused);
         Assert.Null(ui.Events.CurrentSelected);
     }
+
+    [Fact]
+    public void Text_wider_than_the_field_stays_on_one_line_where_the_caret_is_measured()
+    {
+        var (ui, field, label, _) = Scene();
+        using var _ = ui;
+        ui.Tap(FieldAt);
+        ui.Frame(i => i.AddTypedText("a name far too long for the field to hold on its line"));
+        var shaper = TextShaping.Of(ui.World);
+        Assert.Equal(shaper.Measure(label.Value, label.Style, 0), label.LaidOutSize);
+    }
 }

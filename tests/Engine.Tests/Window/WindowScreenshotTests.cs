@@ -73,6 +73,47 @@ public class WindowScreenshotTests
         Assert.True(CountLight(shot, 60, 220, 517, 537) > 80);
     }
 
+    [WindowFact]
+    public void A_label_picture_follows_a_change_of_its_alignment()
+    {
+        using var ui = new UiWorld();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(200, 200, "labels");
+        using var session = RaylibApp.Attach(ui.World);
+        var label = ui.Add<Blendshot.Engine.Interface.Text>("Label", new Vector2(360, 640), new Vector2(600, 200));
+        label.Value = "a much longer first line\nx";
+        label.Alignment = Blendshot.Engine.Interface.TextAlignment.UpperLeft;
+        ui.Frame();
+
+        // The short second line's ink: at the left of the picture, then at its right.
+        Assert.True(SecondLineInkCentre(session, label) < 0.3f);
+        label.Alignment = Blendshot.Engine.Interface.TextAlignment.UpperRight;
+        Assert.True(SecondLineInkCentre(session, label) > 0.7f);
+    }
+
+    private static float SecondLineInkCentre(WindowSession session, Blendshot.Engine.Interface.Text label)
+    {
+        var entry = session.Renderer.Labels.Get(label, 1f)!;
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(entry.Texture);
+        try
+        {
+            float sum = 0, count = 0;
+            for (var y = image.Height / 2; y < image.Height; y++)
+                for (var x = 0; x < image.Width; x++)
+                    if (Raylib_cs.Raylib.GetImageColor(image, x, y).A > 128)
+                    {
+                        sum += x;
+                        count++;
+                    }
+            Assert.True(count > 0);
+            return sum / count / image.Width;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+        }
+    }
+
     private static int CountLight(SKBitmap bmp, int x0, int x1, int y0, int y1)
     {
         var n = 0;

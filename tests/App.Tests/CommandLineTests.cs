@@ -9,4 +9,30 @@ public sealed class CommandLineTests
     [InlineData("--dt", "0")]
     public void BadOptionsStopWithExitCodeTwoBeforeAnythingRuns(string option, string value)
         => Assert.Equal(2, Program.Main([option, value, "--headless", "--seconds", "0"]));
+
+    [Theory]
+    [InlineData("data-is-a-file/sub", null)]
+    [InlineData("data", "--events-out:data/events.jsonl")]
+    [InlineData("data", "--state-out:data/prefs.db")]
+    [InlineData("data", "--host-log:out.jsonl")]
+    public void AnUnusableDataFolderOrOutputStopsWithExitCodeTwo(string dataDir, string? output)
+    {
+        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "data-is-a-file"), "");
+            List<string> args = ["--headless", "--seconds", "0", "--data-dir", Path.Combine(dir, dataDir)];
+            if (output?.Split(':') is [var option, var file])
+            {
+                args.AddRange([option, Path.Combine(dir, file)]);
+                // Two outputs on one file clash as well.
+                if (option == "--host-log") args.AddRange(["--events-out", Path.Combine(dir, file)]);
+            }
+            Assert.Equal(2, Program.Main([.. args]));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

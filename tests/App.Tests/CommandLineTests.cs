@@ -11,6 +11,22 @@ public sealed class CommandLineTests
         => Assert.Equal(2, Program.Main([option, value, "--headless", "--seconds", "0"]));
 
     [Theory]
+    [InlineData("-1")]
+    [InlineData("NaN")]
+    public void ATimeLimitThatIsNoTimeStopsWithExitCodeTwo(string seconds)
+    {
+        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        try
+        {
+            Assert.Equal(2, Program.Main(["--headless", "--seconds", seconds, "--data-dir", dir]));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("data-is-a-file/sub", null)]
     [InlineData("data", "--events-out:data/events.jsonl")]
     [InlineData("data", "--state-out:data/prefs.db")]

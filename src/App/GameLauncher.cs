@@ -36,7 +36,8 @@ public static class GameLauncher
                 return BadInput;
             }
         }
-        if (!DataFolderUsable(options.DataDir ?? WorldOptions.DefaultDataDir()) || !OutputsApart(options)) return BadInput;
+        if (!DataFolderUsable(options.DataDir ?? WorldOptions.DefaultDataDir()) || !OutputsApart(options) || !StateFileWritable(options.StateOut))
+            return BadInput;
         using var session = new GameSession(options, script);
         if (session.OutputFailed) return BadInput;
         if (options.Headless) RunHeadless(session, options);
@@ -66,6 +67,24 @@ public static class GameLauncher
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"cannot use the data folder {dir}: {e.Message}");
+            return false;
+        }
+    }
+
+    // The state is written at the end; a file that cannot be written is better found before an hour of play.
+    private static bool StateFileWritable(string? path)
+    {
+        if (path is null) return true;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"--state-out: cannot write {path}: {e.Message}");
             return false;
         }
     }

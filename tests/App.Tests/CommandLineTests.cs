@@ -26,6 +26,24 @@ public sealed class CommandLineTests
         }
     }
 
+    [Fact]
+    public void AStateFileThatCannotBeWrittenStopsTheRunBeforeItPlays()
+    {
+        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "a-file"), "");
+            var events = Path.Combine(dir, "events.out");
+            Assert.Equal(2, Program.Main(["--headless", "--seconds", "1", "--data-dir", Path.Combine(dir, "data"),
+                "--events-out", events, "--state-out", Path.Combine(dir, "a-file", "state.json")]));
+            Assert.False(File.Exists(events));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("data-is-a-file/sub", null)]
     [InlineData("data", "--events-out:data/events.jsonl")]

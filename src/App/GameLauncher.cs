@@ -1,5 +1,8 @@
 using Blendshot.App.Automation;
+using Blendshot.Engine.Core;
 using Blendshot.Engine.Raylib;
+using Blendshot.Engine.Storage;
+using Blendshot.Host;
 
 namespace Blendshot.App;
 
@@ -33,6 +36,8 @@ public static class GameLauncher
                 return BadInput;
             }
         }
+        if (!DataFolderUsable(options.DataDir ?? WorldOptions.DefaultDataDir()) || !OutputsApart(options) || !StateFileWritable(options.StateOut))
+            return BadInput;
         using var session = new GameSession(options, script);
         if (session.OutputFailed) return BadInput;
         if (options.Headless) RunHeadless(session, options);
@@ -48,6 +53,62 @@ public static class GameLauncher
             return BadInput;
         }
         return stateWritten ? Completed : BadInput;
+    }
+
+    // The run keeps its preferences, log and host records in the data folder; one it cannot write would fail half way.
+    private static bool DataFolderUsable(string dir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (File.Create(Path.Combine(dir, ".write-check"), 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"cannot use the data folder {dir}: {e.Message}");
+            return false;
+        }
+    }
+
+    // The state is written at the end; a file that cannot be written is better found before an hour of play.
+    private static bool StateFileWritable(string? path)
+    {
+        if (path is null) return true;
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"--state-out: cannot write {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    // Two writers on one file interleave their lines, so the outputs must differ from each other and
+    // from the files the run keeps in its data folder (the host side writes its own events.jsonl there).
+    private static bool OutputsApart(AppOptions options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? WorldOptions.DefaultDataDir());
+        var taken = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName])
+            taken[Path.Combine(dataDir, name)] = $"the data folder's own {name}";
+        foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--state-out", options.StateOut)])
+        {
+            if (path is null) continue;
+            var full = Path.GetFullPath(path);
+            if (taken.TryGetValue(full, out var owner))
+            {
+                Console.Error.WriteLine($"{option} {path}: that file is {owner}; choose another file");
+                return false;
+            }
+            taken[full] = $"also the file of {option}";
+        }
+        return true;
     }
 
     private static void RunHeadless(GameSession session, AppOptions options)

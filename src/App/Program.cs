@@ -78,6 +78,11 @@ public static class Program
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--dt must be above 0 and at most 1 second, not {options.FrameTime}."));
                 return 2;
             }
+            if (options.Seconds is { } limit && !(limit >= 0 && float.IsFinite(limit)))
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--seconds must be a finite number of seconds, 0 or more, not {limit}."));
+                return 2;
+            }
             return GameLauncher.Run(options);
         });
         var result = root.Parse(args);

@@ -9,4 +9,64 @@ public sealed class CommandLineTests
     [InlineData("--dt", "0")]
     public void BadOptionsStopWithExitCodeTwoBeforeAnythingRuns(string option, string value)
         => Assert.Equal(2, Program.Main([option, value, "--headless", "--seconds", "0"]));
+
+    [Theory]
+    [InlineData("-1")]
+    [InlineData("NaN")]
+    public void ATimeLimitThatIsNoTimeStopsWithExitCodeTwo(string seconds)
+    {
+        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        try
+        {
+            Assert.Equal(2, Program.Main(["--headless", "--seconds", seconds, "--data-dir", dir]));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AStateFileThatCannotBeWrittenStopsTheRunBeforeItPlays()
+    {
+        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "a-file"), "");
+            var events = Path.Combine(dir, "events.out");
+            Assert.Equal(2, Program.Main(["--headless", "--seconds", "1", "--data-dir", Path.Combine(dir, "data"),
+                "--events-out", events, "--state-out", Path.Combine(dir, "a-file", "state.json")]));
+            Assert.False(File.Exists(events));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("data-is-a-file/sub", null)]
+    [InlineData("data", "--events-out:data/events.jsonl")]
+    [InlineData("data", "--state-out:data/prefs.db")]
+    [InlineData("data", "--host-log:out.jsonl")]
+    public void AnUnusableDataFolderOrOutputStopsWithExitCodeTwo(string dataDir, string? output)
+    {
+        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "data-is-a-file"), "");
+            List<string> args = ["--headless", "--seconds", "0", "--data-dir", Path.Combine(dir, dataDir)];
+            if (output?.Split(':') is [var option, var file])
+            {
+                args.AddRange([option, Path.Combine(dir, file)]);
+                // Two outputs on one file clash as well.
+                if (option == "--host-log") args.AddRange(["--events-out", Path.Combine(dir, file)]);
+            }
+            Assert.Equal(2, Program.Main([.. args]));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -71,6 +71,7 @@ public sealed class CameraShaker : Behaviour
     public void StopAll()
     {
         if (_shakes.Count == 0) return;
+        AdoptOutsideMoves();
         _shakes.Clear();
         Transform.LocalPosition = _restPosition;
         Transform.LocalEulerAngles = _restEuler;

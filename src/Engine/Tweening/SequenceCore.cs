@@ -126,7 +126,8 @@ internal sealed class SequenceCore : TweenCore
                 if (e.Start > _cursor || e.Start + e.Length < time) continue;
                 if (e.Tween is null)
                 {
-                    if (time < e.Start) e.Done = false;
+                    // Back at or before its time (a restart lands on 0), the callback fires again on the way forward.
+                    if (time <= e.Start) e.Done = false;
                     continue;
                 }
                 var local = Math.Max(0f, Local(e, time));

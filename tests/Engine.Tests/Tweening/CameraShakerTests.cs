@@ -73,6 +73,16 @@ public sealed class CameraShakerTests
         shaker.Enabled = false;
         Assert.Equal(RestPosition, shaker.Transform.LocalPosition);
         Assert.Equal(RestAngles, shaker.Transform.LocalEulerAngles);
+
+        // A move made between the last shaken frame and the stop is kept, as it is when a shake runs out.
+        shaker.Enabled = true;
+        shaker.ShakeOnce(2f, 30f, 0f, 0.3f);
+        world.Step(1 / 60f);
+        shaker.Transform.LocalPosition += new Vector3(0f, 1f, 0f);
+        shaker.StopAll();
+        Assert.Equal(RestPosition.X, shaker.Transform.LocalPosition.X, 4);
+        Assert.Equal(RestPosition.Y + 1f, shaker.Transform.LocalPosition.Y, 4);
+        Assert.Equal(RestAngles, shaker.Transform.LocalEulerAngles);
     }
 
     [Fact]

@@ -97,7 +97,9 @@ public sealed class SequenceTests
         using var world = LifecycleTests.NewWorld();
         var t = world.CreateObject("t").Transform;
         var calls = 0;
+        var starts = 0;
         Tweens.Sequence()
+            .AppendCallback(() => starts++)
             .Append(t.DOLocalMoveX(1f, 0.1f).SetEase(Ease.Linear))
             .Append(t.DOLocalMoveX(3f, 0.1f).SetEase(Ease.Linear))
             .AppendCallback(() => calls++)
@@ -105,9 +107,11 @@ public sealed class SequenceTests
         world.RunFor(0.25f);
         Assert.Equal(0.5f, t.LocalPosition.X, 3);
         Assert.Equal(1, calls);
+        Assert.Equal(2, starts);
         world.RunFor(0.5f);
         Assert.Equal(3f, t.LocalPosition.X);
         Assert.Equal(3, calls);
+        Assert.Equal(3, starts);
     }
 
     [Fact]

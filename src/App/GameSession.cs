@@ -98,10 +98,10 @@ public sealed class GameSession : IDisposable
     /// <summary>Whether the reward layer is on for this run (the command line's choice; off while the game starts without its start-up screen).</summary>
     public bool RewardLayer => _options.RewardLayer ?? false;
 
-    /// <summary>True when the run should end: a quit, a failed script, or (headless, with no time limit and the bot off) a finished script.</summary>
+    /// <summary>True when the run should end: a quit, a failed script, or (headless, with no time limit and the bot off) a finished or absent script.</summary>
     public bool Done => World.QuitRequested
         || Script?.Failure is not null
-        || (_options.Headless && _options.Seconds is null && Script is { Finished: true } && !Bot.Enabled);
+        || (_options.Headless && _options.Seconds is null && Script is not { Finished: false } && !Bot.Enabled);
 
     /// <summary>
     /// Boots the game and puts the input driver in front of <paramref name="devices"/> (the window's

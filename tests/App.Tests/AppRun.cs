@@ -36,9 +36,23 @@ internal sealed class AppRun : IDisposable
         Directory.CreateDirectory(run.Dir);
         var scriptPath = Path.Combine(run.Dir, "play.txt");
         File.WriteAllText(scriptPath, script);
+        return run.Start(["--script", scriptPath, .. extra]);
+    }
+
+    /// <summary>Runs the app headless with the outputs switched on and <paramref name="extra"/> options, without a script.</summary>
+    public static AppRun Run(params string[] extra)
+    {
+        var run = new AppRun(Path.Combine(Path.GetTempPath(), "app-" + Guid.NewGuid().ToString("N")));
+        Directory.CreateDirectory(run.Dir);
+        return run.Start(extra);
+    }
+
+    private AppRun Start(string[] extra)
+    {
+        var run = this;
         var app = Path.Combine(AppContext.BaseDirectory, "Blendshot.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in (string[])[app, "--headless", "--data-dir", Path.Combine(run.Dir, "data"), "--script", scriptPath,
+        foreach (var a in (string[])[app, "--headless", "--data-dir", Path.Combine(run.Dir, "data"),
                      "--events-out", run.EventsPath, "--host-log", run.HostLogPath, "--state-out", run.StatePath, .. extra])
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;

@@ -27,6 +27,14 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void AHeadlessRunWithNothingToPlayAndNoTimeLimitEndsAtOnce()
+    {
+        using var run = AppRun.Run();
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(0, run.State().GetProperty("frame").GetInt32());
+    }
+
+    [Fact]
     public void AStateFileThatCannotBeWrittenStopsTheRunBeforeItPlays()
     {
         var dir = Directory.CreateTempSubdirectory("app-").FullName;

@@ -56,6 +56,13 @@ public class ButtonManager : Behaviour
         gm?.CoinLevelEnd();
     }
 
+    /// <summary>The no of the leave-level and quit dialogs: hides the dialog without an animation.</summary>
+    public void ExitNo()
+    {
+        DialogSound?.Play();
+        Transform.Parent?.Parent?.SceneObject.SetActive(false);
+    }
+
     /// <summary>Leaves the running level (the leave-level confirmation's yes, and the back key with the reward layer off).</summary>
     public void ExitYes()
     {
@@ -109,5 +116,12 @@ public class ButtonManager : Behaviour
         SetCameraPlayable(1);
         MixerScript.instance?.InsFruitCon();
         if (knife is not null) knife.cantPlay = false;
+    }
+
+    /// <summary>The quit dialog's quit: asks the host side to end the app, then reports how long it ran.</summary>
+    public void Exit()
+    {
+        GameToPlatform.QuitGame();
+        Utils.Upload103("zem_quit", "", ((int)World.Time.RealtimeSinceStartup).ToString(System.Globalization.CultureInfo.InvariantCulture), "");
     }
 }

@@ -318,15 +318,15 @@ public sealed partial class MainScene
         var exitPanel = Panel(exit.Transform, "Panel", EWord.WARNING, 520);
         Fit(Wrapped(Word(Ui("Text", exitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.WANT_TO_CONTINUE, 36, Ink)));
         PillButton("Yes", exitPanel.Transform, new Vector2(-135, -170), "pill_red", EWord.YES, nameof(ButtonManager.ExitYes)).RectTransform!.SizeDelta = DialogPill;
-        PillButton("No", exitPanel.Transform, new Vector2(135, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = DialogPill;
+        PillButton("No", exitPanel.Transform, new Vector2(135, -170), "pill_green", EWord.NO, nameof(ButtonManager.ExitNo)).RectTransform!.SizeDelta = DialogPill;
 
         gm.exitGameOut = Modal("exitGameOut", d);
         var quit = Modal("exitGameOutNoCard", d);
         gm.exitGameOutNoCard = quit;
         var quitPanel = Panel(quit.Transform, "Panel", EWord.QUIT, 520);
         Fit(Wrapped(Word(Ui("Text", quitPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(520, 120)), EWord.It_quit, 36, Ink)));
-        PillButton("Quit", quitPanel.Transform, new Vector2(-135, -170), "pill_red", EWord.QUIT).RectTransform!.SizeDelta = DialogPill;
-        PillButton("No", quitPanel.Transform, new Vector2(135, -170), "pill_green", EWord.NO).RectTransform!.SizeDelta = DialogPill;
+        PillButton("Quit", quitPanel.Transform, new Vector2(-135, -170), "pill_red", EWord.QUIT, nameof(ButtonManager.Exit)).RectTransform!.SizeDelta = DialogPill;
+        PillButton("No", quitPanel.Transform, new Vector2(135, -170), "pill_green", EWord.NO, nameof(ButtonManager.ExitNo)).RectTransform!.SizeDelta = DialogPill;
 
         gm.noInternetDialog = Modal("NoInternetDialog", d);
         gm.normalDialog = Modal("NormalDialog", d);

@@ -81,6 +81,24 @@ public sealed class BackKeyTests
         Assert.True(run.Gm.exitGameOutNoCard.ActiveSelf);
     }
 
+    [Fact]
+    public void The_quit_dialogs_no_hides_it_and_its_quit_asks_the_host_to_end_the_app()
+    {
+        using var run = new RoundRun();
+        run.Frames(2);
+        run.Back();
+        var quit = run.Gm.exitGameOutNoCard!;
+        Assert.True(quit.ActiveSelf);
+
+        run.Click(quit.Transform.Find("Panel/No")!.SceneObject);
+        Assert.False(quit.ActiveSelf);
+
+        run.Back();
+        run.Click(quit.Transform.Find("Panel/Quit")!.SceneObject);
+        Assert.Equal(1, run.Host.Count("QuitGameBridge()"));
+        Assert.Contains(run.Host.Events, e => e.StartsWith("zem_quit//", StringComparison.Ordinal));
+    }
+
     private static Engine.Core.SceneObject ScreenOf(GameManager gm, string name) => name switch
     {
         "GameOverNoCard" => gm.GameOverNoCard!,

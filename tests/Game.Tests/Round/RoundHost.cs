@@ -15,6 +15,7 @@ public sealed class RoundHost
     public int Count(string call) => Calls.Count(c => c == call);
 
     public void SetBannerActiveBridge(bool show) => Calls.Add($"SetBannerActiveBridge({show})");
+    public void QuitGameBridge() => Calls.Add("QuitGameBridge()");
     public void PlayAdsBridge(int total) => Calls.Add($"PlayAdsBridge({total})");
     public void Upload103Bridge(string name, string statistics, string entrance, string tab, string remark) => Events.Add($"{name}/{entrance}/{tab}/{remark}");
     public void UploadAFBridge(string name) => Calls.Add($"UploadAFBridge({name})");

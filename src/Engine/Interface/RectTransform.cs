@@ -17,6 +17,7 @@ public sealed class RectTransform : Transform
     [Saved] private Vector2 _anchoredPosition;
     [Saved] private Vector2 _sizeDelta = new(100, 100);
     [Saved] private Vector2 _appliedLocal;
+    private Transform? _appliedParent;
 
     /// <summary>Lower-left anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMin { get => _anchorMin; set { AbsorbMove(); _anchorMin = value; Relayout(); } }
@@ -150,8 +151,13 @@ public sealed class RectTransform : Transform
     private void AbsorbMove()
     {
         var lp = LocalPosition;
+        var reparented = !ReferenceEquals(Parent, _appliedParent);
+        _appliedParent = Parent;
         if (lp.X == _appliedLocal.X && lp.Y == _appliedLocal.Y) return;
-        _anchoredPosition += new Vector2(lp.X - _appliedLocal.X, lp.Y - _appliedLocal.Y);
+        // After a move to another parent the old placement measured against the old rectangle: place the
+        // pivot where the new local position puts it, measured against the new one.
+        var reference = reparented ? PivotInParent : new Vector2(_appliedLocal.X, _appliedLocal.Y);
+        _anchoredPosition += new Vector2(lp.X - reference.X, lp.Y - reference.Y);
         _appliedLocal = new Vector2(lp.X, lp.Y);
     }
 

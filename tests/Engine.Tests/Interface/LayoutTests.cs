@@ -79,4 +79,27 @@ public class LayoutTests
         Assert.Equal(new Vector2(120, 95), r.AnchoredPosition);
         Assert.Equal(new Vector3(120, 95, 0), r.Position);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_moved_element_follows_its_new_parent_rectangle(bool worldPositionStays)
+    {
+        using var ui = new UiWorld();
+        var small = ui.Element("Small", new Vector2(200, 200), new Vector2(100, 100)).RectTransform!;
+        var large = ui.Element("Large", new Vector2(500, 800), new Vector2(300, 200)).RectTransform!;
+        var corner = ui.World.CreateUIObject("Corner", small).RectTransform!;
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(10, 10);
+        ui.Frame();
+        Assert.Equal(new Vector3(250, 250, 0), corner.Position);
+
+        corner.SetParent(large, worldPositionStays);
+        ui.Frame();
+        // Kept in place, or put at the new parent's top right corner; either way it keeps to that corner as the parent grows.
+        var at = worldPositionStays ? new Vector3(250, 250, 0) : new Vector3(650, 900, 0);
+        Assert.Equal(at, corner.Position);
+        large.SizeDelta += new Vector2(20, 40);
+        Assert.Equal(at + new Vector3(10, 20, 0), corner.Position);
+    }
 }

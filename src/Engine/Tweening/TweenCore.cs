@@ -80,8 +80,10 @@ internal abstract class TweenCore
         if (loops >= 0 && t >= (double)Duration * loops)
         {
             RenderLoop(loops - 1, IsBackward(loops - 1) ? 0f : Duration);
+            // A callback of a sequence may have killed it on its way to the end; a killed tween does not complete.
+            if (!Alive) return true;
             Runner.Invoke(UpdateAction);
-            if (!Completed)
+            if (!Completed && Alive)
             {
                 Completed = true;
                 Runner.Invoke(CompleteAction);
@@ -123,7 +125,13 @@ internal abstract class TweenCore
     internal void Kill(bool complete)
     {
         if (!Alive || Parent is not null) return;
-        if (complete && !IsTargetGone())
+        if (IsTargetGone())
+        {
+            // Its target was removed: it dies quietly, as the runner would kill it.
+            MarkDead();
+            return;
+        }
+        if (complete)
         {
             // An endless tween completes at the end of the loop it is in.
             if (Loops < 0) Loops = Duration > 0f ? (int)Math.Max(0, Math.Floor((Elapsed - Delay) / Duration)) + 1 : 1;

@@ -40,7 +40,18 @@ internal abstract class TweenCore
     protected virtual Ease DefaultEase => Ease.OutQuad;
 
     // An ease set on a sequence shapes the whole sequence, so its nested tweens without an ease of their own run linear inside it.
-    internal Ease EffectiveEase => EaseSet ? Ease : Parent is { EaseSet: true } ? Ease.Linear : DefaultEase;
+    internal Ease EffectiveEase => EaseSet ? Ease : InEasedSequence ? Ease.Linear : DefaultEase;
+
+    /// <summary>True when a sequence this tween is nested in, at any depth, has an ease set.</summary>
+    private bool InEasedSequence
+    {
+        get
+        {
+            for (var p = Parent; p is not null; p = p.Parent)
+                if (p.EaseSet) return true;
+            return false;
+        }
+    }
 
     /// <summary>Loops counted for timing: endless loops run once inside a sequence, and a zero-length tween never loops.</summary>
     private int EffectiveLoops => Duration <= 0f ? 1 : Loops < 0 && Parent is not null ? 1 : Loops;

@@ -19,6 +19,7 @@ public sealed class RaylibDevice : IDevice
     public const float ShakeAmplitude = 6f;
 
     private const float ShakeFrequency = 35f;
+    private const string NotInAddresses = "\"<>\\^`{|}";
     private readonly World _world;
     private readonly Action<ProcessStartInfo> _launch;
     private readonly Func<double> _clock;
@@ -74,10 +75,11 @@ public sealed class RaylibDevice : IDevice
     /// <inheritdoc />
     public void Quit() => _world.Quit();
 
-    /// <summary>True for an absolute http or https address without spaces or control characters.</summary>
+    /// <summary>True for an absolute http or https address without spaces, control characters or characters an address must encode.</summary>
     public static bool IsWebAddress(string? address)
     {
-        if (string.IsNullOrEmpty(address) || address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c))) return false;
+        // Quotes, angle brackets, pipes and the like never appear unencoded in an address; on Windows they would reach cmd.
+        if (string.IsNullOrEmpty(address) || address.Any(c => char.IsWhiteSpace(c) || char.IsControl(c) || NotInAddresses.Contains(c))) return false;
         return Uri.TryCreate(address, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
     }
 

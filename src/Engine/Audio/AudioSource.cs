@@ -84,10 +84,11 @@ public sealed class AudioSource : Behaviour
 
     private bool LiveVoice => _voice != 0 && _audio is not null && _generation == _audio.Generation;
 
-    /// <summary>Starts the clip from its beginning (a source without a clip stays silent).</summary>
+    /// <summary>Starts the clip from its beginning (a source without a clip, or not enabled on an active object, stays silent).</summary>
     public void Play()
     {
-        if (IsDestroyed) return;
+        // A source that is not live would never be stopped by disabling or removal, so its voice would outlast it.
+        if (!IsActiveAndEnabled) return;
         Stop();
         if (_clip is null) return;
         _audio ??= AudioService.Of(World);

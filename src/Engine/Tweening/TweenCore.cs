@@ -40,7 +40,18 @@ internal abstract class TweenCore
     protected virtual Ease DefaultEase => Ease.OutQuad;
 
     // An ease set on a sequence shapes the whole sequence, so its nested tweens without an ease of their own run linear inside it.
-    internal Ease EffectiveEase => EaseSet ? Ease : Parent is { EaseSet: true } ? Ease.Linear : DefaultEase;
+    internal Ease EffectiveEase => EaseSet ? Ease : InEasedSequence ? Ease.Linear : DefaultEase;
+
+    /// <summary>True when a sequence this tween is nested in, at any depth, has an ease set.</summary>
+    private bool InEasedSequence
+    {
+        get
+        {
+            for (var p = Parent; p is not null; p = p.Parent)
+                if (p.EaseSet) return true;
+            return false;
+        }
+    }
 
     /// <summary>Loops counted for timing: endless loops run once inside a sequence, and a zero-length tween never loops.</summary>
     private int EffectiveLoops => Duration <= 0f ? 1 : Loops < 0 && Parent is not null ? 1 : Loops;
@@ -80,8 +91,10 @@ internal abstract class TweenCore
         if (loops >= 0 && t >= (double)Duration * loops)
         {
             RenderLoop(loops - 1, IsBackward(loops - 1) ? 0f : Duration);
+            // A callback of a sequence may have killed it on its way to the end; a killed tween does not complete.
+            if (!Alive) return true;
             Runner.Invoke(UpdateAction);
-            if (!Completed)
+            if (!Completed && Alive)
             {
                 Completed = true;
                 Runner.Invoke(CompleteAction);
@@ -123,7 +136,13 @@ internal abstract class TweenCore
     internal void Kill(bool complete)
     {
         if (!Alive || Parent is not null) return;
-        if (complete && !IsTargetGone())
+        if (IsTargetGone())
+        {
+            // Its target was removed: it dies quietly, as the runner would kill it.
+            MarkDead();
+            return;
+        }
+        if (complete)
         {
             // An endless tween completes at the end of the loop it is in.
             if (Loops < 0) Loops = Duration > 0f ? (int)Math.Max(0, Math.Floor((Elapsed - Delay) / Duration)) + 1 : 1;

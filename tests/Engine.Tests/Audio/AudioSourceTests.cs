@@ -118,6 +118,17 @@ public sealed class AudioSourceTests : IDisposable
         _world.Step(Frame);
         Assert.False(playing.IsPlaying);
         playing.Play();
+
+        // A source on an object that never became active gets no voice that its removal would leave behind.
+        var hidden = _world.CreateObject("hidden");
+        hidden.SetActive(false);
+        var idle = hidden.AddComponent<AudioSource>();
+        idle.Clip = playing.Clip;
+        idle.Loop = true;
+        idle.Play();
+        Assert.False(idle.IsPlaying);
+        _world.Destroy(hidden);
+        _world.Step(Frame);
         Assert.Equal(0, ((SilentAudioBackend)AudioService.Of(_world).Backend).VoiceCount);
         Assert.Empty(_faults);
     }

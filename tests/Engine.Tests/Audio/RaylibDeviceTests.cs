@@ -38,6 +38,8 @@ public sealed class RaylibDeviceTests : IDisposable
     [InlineData("https://example.com/a b")]
     [InlineData("https://example.com/\n--flag")]
     [InlineData("--help")]
+    [InlineData("https://example.com/\"&calc")]
+    [InlineData("https://example.com/<x>|y")]
     public void OnlyWebAddressesAreOpened(string address)
     {
         Device().OpenUrl(address);

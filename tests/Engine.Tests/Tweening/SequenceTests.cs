@@ -45,6 +45,18 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void TweensInASequenceNestedInAnEasedOneRunLinearToo()
+    {
+        using var world = LifecycleTests.NewWorld();
+        var value = 0f;
+        var inner = Tweens.Sequence().Append(Tweens.To(() => value, v => value = v, 1f, 1f));
+        Tweens.Sequence().Append(inner).SetEase(Ease.InQuad);
+        world.RunFor(0.5f);
+        // In-quad over the whole: half the time in, a quarter of the way, with nothing reshaping it below.
+        Assert.Equal(0.25f, value, 3);
+    }
+
+    [Fact]
     public void IntervalsAndCallbacksFallAtTheirTimes()
     {
         using var world = LifecycleTests.NewWorld();

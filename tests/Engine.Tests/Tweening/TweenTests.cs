@@ -131,6 +131,30 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void KilledOnItsWayToTheEndItDoesNotComplete()
+    {
+        using var world = LifecycleTests.NewWorld();
+        var value = 0f;
+        var calls = new List<string>();
+        Tween? tween = null;
+        tween = Tweens.To(() => value, v => value = v, 1f, 0.1f)
+            .OnUpdate(() =>
+            {
+                if (value >= 1f) tween!.Kill();
+            })
+            .OnComplete(() => calls.Add("tween complete"));
+        Sequence? sequence = null;
+        sequence = Tweens.Sequence()
+            .Append(Tweens.To(() => value, _ => { }, 1f, 0.1f))
+            .AppendCallback(() => sequence!.Kill())
+            .OnComplete(() => calls.Add("sequence complete"));
+        world.RunFor(0.5f);
+        Assert.Empty(calls);
+        Assert.False(tween.IsActive);
+        Assert.False(sequence.IsActive);
+    }
+
+    [Fact]
     public void KillByTargetStopsOnlyThatTargetsTweens()
     {
         using var world = LifecycleTests.NewWorld();
@@ -164,6 +188,16 @@ public sealed class TweenTests
         Assert.False(tween.IsActive);
         Assert.Equal(0, calls);
         Assert.Equal(0, faults);
+
+        // Killed by hand after its target went, before the runner noticed: still no callback.
+        var other = world.CreateObject("other");
+        var late = other.Transform.DOMoveX(3f, 1f).OnComplete(() => calls++).OnKill(() => calls++);
+        world.RunFor(0.1f);
+        world.Destroy(other);
+        world.Step(1 / 60f);
+        late.Kill(complete: true);
+        Assert.False(late.IsActive);
+        Assert.Equal(0, calls);
     }
 
     [Fact]

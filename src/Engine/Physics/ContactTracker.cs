@@ -90,11 +90,14 @@ internal sealed class ContactTracker
         _expired.Clear();
     }
 
-    /// <summary>Forgets every contact, when the physics world is replaced.</summary>
+    /// <summary>
+    /// Forgets every contact when the physics world is replaced, holding the present ones: the shapes of
+    /// keep-alive objects that overlap on into the new world touch on, they do not begin again.
+    /// </summary>
     public void Clear()
     {
+        foreach (var (key, _) in _touching) _held[key] = _step;
         _touching.Clear();
-        _held.Clear();
         _begun.Clear();
     }
 

@@ -128,10 +128,10 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         _physics = scene.GetService(() => new PhysicsScene2D(settings, Contacts));
         if (old is null) return;
         // Keep-alive objects carry their bodies, colliders and joints over into the new scene's world.
+        Contacts.Clear();
         for (var i = 0; i < _joints.Count; i++) _joints[i].Teardown();
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].Teardown();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].DestroyBody();
-        Contacts.Clear();
         _kinematicTriggers.Clear();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].CreateBody(_physics);
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].Build();

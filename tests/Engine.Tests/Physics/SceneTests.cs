@@ -37,6 +37,35 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void OverlapOfKeepAliveObjectsThatGoesOnThroughASceneLoadIsNotReportedAgain()
+    {
+        using var f = new PhysicsFixture();
+        ContactLog? zone = null;
+        f.World.RegisterScene("Loading", w =>
+        {
+            zone = f.Trigger("zone", 0, 0, 2f, 2f);
+            w.KeepAlive(zone.SceneObject);
+            var ball = f.Object("ball", 0, 0);
+            f.Body(ball, gravityScale: 0f);
+            f.Circle(ball, 0.2f);
+            w.KeepAlive(ball);
+        });
+        f.World.RegisterScene("Main", _ => { });
+        f.World.LoadSceneNow("Loading");
+        f.Run(3);
+        Assert.Equal(["ball"], zone!.Others);
+        f.World.LoadScene("Main");
+        f.Run(10);
+        Assert.Equal(["ball"], zone.Others);
+        // The contact still exists in the new world: leaving and coming back is a new one.
+        f.World.FindObject("ball")!.Transform.Position = new Vector3(5, 0, 0);
+        f.Run(3);
+        f.World.FindObject("ball")!.Transform.Position = Vector3.Zero;
+        f.Run(3);
+        Assert.Equal(["ball", "ball"], zone.Others);
+    }
+
+    [Fact]
     public void RemovedBodyTakesItsShapesAndJointsWithIt()
     {
         using var f = new PhysicsFixture();

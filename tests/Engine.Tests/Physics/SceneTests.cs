@@ -1,3 +1,4 @@
+using Blendshot.Engine.Core;
 using System.Numerics;
 using Blendshot.Engine.Physics;
 
@@ -63,6 +64,40 @@ public sealed class SceneTests
         f.World.FindObject("ball")!.Transform.Position = Vector3.Zero;
         f.Run(3);
         Assert.Equal(["ball", "ball"], zone.Others);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FirstPhysicsComponentOfANewSceneMakesItsShapesOnceAndTheyGoWhenSwitchedOff(bool bodyFirst)
+    {
+        using var f = new PhysicsFixture();
+        SceneObject? floor = null;
+        Rigidbody2D? ball = null;
+        f.World.RegisterScene("Loading", w =>
+        {
+            var keeper = f.Object("keeper", 9, 9);
+            f.Circle(keeper);
+            w.KeepAlive(keeper);
+        });
+        f.World.RegisterScene("Main", _ =>
+        {
+            if (bodyFirst) ball = f.Body(f.Object("ball", 0, 2), gravityScale: 0f);
+            floor = f.Object("floor", 0, 0);
+            f.Box(floor, 4f, 0.5f);
+            if (!bodyFirst) ball = f.Body(f.Object("ball", 0, 2), gravityScale: 0f);
+            f.Circle(ball!.SceneObject, 0.25f);
+        });
+        f.World.LoadSceneNow("Loading");
+        f.Run(1);
+        f.World.LoadSceneNow("Main");
+        // The ground, the keeper, the floor and the ball.
+        Assert.Equal(4, PhysicsSystem2D.Of(f.World).Scene.World.BodyList.Count);
+
+        floor!.GetComponent<BoxCollider2D>()!.Enabled = false;
+        ball!.Velocity = new Vector2(0, -5);
+        f.Run(30);
+        Assert.True(ball.Position.Y < 0f, $"ball stopped at {ball.Position.Y}");
     }
 
     [Fact]

@@ -67,8 +67,9 @@ public abstract partial class Collider2D : Behaviour
     {
         if (!_registered) return;
         _registered = false;
+        _system!.Contacts.Release(this);
         Teardown();
-        _system!.Remove(this);
+        _system.Remove(this);
     }
 
     /// <summary>The nearest <see cref="Rigidbody2D"/> on this object or above, when it has its body; null otherwise.</summary>

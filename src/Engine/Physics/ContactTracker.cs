@@ -67,6 +67,15 @@ internal sealed class ContactTracker
             if (ReferenceEquals(touch.A, collider) || ReferenceEquals(touch.B, collider)) _held[key] = _step;
     }
 
+    /// <summary>Drops the holds on <paramref name="collider"/>'s contacts when it is switched off: they end, and meeting again is a new contact.</summary>
+    public void Release(Collider2D collider)
+    {
+        foreach (var (key, _) in _held)
+            if ((int)(key >> 32) == collider.Id || (int)(uint)key == collider.Id) _expired.Add(key);
+        foreach (var key in _expired) _held.Remove(key);
+        _expired.Clear();
+    }
+
     /// <summary>Marks the start of a physics step.</summary>
     public void BeginStep() => _step++;
 
@@ -90,11 +99,14 @@ internal sealed class ContactTracker
         _expired.Clear();
     }
 
-    /// <summary>Forgets every contact, when the physics world is replaced.</summary>
+    /// <summary>
+    /// Forgets every contact when the physics world is replaced, holding the present ones: the shapes of
+    /// keep-alive objects that overlap on into the new world touch on, they do not begin again.
+    /// </summary>
     public void Clear()
     {
+        foreach (var (key, _) in _touching) _held[key] = _step;
         _touching.Clear();
-        _held.Clear();
         _begun.Clear();
     }
 

@@ -51,7 +51,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
     {
         get
         {
-            if (_physics is null || !ReferenceEquals(_scene, _world.ActiveScene)) SwitchScene();
+            FollowActiveScene();
             return _physics!;
         }
     }
@@ -61,14 +61,16 @@ internal sealed class PhysicsSystem2D : IFrameSystem
 
     public int NextColliderId() => ++_nextColliderId;
 
-    public void Add(Rigidbody2D body) => _bodies.Add(body);
+    // The first component of a new scene switches worlds before it is listed, or the switch would build its shapes
+    // and then the component would build them a second time.
+    public void Add(Rigidbody2D body) { FollowActiveScene(); _bodies.Add(body); }
     public void Remove(Rigidbody2D body) => _bodies.Remove(body);
-    public void Add(Collider2D collider) => _colliders.Add(collider);
+    public void Add(Collider2D collider) { FollowActiveScene(); _colliders.Add(collider); }
     public void Remove(Collider2D collider) => _colliders.Remove(collider);
 
     /// <summary>Ends the contacts of a collider whose shapes are leaving the world.</summary>
     public void ForgetContacts(Collider2D collider) => _kinematicTriggers.Forget(collider);
-    public void Add(HingeJoint2D joint) => _joints.Add(joint);
+    public void Add(HingeJoint2D joint) { FollowActiveScene(); _joints.Add(joint); }
     public void Remove(HingeJoint2D joint) => _joints.Remove(joint);
 
     /// <inheritdoc />
@@ -119,6 +121,11 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         }
     }
 
+    private void FollowActiveScene()
+    {
+        if (_physics is null || !ReferenceEquals(_scene, _world.ActiveScene)) SwitchScene();
+    }
+
     private void SwitchScene()
     {
         var scene = _world.ActiveScene;
@@ -128,10 +135,10 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         _physics = scene.GetService(() => new PhysicsScene2D(settings, Contacts));
         if (old is null) return;
         // Keep-alive objects carry their bodies, colliders and joints over into the new scene's world.
+        Contacts.Clear();
         for (var i = 0; i < _joints.Count; i++) _joints[i].Teardown();
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].Teardown();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].DestroyBody();
-        Contacts.Clear();
         _kinematicTriggers.Clear();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].CreateBody(_physics);
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].Build();

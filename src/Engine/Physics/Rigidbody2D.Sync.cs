@@ -100,13 +100,18 @@ public sealed partial class Rigidbody2D
         body.ApplyForce(PhysicsUnits.ToPhysics(gravity * (_gravityScale * body.Mass)));
     }
 
-    /// <summary>Writes a dynamic body's placement into its transform after a step.</summary>
+    /// <summary>
+    /// Writes a dynamic body's placement into its transform after a step, and a kinematic body's when its
+    /// own velocity moved it (one switched from dynamic keeps its speed).
+    /// </summary>
     internal void WriteToTransform()
     {
         var body = Body;
-        if (body is null || !_simulated || _bodyType != RigidbodyType2D.Dynamic) return;
+        if (body is null || !_simulated || _bodyType == RigidbodyType2D.Static) return;
         var p = PhysicsUnits.ToScene(body.Position);
-        if (p == _writtenPosition && body.Rotation == _writtenAngle && Transform.Version == _syncedVersion) return;
+        var moved = p != _writtenPosition || body.Rotation != _writtenAngle;
+        // A kinematic body whose transform a parent's write has just moved follows that move at the next step instead.
+        if (_bodyType == RigidbodyType2D.Kinematic ? !moved || Transform.Version != _syncedVersion : !moved && Transform.Version == _syncedVersion) return;
         Write(p, body.Rotation);
     }
 

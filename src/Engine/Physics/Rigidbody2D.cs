@@ -68,7 +68,7 @@ public sealed partial class Rigidbody2D : Component
         set { _gravityScale = Finite(value, _gravityScale, nameof(GravityScale)); ApplySettings(); }
     }
 
-    /// <summary>Linear drag: the velocity shrinks by the factor 1 / (1 + step × drag) each step.</summary>
+    /// <summary>Linear drag: the velocity shrinks by the factor 1 − step × drag each step (to zero at most).</summary>
     public float Drag
     {
         get => _drag;

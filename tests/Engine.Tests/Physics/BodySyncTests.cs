@@ -22,6 +22,27 @@ public sealed class BodySyncTests
     }
 
     [Fact]
+    public void BodySwitchedToKinematicKeepsItsSpeedAndItsTransformGoesWithIt()
+    {
+        using var f = new PhysicsFixture();
+        var o = f.Object("o");
+        var rb = f.Body(o, gravityScale: 0f);
+        f.Circle(o);
+        rb.Velocity = new Vector2(3, 0);
+        f.Run(10);
+        rb.BodyType = RigidbodyType2D.Kinematic;
+        f.Run(30);
+        Assert.Equal(new Vector2(3, 0), rb.Velocity);
+        Assert.Equal(2f, o.Transform.Position.X, 3);
+        Assert.Equal(rb.Position.X, o.Transform.Position.X, 5);
+        // A move by code still wins over the velocity.
+        o.Transform.Position = new Vector3(-1, 0, 0);
+        f.Run(1);
+        Assert.Equal(-1f + 3f / 60f, rb.Position.X, 4);
+        Assert.Equal(rb.Position.X, o.Transform.Position.X, 5);
+    }
+
+    [Fact]
     public void BodyThatIsNotSimulatedNeitherMovesNorTouches()
     {
         using var f = new PhysicsFixture();

@@ -24,4 +24,19 @@ public sealed class RigidbodyTests
         Assert.Equal(expected, rb.Velocity.Y, 4);
         Assert.True(o.Transform.Position.Y > 0);
     }
+
+    [Theory]
+    [InlineData(6f, 0.9f)]
+    [InlineData(120f, 0f)]
+    public void DragSlowsByOneMinusStepTimesDragEachStep(float drag, float factor)
+    {
+        using var f = new PhysicsFixture();
+        var o = f.Object("ball");
+        var rb = f.Body(o, gravityScale: 0f);
+        f.Circle(o);
+        rb.Drag = drag;
+        rb.Velocity = new Vector2(10, 0);
+        f.Run(1);
+        Assert.Equal(10f * factor, rb.Velocity.X, 4);
+    }
 }

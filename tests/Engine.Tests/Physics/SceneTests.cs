@@ -1,3 +1,4 @@
+using Blendshot.Engine.Core;
 using System.Numerics;
 using Blendshot.Engine.Physics;
 
@@ -34,6 +35,69 @@ public sealed class SceneTests
         // The shelf went with its scene, so the half falls straight into the blender, under the new scene's gravity.
         Assert.Equal(["half"], blender!.Others);
         Assert.Equal(new Vector2(0, -20f), Physics2DSettings.Of(f.World).Gravity);
+    }
+
+    [Fact]
+    public void OverlapOfKeepAliveObjectsThatGoesOnThroughASceneLoadIsNotReportedAgain()
+    {
+        using var f = new PhysicsFixture();
+        ContactLog? zone = null;
+        f.World.RegisterScene("Loading", w =>
+        {
+            zone = f.Trigger("zone", 0, 0, 2f, 2f);
+            w.KeepAlive(zone.SceneObject);
+            var ball = f.Object("ball", 0, 0);
+            f.Body(ball, gravityScale: 0f);
+            f.Circle(ball, 0.2f);
+            w.KeepAlive(ball);
+        });
+        f.World.RegisterScene("Main", _ => { });
+        f.World.LoadSceneNow("Loading");
+        f.Run(3);
+        Assert.Equal(["ball"], zone!.Others);
+        f.World.LoadScene("Main");
+        f.Run(10);
+        Assert.Equal(["ball"], zone.Others);
+        // The contact still exists in the new world: leaving and coming back is a new one.
+        f.World.FindObject("ball")!.Transform.Position = new Vector3(5, 0, 0);
+        f.Run(3);
+        f.World.FindObject("ball")!.Transform.Position = Vector3.Zero;
+        f.Run(3);
+        Assert.Equal(["ball", "ball"], zone.Others);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FirstPhysicsComponentOfANewSceneMakesItsShapesOnceAndTheyGoWhenSwitchedOff(bool bodyFirst)
+    {
+        using var f = new PhysicsFixture();
+        SceneObject? floor = null;
+        Rigidbody2D? ball = null;
+        f.World.RegisterScene("Loading", w =>
+        {
+            var keeper = f.Object("keeper", 9, 9);
+            f.Circle(keeper);
+            w.KeepAlive(keeper);
+        });
+        f.World.RegisterScene("Main", _ =>
+        {
+            if (bodyFirst) ball = f.Body(f.Object("ball", 0, 2), gravityScale: 0f);
+            floor = f.Object("floor", 0, 0);
+            f.Box(floor, 4f, 0.5f);
+            if (!bodyFirst) ball = f.Body(f.Object("ball", 0, 2), gravityScale: 0f);
+            f.Circle(ball!.SceneObject, 0.25f);
+        });
+        f.World.LoadSceneNow("Loading");
+        f.Run(1);
+        f.World.LoadSceneNow("Main");
+        // The ground, the keeper, the floor and the ball.
+        Assert.Equal(4, PhysicsSystem2D.Of(f.World).Scene.World.BodyList.Count);
+
+        floor!.GetComponent<BoxCollider2D>()!.Enabled = false;
+        ball!.Velocity = new Vector2(0, -5);
+        f.Run(30);
+        Assert.True(ball.Position.Y < 0f, $"ball stopped at {ball.Position.Y}");
     }
 
     [Fact]

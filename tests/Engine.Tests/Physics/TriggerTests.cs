@@ -72,6 +72,27 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void ColliderSwitchedOffRightAfterARebuildBeginsAnewWhenSwitchedBackOn()
+    {
+        using var f = new PhysicsFixture();
+        var zone = f.Trigger("zone", 0, 0, 2f, 2f);
+        var zoneCollider = zone.GetComponent<BoxCollider2D>()!;
+        var ball = f.Object("ball");
+        f.Body(ball, gravityScale: 0f);
+        var circle = f.Circle(ball, 0.25f);
+        f.Run(2);
+        Assert.Single(zone.Others);
+
+        // The rebuild holds the overlap; switching the collider off ends it all the same.
+        circle.Radius = 0.3f;
+        zoneCollider.Enabled = false;
+        f.Run(1);
+        zoneCollider.Enabled = true;
+        f.Run(2);
+        Assert.Equal(2, zone.Others.Count);
+    }
+
+    [Fact]
     public void SecondContactOfTheSameStepIsDroppedWhenAnEarlierHookSwitchedItsColliderOff()
     {
         using var f = new PhysicsFixture();

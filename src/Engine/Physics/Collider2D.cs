@@ -72,13 +72,14 @@ public abstract partial class Collider2D : Behaviour
         _system.Remove(this);
     }
 
-    /// <summary>The nearest <see cref="Rigidbody2D"/> on this object or above, when it has its body; null otherwise.</summary>
+    /// <summary>The nearest <see cref="Rigidbody2D"/> on this object or above that has its body; null when none has.</summary>
     internal Rigidbody2D? FindBody()
     {
         for (var t = Transform; t is not null; t = t.Parent)
         {
+            // A body being removed has already dropped its library body; its colliders fall back to one further up.
             var rb = t.SceneObject.GetComponent<Rigidbody2D>();
-            if (rb is not null) return rb.Body is null ? null : rb;
+            if (rb?.Body is not null) return rb;
         }
         return null;
     }

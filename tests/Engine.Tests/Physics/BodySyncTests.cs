@@ -147,6 +147,22 @@ public sealed class BodySyncTests
     }
 
     [Fact]
+    public void ColliderWhoseBodyGoesJoinsTheBodyFurtherUp()
+    {
+        using var f = new PhysicsFixture();
+        var set = f.Object("set", 0, 0);
+        var setBody = f.Body(set, gravityScale: 0f);
+        var fruit = f.Object("fruit", 1, 0, set.Transform);
+        var fruitBody = f.Body(fruit, gravityScale: 0f);
+        var circle = f.Circle(fruit, 0.3f);
+        Assert.Same(fruitBody, circle.AttachedRigidbody);
+
+        f.World.Destroy(fruitBody);
+        f.Run(1);
+        Assert.Same(setBody, circle.AttachedRigidbody);
+    }
+
+    [Fact]
     public void ColliderFollowsTheTransformScale()
     {
         using var f = new PhysicsFixture();

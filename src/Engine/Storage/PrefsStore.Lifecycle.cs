@@ -197,7 +197,7 @@ public sealed partial class PrefsStore
             if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
             else if (File.Exists(FilePath)) File.Move(FilePath, aside);
             // The journal files belong to the old file; a fresh store must not pick them up.
-            foreach (var suffix in new[] { "-wal", "-shm" })
+            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
             {
                 if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
             }

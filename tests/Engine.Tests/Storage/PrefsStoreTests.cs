@@ -123,6 +123,21 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_rollback_journal_left_beside_an_unopenable_store_moves_aside_with_it()
+    {
+        var path = Path.Combine(_dir, PrefsStore.FileName);
+        Directory.CreateDirectory(path);
+        byte[] journal = [1, 2, 3, 4];
+        File.WriteAllBytes(path + "-journal", journal);
+
+        using var store = PrefsStore.Open(_dir, _log);
+
+        var aside = Assert.Single(Directory.GetDirectories(_dir, PrefsStore.FileName + ".corrupt-*"));
+        Assert.Equal(journal, File.ReadAllBytes(aside + "-journal"));
+        Assert.Single(_errors);
+    }
+
+    [Fact]
     public async Task Values_survive_a_process_killed_right_after_the_write()
     {
         var testAssembly = typeof(PrefsChild).Assembly.Location;

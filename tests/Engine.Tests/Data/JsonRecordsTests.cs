@@ -57,10 +57,25 @@ public sealed class JsonRecordsTests
     }
 
     [Theory]
+    [InlineData("""[{"name": 5, "loop": "true"}]""", "5", true)]
+    [InlineData("""[{"name": 2.50, "loop": 1}]""", "2.50", true)]
+    [InlineData("""[{"name": false, "loop": "False"}]""", "false", false)]
+    [InlineData("""[{"name": "x", "loop": 0}]""", "x", false)]
+    public void Numbers_and_booleans_convert_to_text_and_flag_fields(string json, string name, bool loop)
+    {
+        var record = Assert.Single(JsonRecords.ReadArray<Record>(json, _log));
+
+        Assert.Equal((name, loop), (record.Name, record.Loop));
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("[{\"key\": 1},")]
     [InlineData("{\"key\": 1}")]
     [InlineData("[{\"key\": \"one\"}]")]
+    [InlineData("[{\"loop\": \"maybe\"}]")]
+    [InlineData("[{\"name\": [1]}]")]
     public void Malformed_array_text_gives_no_records_and_one_error(string json)
     {
         Assert.Empty(JsonRecords.ReadArray<Record>(json, _log));

@@ -83,9 +83,9 @@ public sealed partial class PrefsStore
         var problem = TryOpen(FilePath);
         if (problem is null) return;
         CloseConnection();
-        var aside = MoveAside();
+        var aside = MoveAside(out var moveFailure);
         _log.Error(aside is null
-            ? $"prefs: {FilePath} cannot be read ({problem}) nor moved aside; keeping preferences in memory for this run"
+            ? $"prefs: {FilePath} cannot be read ({problem}) nor moved aside ({moveFailure}); keeping preferences in memory for this run"
             : $"prefs: {FilePath} cannot be read ({problem}); moved to {aside}, starting a fresh store");
 
         if (aside is not null)
@@ -187,8 +187,9 @@ public sealed partial class PrefsStore
         return command.ExecuteScalar()?.ToString();
     }
 
-    private string? MoveAside()
+    private string? MoveAside(out string? failure)
     {
+        failure = null;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
         for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
@@ -205,7 +206,7 @@ public sealed partial class PrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"prefs: moving {FilePath} aside failed: {e.Message}");
+            failure = e.Message;
             return null;
         }
     }

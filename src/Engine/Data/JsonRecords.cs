@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -20,7 +21,7 @@ public static class JsonRecords
         IncludeFields = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { AddPrivateFields } },
-        Converters = { new LenientStringConverter(), new LenientBoolConverter() },
+        Converters = { new LenientStringConverter(), new LenientBoolConverter(), new WholeNumberConverter() },
     };
 
     /// <summary>Reads a JSON array of <typeparamref name="T"/> records; null entries are skipped.</summary>
@@ -112,6 +113,26 @@ public static class JsonRecords
         };
 
         public override void Write(Utf8JsonWriter writer, string value, JsonSerializerOptions options) => writer.WriteStringValue(value);
+    }
+
+    // Exported tables may write a whole number as 2.0 or 1e3; a fraction is still an error.
+    private sealed class WholeNumberConverter : JsonConverter<int>
+    {
+        public override int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Number)
+            {
+                if (reader.TryGetInt32(out var whole)) return whole;
+                if (reader.TryGetDouble(out var number) && number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue) return (int)number;
+            }
+            else if (reader.TokenType == JsonTokenType.String && int.TryParse(reader.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed))
+            {
+                return parsed;
+            }
+            throw new JsonException($"a {reader.TokenType} cannot be read as a whole number");
+        }
+
+        public override void Write(Utf8JsonWriter writer, int value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
     }
 
     private sealed class LenientBoolConverter : JsonConverter<bool>

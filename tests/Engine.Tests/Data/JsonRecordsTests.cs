@@ -41,6 +41,16 @@ public sealed class JsonRecordsTests
         public Kind Kind => kind;
     }
 
+    [Theory]
+    [InlineData("""[{"key": 2.0}]""", 2)]
+    [InlineData("""[{"key": 1e3}]""", 1000)]
+    [InlineData("""[{"key": "-7"}]""", -7)]
+    public void Whole_numbers_in_any_notation_fill_int_fields(string json, int key)
+    {
+        Assert.Equal(key, Assert.Single(JsonRecords.ReadArray<Record>(json, _log)).Key);
+        Assert.Empty(_errors);
+    }
+
     [Fact]
     public void Fills_private_inherited_and_public_fields_by_exact_name_in_any_member_order()
     {
@@ -74,6 +84,7 @@ public sealed class JsonRecordsTests
     [InlineData("[{\"key\": 1},")]
     [InlineData("{\"key\": 1}")]
     [InlineData("[{\"key\": \"one\"}]")]
+    [InlineData("[{\"key\": 2.5}]")]
     [InlineData("[{\"loop\": \"maybe\"}]")]
     [InlineData("[{\"name\": [1]}]")]
     public void Malformed_array_text_gives_no_records_and_one_error(string json)

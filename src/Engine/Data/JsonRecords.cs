@@ -1,5 +1,9 @@
+using System.Buffers;
+using System.Globalization;
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using Blendshot.Engine.Diagnostics;
 
@@ -17,6 +21,7 @@ public static class JsonRecords
         IncludeFields = true,
         NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowReadingFromString,
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { AddPrivateFields } },
+        Converters = { new LenientStringConverter(), new LenientBoolConverter(), new WholeNumberConverter() },
     };
 
     /// <summary>Reads a JSON array of <typeparamref name="T"/> records; null entries are skipped.</summary>
@@ -95,5 +100,55 @@ public static class JsonRecords
                 info.Properties.Add(property);
             }
         }
+    }
+
+    // Tables are hand-edited: a text field may be written as a number or a boolean, a flag as a quoted word or a number.
+    private sealed class LenientStringConverter : JsonConverter<string>
+    {
+        public override string? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => reader.TokenType switch
+        {
+            JsonTokenType.String => reader.GetString(),
+            JsonTokenType.Number or JsonTokenType.True or JsonTokenType.False => Encoding.UTF8.GetString(reader.HasValueSequence ? reader.ValueSequence.ToArray() : reader.ValueSpan),
+            _ => throw new JsonException($"a {reader.TokenType} cannot be read as text"),
+        };
+
+        public override void Write(Utf8JsonWriter writer, string value, JsonSerializerOptions options) => writer.WriteStringValue(value);
+    }
+
+    // Exported tables may write a whole number as 2.0 or 1e3; a fraction is still an error.
+    private sealed class WholeNumberConverter : JsonConverter<int>
+    {
+        public override int Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Number)
+            {
+                if (reader.TryGetInt32(out var whole)) return whole;
+                if (reader.TryGetDouble(out var number) && number == Math.Floor(number) && number is >= int.MinValue and <= int.MaxValue) return (int)number;
+            }
+            else if (reader.TokenType == JsonTokenType.String && int.TryParse(reader.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var parsed))
+            {
+                return parsed;
+            }
+            throw new JsonException($"a {reader.TokenType} cannot be read as a whole number");
+        }
+
+        public override void Write(Utf8JsonWriter writer, int value, JsonSerializerOptions options) => writer.WriteNumberValue(value);
+    }
+
+    private sealed class LenientBoolConverter : JsonConverter<bool>
+    {
+        public override bool Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.True: return true;
+                case JsonTokenType.False: return false;
+                case JsonTokenType.Number when reader.TryGetDouble(out var number): return number != 0;
+                case JsonTokenType.String when bool.TryParse(reader.GetString(), out var flag): return flag;
+                default: throw new JsonException($"a {reader.TokenType} cannot be read as a boolean");
+            }
+        }
+
+        public override void Write(Utf8JsonWriter writer, bool value, JsonSerializerOptions options) => writer.WriteBooleanValue(value);
     }
 }

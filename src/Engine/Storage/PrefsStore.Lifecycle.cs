@@ -83,9 +83,9 @@ public sealed partial class PrefsStore
         var problem = TryOpen(FilePath);
         if (problem is null) return;
         CloseConnection();
-        var aside = MoveAside();
+        var aside = MoveAside(out var moveFailure);
         _log.Error(aside is null
-            ? $"prefs: {FilePath} cannot be read ({problem}) nor moved aside; keeping preferences in memory for this run"
+            ? $"prefs: {FilePath} cannot be read ({problem}) nor moved aside ({moveFailure}); keeping preferences in memory for this run"
             : $"prefs: {FilePath} cannot be read ({problem}); moved to {aside}, starting a fresh store");
 
         if (aside is not null)
@@ -187,8 +187,9 @@ public sealed partial class PrefsStore
         return command.ExecuteScalar()?.ToString();
     }
 
-    private string? MoveAside()
+    private string? MoveAside(out string? failure)
     {
+        failure = null;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var aside = $"{FilePath}.corrupt-{stamp}";
         for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
@@ -197,7 +198,7 @@ public sealed partial class PrefsStore
             if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
             else if (File.Exists(FilePath)) File.Move(FilePath, aside);
             // The journal files belong to the old file; a fresh store must not pick them up.
-            foreach (var suffix in new[] { "-wal", "-shm" })
+            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
             {
                 if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
             }
@@ -205,7 +206,7 @@ public sealed partial class PrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"prefs: moving {FilePath} aside failed: {e.Message}");
+            failure = e.Message;
             return null;
         }
     }

@@ -41,6 +41,16 @@ public sealed class JsonRecordsTests
         public Kind Kind => kind;
     }
 
+    [Theory]
+    [InlineData("""[{"key": 2.0}]""", 2)]
+    [InlineData("""[{"key": 1e3}]""", 1000)]
+    [InlineData("""[{"key": "-7"}]""", -7)]
+    public void Whole_numbers_in_any_notation_fill_int_fields(string json, int key)
+    {
+        Assert.Equal(key, Assert.Single(JsonRecords.ReadArray<Record>(json, _log)).Key);
+        Assert.Empty(_errors);
+    }
+
     [Fact]
     public void Fills_private_inherited_and_public_fields_by_exact_name_in_any_member_order()
     {
@@ -57,10 +67,26 @@ public sealed class JsonRecordsTests
     }
 
     [Theory]
+    [InlineData("""[{"name": 5, "loop": "true"}]""", "5", true)]
+    [InlineData("""[{"name": 2.50, "loop": 1}]""", "2.50", true)]
+    [InlineData("""[{"name": false, "loop": "False"}]""", "false", false)]
+    [InlineData("""[{"name": "x", "loop": 0}]""", "x", false)]
+    public void Numbers_and_booleans_convert_to_text_and_flag_fields(string json, string name, bool loop)
+    {
+        var record = Assert.Single(JsonRecords.ReadArray<Record>(json, _log));
+
+        Assert.Equal((name, loop), (record.Name, record.Loop));
+        Assert.Empty(_errors);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("[{\"key\": 1},")]
     [InlineData("{\"key\": 1}")]
     [InlineData("[{\"key\": \"one\"}]")]
+    [InlineData("[{\"key\": 2.5}]")]
+    [InlineData("[{\"loop\": \"maybe\"}]")]
+    [InlineData("[{\"name\": [1]}]")]
     public void Malformed_array_text_gives_no_records_and_one_error(string json)
     {
         Assert.Empty(JsonRecords.ReadArray<Record>(json, _log));

@@ -123,6 +123,40 @@ public sealed class PrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_rollback_journal_left_beside_an_unopenable_store_moves_aside_with_it()
+    {
+        var path = Path.Combine(_dir, PrefsStore.FileName);
+        Directory.CreateDirectory(path);
+        byte[] journal = [1, 2, 3, 4];
+        File.WriteAllBytes(path + "-journal", journal);
+
+        using var store = PrefsStore.Open(_dir, _log);
+
+        var aside = Assert.Single(Directory.GetDirectories(_dir, PrefsStore.FileName + ".corrupt-*"));
+        Assert.Equal(journal, File.ReadAllBytes(aside + "-journal"));
+        Assert.Single(_errors);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_moved_aside_runs_in_memory_with_one_error_line()
+    {
+        Directory.CreateDirectory(_dir);
+        var path = Path.Combine(_dir, PrefsStore.FileName);
+        File.WriteAllText(path, new string('x', 8192));
+        File.WriteAllText(path + "-shm", "index");
+        // Taken journal names around now make the move fail part-way.
+        var now = DateTime.UtcNow;
+        for (var s = -2; s <= 5; s++)
+            File.WriteAllText($"{path}.corrupt-{now.AddSeconds(s):yyyyMMdd-HHmmss}-shm", "taken");
+
+        using var store = PrefsStore.Open(_dir, _log);
+        store.SetInt("coins", 3);
+
+        Assert.Equal(3, store.GetInt("coins"));
+        Assert.Contains("in memory", Assert.Single(_errors));
+    }
+
+    [Fact]
     public async Task Values_survive_a_process_killed_right_after_the_write()
     {
         var testAssembly = typeof(PrefsChild).Assembly.Location;

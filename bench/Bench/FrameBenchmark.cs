@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Blendshot.Engine.Content;
 using Blendshot.Engine.Core;
-using Blendshot.Engine.Diagnostics;
 
 namespace Blendshot.Bench;
 
@@ -46,14 +44,8 @@ public class FrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "blendshot-bench", Guid.NewGuid().ToString("N"));
-        _world = new World(new WorldOptions
-        {
-            DataDir = _dataDir,
-            Seed = 1,
-            Log = new Log { Enabled = false },
-            Settings = new GameSettings(),
-        });
+        _dataDir = BenchWorlds.NewDataDir();
+        _world = BenchWorlds.NewWorld(_dataDir);
         _world.RegisterScene("Bench", w =>
         {
             for (var i = 0; i < Objects; i++)
@@ -68,13 +60,7 @@ public class FrameBenchmark
     public void Cleanup()
     {
         _world.Dispose();
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        BenchWorlds.DeleteDataDir(_dataDir);
     }
 
     /// <summary>One frame of the whole loop.</summary>

@@ -1,8 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Blendshot.Engine.Content;
 using Blendshot.Engine.Core;
-using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Tweening;
 
 namespace Blendshot.Bench;
@@ -29,8 +27,8 @@ public class TweenBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "blendshot-bench", Guid.NewGuid().ToString("N"));
-        _world = NewWorld();
+        _dataDir = BenchWorlds.NewDataDir();
+        _world = BenchWorlds.NewWorld(_dataDir);
         for (var i = 0; i < Objects; i++)
         {
             var t = _world.CreateObject($"t{i}").Transform;
@@ -47,7 +45,7 @@ public class TweenBenchmark
         }
         _runner = TweenRunner.Of(_world);
         _world.RunFor(3f, FrameTime);
-        _quiet = NewWorld();
+        _quiet = BenchWorlds.NewWorld(_dataDir);
         _probe = _quiet.CreateObject("probe").Transform;
         for (var i = 0; i < 64; i++) OneTween();
     }
@@ -58,13 +56,7 @@ public class TweenBenchmark
     {
         _quiet.Dispose();
         _world.Dispose();
-        try
-        {
-            Directory.Delete(_dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        BenchWorlds.DeleteDataDir(_dataDir);
     }
 
     /// <summary>One frame of the whole loop in which every tween steps.</summary>
@@ -82,12 +74,4 @@ public class TweenBenchmark
         _probe.DOScale(2f, 0.2f).Complete();
         _quiet.Step(FrameTime);
     }
-
-    private World NewWorld() => new(new WorldOptions
-    {
-        DataDir = _dataDir,
-        Seed = 1,
-        Log = new Log { Enabled = false },
-        Settings = new GameSettings(),
-    });
 }

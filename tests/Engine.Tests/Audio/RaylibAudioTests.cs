@@ -5,6 +5,8 @@ using Blendshot.Engine.Raylib.Audio;
 
 namespace Blendshot.Engine.Tests.Audio;
 
+// The native window and sound device are process-wide: tests that open them never run side by side.
+[Collection("Native devices")]
 public sealed class RaylibAudioTests
 {
     [Fact]

@@ -7,6 +7,7 @@ using Blendshot.Engine.Raylib;
 
 namespace Blendshot.Engine.Tests.Audio;
 
+[Collection("Native devices")]
 public sealed class RaylibDeviceTests : IDisposable
 {
     private readonly World _world = new(new WorldOptions

@@ -9,6 +9,7 @@ using SkiaSharp;
 
 namespace Blendshot.Engine.Tests.Window;
 
+[Collection("Native devices")]
 public class WindowScreenshotTests
 {
     /// <summary>The window's own input, with one tap at a chosen frame.</summary>

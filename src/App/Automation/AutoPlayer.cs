@@ -1,4 +1,5 @@
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
 using Blendshot.Engine.Physics;
 using Blendshot.Game;
 
@@ -23,11 +24,19 @@ public sealed class AutoPlayer : IFramePlayer
     private const double ContinueChance = 0.6;
     private const string Continue = "WatchVideo";
     private const string GiveUp = "NoThanks";
+    private const string OpenSettings = "OpenSettings";
+    private const double FirstVisitSeconds = 120;
+    private const double VisitSpacingSeconds = 180;
+    private const int VisitNone = 0, VisitSettings = 1, VisitLanguage = 2, VisitLeaving = 3;
+    private static readonly string[] LanguageButtons = ["btn_English", "btn_Portuguese", "btn_Thai", "btn_Russian", "btn_French", "btn_Spanish"];
+    // Feedback the bot sends: plain, right-to-left, emoji, mixed scripts, and longer than the 255 that are sent.
+    private static readonly string[] Feedback =
+        ["More levels please", "اللعبة رائعة", "🍉🍓🔪 love it 👍🏽", "Très bien, но сложно ช่วยด้วย", new string('x', 300)];
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
     private static readonly string[] ScreenButtons =
-        ["NextLevel", "OnCliCKOK", "OnClickRetry", "btn_luckyspin", "OnClickTryAgain", "btn_tryAgain", "btn_claim", "OnClickReceive", "btn_collect", "btn_close", "OnClickGiveUp", "CloseHelpView", "Close", "NoFeedback", "ExitNo"];
+        ["NextLevel", "OnCliCKOK", "OnClickRetry", "btn_luckyspin", "OnClickTryAgain", "btn_tryAgain", "btn_claim", "OnClickReceive", "btn_collect", "btn_close", "OnClickGiveUp", "CloseHelpView", "Dislike", "Send", "Close", "NoFeedback", "ExitNo"];
     // Tried only when nothing has happened for a while: whatever closes the screen in the way.
     private static readonly string[] StuckButtons = ["close", "Close", "btn_back", "BackToSetting", "OnClickLuckySpin"];
 
@@ -37,6 +46,13 @@ public sealed class AutoPlayer : IFramePlayer
     private readonly FruitTracker _tracker = new();
     private readonly KnifeFlight _flight = new();
     private readonly Random _random;
+    // Visits to the settings and the answers of the rate dialog draw from their own generator, so they leave the play's draws as they were.
+    private readonly Random _screens;
+    private double _nextVisit;
+    private int _visitStage = VisitNone;
+    private string? _visitLanguage;
+    private bool? _giveFeedback;
+    private bool _feedbackTyped;
     private double _nextButtonCheck;
     private double _lastTap = double.NegativeInfinity;
     private double _lastProgress;
@@ -53,6 +69,8 @@ public sealed class AutoPlayer : IFramePlayer
         _probe = probe;
         _field = new FieldView(world);
         _random = new Random(seed);
+        _screens = new Random(unchecked(seed * 31 + 15));
+        _nextVisit = FirstVisitSeconds + _screens.NextDouble() * VisitSpacingSeconds;
     }
 
     /// <summary>Whether the bot plays.</summary>
@@ -89,7 +107,8 @@ public sealed class AutoPlayer : IFramePlayer
         if (double.IsNaN(_readySince)) _readySince = now;
         if (knife.Playable == 0)
         {
-            // The home screen: a tap on the field starts the level.
+            // The home screen: a tap on the field starts the level, unless the settings are due for a visit.
+            if (VisitDue(now)) return;
             if (now - _readySince >= ReactionSeconds) Tap(input, now);
             return;
         }
@@ -148,6 +167,17 @@ public sealed class AutoPlayer : IFramePlayer
         var button = _probe.FindCollected(name);
         if (button is null) return false;
         if (name == Continue) _videoTried = true;
+        if (name == "Send" && !_feedbackTyped)
+        {
+            TypeFeedback(input);
+            return true;
+        }
+        if (name == OpenSettings)
+        {
+            _visitStage = VisitSettings;
+            _visitLanguage = _screens.NextDouble() < 0.5 ? LanguageButtons[_screens.Next(LanguageButtons.Length)] : null;
+            _nextVisit = now + VisitSpacingSeconds * (0.5 + _screens.NextDouble());
+        }
         Presses++;
         _candidate = null;
         _lastProgress = now;
@@ -158,6 +188,8 @@ public sealed class AutoPlayer : IFramePlayer
 
     private string? ChooseScreenButton(double now)
     {
+        if (ChooseVisitButton(now) is { } visit) return visit;
+        if (ChooseRateAnswer() is { } answer) return answer;
         foreach (var name in ScreenButtons)
             if (CanPress(name)) return name;
         var canContinue = CanPress(Continue);
@@ -174,6 +206,58 @@ public sealed class AutoPlayer : IFramePlayer
         foreach (var name in StuckButtons)
             if (CanPress(name)) return name;
         return null;
+    }
+
+    // On the settings: the language page now and then (choosing a language there), back, and close.
+    private string? ChooseVisitButton(double now)
+    {
+        if (CanPress(nameof(SettingView.BackToSetting)))
+        {
+            if (_visitLanguage is { } language && CanPress(language) && !IsSelectedLanguage(language)) return language;
+            _visitLanguage = null;
+            _visitStage = VisitLeaving;
+            return nameof(SettingView.BackToSetting);
+        }
+        if (CanPress(nameof(SettingView.OpenLanguage)))
+        {
+            if (_visitStage == VisitSettings && _visitLanguage is not null)
+            {
+                _visitStage = VisitLanguage;
+                return nameof(SettingView.OpenLanguage);
+            }
+            if (_visitStage == VisitLanguage) return nameof(SettingView.OpenLanguage);
+            _visitStage = VisitNone;
+            return nameof(SettingView.close);
+        }
+        if (now >= _nextVisit && _visitStage == VisitNone && CanPress(OpenSettings) && _field.Knife is { Playable: 0 }) return OpenSettings;
+        return null;
+    }
+
+    private bool VisitDue(double now) => now >= _nextVisit && _visitStage == VisitNone && CanPress(OpenSettings);
+
+    private bool IsSelectedLanguage(string button)
+        => _probe.FindCollected(button)?.Transform.Find(SettingLayout.SelectMark)?.SceneObject.ActiveSelf ?? false;
+
+    // The rate dialog: never the store page (it leaves the game); after a dislike, feedback about half the time.
+    private string? ChooseRateAnswer()
+    {
+        if (!CanPress(nameof(RateGuideDialog.GotoFeedback)))
+        {
+            _giveFeedback = null;
+            if (!CanPress("Send")) _feedbackTyped = false;
+            return null;
+        }
+        _giveFeedback ??= _screens.NextDouble() < 0.5;
+        return _giveFeedback.Value ? nameof(RateGuideDialog.GotoFeedback) : nameof(RateGuideDialog.NoFeedback);
+    }
+
+    // As a player: a tap on the field, then the keys.
+    private void TypeFeedback(InputDriver input)
+    {
+        _feedbackTyped = true;
+        var field = _world.FindObjectOfType<InputField>();
+        if (field is not null && !field.IsFocused) EventSystem.Of(_world).SetSelected(field.SceneObject);
+        input.Type(Feedback[_screens.Next(Feedback.Length)]);
     }
 
     // As a player: a button under another screen (an advertisement over the level-complete screen) waits until that

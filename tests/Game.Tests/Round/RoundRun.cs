@@ -17,7 +17,8 @@ internal sealed class RoundRun : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
     private readonly World _world;
 
-    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null)
+    /// <param name="views">Also the run-long managers the app makes before the scene: the view manager (so labels follow language changes) and the sound manager.</param>
+    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool views = false)
     {
         ResetGame();
         var log = new Log { Enabled = true, WriteToConsole = false };
@@ -35,6 +36,12 @@ internal sealed class RoundRun : IDisposable
             _world.Prefs.SetInt(PrefKeys.LevCount, levCount);
         }
         before?.Invoke(_world.Prefs);
+        if (views)
+        {
+            ViewTemplates.Register(_world);
+            ViewTemplates.CreateManager(_world);
+            _world.Build(() => _world.CreateObject("AudioMgr").AddComponent<AudioMgr>());
+        }
         _world.LoadSceneNow("Main");
     }
 
@@ -171,6 +178,8 @@ internal sealed class RoundRun : IDisposable
         RandomDrinkSprite.Instance = null;
         CoinScript.Instance = null;
         FontMgr.Instance = null;
+        UIMgr.Instance = null;
+        AudioMgr.Instance = null;
         PlayerPrefsMgr.ResetInstance();
         ConfigMgr.ResetInstance();
         TimeMgr.SetInstance(null);

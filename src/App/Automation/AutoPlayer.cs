@@ -69,7 +69,8 @@ public sealed class AutoPlayer : IFramePlayer
         _probe = probe;
         _field = new FieldView(world);
         _random = new Random(seed);
-        _screens = new Random(unchecked(seed * 31 + 15));
+        // Mixed, since nearby seeds start the framework generator on nearby values.
+        _screens = new Random(unchecked((int)((uint)seed * 2654435761u) ^ 0x5E77));
         _nextVisit = FirstVisitSeconds + _screens.NextDouble() * VisitSpacingSeconds;
     }
 

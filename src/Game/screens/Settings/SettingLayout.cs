@@ -25,7 +25,7 @@ public static class SettingLayout
     private const string SwitchOn = "UI/Buttons/pill_green";
     private const string SwitchOff = "UI/Buttons/pill_grey";
     private static readonly Vector2 RowSize = new(500, 104);
-    private static readonly Vector2 LinkSize = new(440, 100);
+    private static readonly Vector2 LinkSize = new(480, 100);
 
     /// <summary>Builds the screen, hidden, under <paramref name="dialogs"/>.</summary>
     public static void Build(UiKit kit, Transform dialogs, GameManager gm)

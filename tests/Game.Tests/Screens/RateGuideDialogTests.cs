@@ -147,6 +147,28 @@ public sealed class RateGuideDialogTests
         Assert.Empty(round.Faults);
     }
 
+    [Fact]
+    public void A_second_press_while_the_dialog_is_up_or_shrinks_starts_the_next_level_only_once()
+    {
+        using var run = new Run();
+        var round = run.Round;
+        run.PressNextLevel();
+        run.Press("rate1/Panel/Dislike");
+        run.Press("rate2/Panel/GoFeedback");
+
+        // A double tap on next level as the dialog pops in asks once.
+        run.Dialog.Open(() => round.World.Prefs.SetInt(PrefKeys.LevCount, 99));
+        run.Press("feedback/Panel/Cancel");
+        run.Press("feedback/Panel/Cancel");
+        run.Press("feedback/Panel/Send");
+        round.Seconds(1.5f);
+
+        Assert.False(run.Shown);
+        Assert.Equal(2, round.LevCount);
+        Assert.DoesNotContain(round.Host.Events, e => e.StartsWith("zem_feedback"));
+        Assert.Empty(round.Faults);
+    }
+
     public static TheoryData<string, string> Feedback()
     {
         var a255 = new string('a', 255);

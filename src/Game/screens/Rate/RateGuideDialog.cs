@@ -22,10 +22,16 @@ public class RateGuideDialog : BaseDialog
     public Engine.Core.SceneObject? feedbackSucc;
     private Action? _action;
     public Text? feedbackText;
+    // From a close to the next opening: the buttons stay pressable while the dialog shrinks, and a second
+    // close would run the after-action (the next level) twice.
+    private bool m_closing;
 
     /// <summary>Shows the dialog if it is due, else runs <paramref name="action"/> at once; <paramref name="action"/> runs when the dialog closes.</summary>
     public void Open(Action action)
     {
+        // A second request while the dialog is up (a double tap on next level as it pops in) is the same
+        // request: the close runs the after-action, which must not also run now.
+        if (SceneObject.ActiveSelf && !m_closing) return;
         if (World.FindObjectOfType<KnifeScript>() is { } knife) knife.cantPlay = true;
         if (World.Prefs.GetInt(PrefKeys.IS_RATE, 0) > 0 || !RateCanOpen())
         {
@@ -47,6 +53,7 @@ public class RateGuideDialog : BaseDialog
 
     public override void Init()
     {
+        m_closing = false;
         rate1?.SetActive(true);
         rate2?.SetActive(false);
         feedback?.SetActive(false);
@@ -56,6 +63,7 @@ public class RateGuideDialog : BaseDialog
 
     public void Rate()
     {
+        if (m_closing) return;
         PlayClick();
         World.Prefs.SetInt(PrefKeys.IS_RATE, 1);
         Utils.GotoRate();
@@ -65,6 +73,7 @@ public class RateGuideDialog : BaseDialog
 
     public void Dislike()
     {
+        if (m_closing) return;
         PlayClick();
         rate1?.SetActive(false);
         rate2?.SetActive(true);
@@ -74,6 +83,7 @@ public class RateGuideDialog : BaseDialog
 
     public void GotoFeedback()
     {
+        if (m_closing) return;
         PlayClick();
         rate2?.SetActive(false);
         feedback?.SetActive(true);
@@ -82,6 +92,7 @@ public class RateGuideDialog : BaseDialog
 
     public void NoFeedback()
     {
+        if (m_closing) return;
         PlayClick();
         Close();
         Utils.Upload103("zem_rate_click", "", "4", "");
@@ -89,6 +100,7 @@ public class RateGuideDialog : BaseDialog
 
     public void Send()
     {
+        if (m_closing) return;
         PlayClick();
         var text = CutFeedback(feedbackText?.Value ?? "");
         Utils.Upload103WithStatisticsObject("zem_feedback", text, "", "", "");
@@ -100,6 +112,8 @@ public class RateGuideDialog : BaseDialog
 
     public new void Close()
     {
+        if (m_closing) return;
+        m_closing = true;
         CancelScheduled(nameof(Close));
         if (World.FindObjectOfType<KnifeScript>() is { } knife) knife.cantPlay = false;
         base.Close();

@@ -84,21 +84,8 @@ public class SettingView : Behaviour
     public void soundTogle()
     {
         Utils.Upload103("zem_settings_click", "", "1", "");
-        var prefs = World.Prefs;
-        if (prefs.GetInt(PrefKeys.Sound, 0) != 0)
-        {
-            prefs.SetInt(PrefKeys.Sound, 0);
-            if (Sound is not null) Sound.Sprite = img_open;
-            Audio.MasterVolume = 1f;
-            MoveKnob(SoundSlider, KnobOn);
-        }
-        else
-        {
-            prefs.SetInt(PrefKeys.Sound, 1);
-            if (Sound is not null) Sound.Sprite = img_close;
-            Audio.MasterVolume = 0f;
-            MoveKnob(SoundSlider, -KnobOn);
-        }
+        var on = Flip(PrefKeys.Sound, Sound, SoundSlider);
+        Audio.MasterVolume = on ? 1f : 0f;
         // The volume is already set: the click is heard when sound comes on, silent when it goes off.
         PlayClick();
     }
@@ -106,21 +93,18 @@ public class SettingView : Behaviour
     public void vibrationTogle()
     {
         Utils.Upload103("zem_settings_click", "", "2", "");
-        var prefs = World.Prefs;
-        if (prefs.GetInt(PrefKeys.Vibration, 0) != 0)
-        {
-            prefs.SetInt(PrefKeys.Vibration, 0);
-            if (Vibration is not null) Vibration.Sprite = img_open;
-            MoveKnob(VibrationSlider, KnobOn);
-            World.Device.Vibrate();
-        }
-        else
-        {
-            prefs.SetInt(PrefKeys.Vibration, 1);
-            if (Vibration is not null) Vibration.Sprite = img_close;
-            MoveKnob(VibrationSlider, -KnobOn);
-        }
+        if (Flip(PrefKeys.Vibration, Vibration, VibrationSlider)) World.Device.Vibrate();
         PlayClick();
+    }
+
+    // Turns the stored switch "key" round (0 on, 1 off), with its face and its knob's move; true when it is now on.
+    private bool Flip(string key, Image? face, Transform? knob)
+    {
+        var on = World.Prefs.GetInt(key, 0) != 0;
+        World.Prefs.SetInt(key, on ? 0 : 1);
+        if (face is not null) face.Sprite = on ? img_open : img_close;
+        MoveKnob(knob, on ? KnobOn : -KnobOn);
+        return on;
     }
 
     public void openPrivacyPolicy()

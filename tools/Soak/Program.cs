@@ -1,23 +1,29 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.RegularExpressions;
 using Blendshot.App;
 using Blendshot.Engine.Diagnostics;
 
 namespace Blendshot.Soak;
 
 /// <summary>
-/// A long headless autoplay run that watches for leaks and faults: every game minute it samples the
-/// live scene objects and the managed heap after a full collection; at the end it prints the growth
-/// from the tenth minute on, the exceptions and the error lines. Exit code 1 when an exception or an
-/// error line was seen or either figure grew by 5 % or more.
+/// A long headless autoplay run that watches for leaks and faults: every 10 s of game time it samples
+/// the live scene objects and the managed heap after a full collection; at the end it prints the
+/// growth from the tenth minute on (the mean of the last ten minutes against the mean of minutes 10 to
+/// 20, since the count of fruits and knives moves with the round), the exceptions and the error lines.
+/// The game's diagnostic lines, which it writes at error level ("第3关"), are counted apart. Exit code
+/// 1 when an exception or another error line was seen or either figure grew by 5 % or more.
 /// <c>Blendshot.Soak [--reward-layer on|off] [--seconds S] [--seed N]</c> (defaults: off, 3600, 1).
 /// </summary>
 public static class Program
 {
     private const float FrameTime = 1f / 60f;
-    private const double SampleEvery = 60;
+    private const double SampleEvery = 10;
     private const double SettleSeconds = 600;
+    private const double Window = 600;
     private const double AllowedGrowth = 0.05;
+
+    private static readonly Regex Diagnostic = new(@"\A(第\d+关|随机到的彩蛋关卡是第\d+关|是彩蛋关卡|totalLevel = \d+|请求打开LuckyDug)\z", RegexOptions.CultureInvariant);
 
     /// <summary>Runs the soak; see the type's summary for the arguments and the exit code.</summary>
     public static int Main(string[] args)
@@ -26,11 +32,18 @@ public static class Program
         var seconds = double.Parse(Option(args, "--seconds", "3600"), CultureInfo.InvariantCulture);
         var seed = int.Parse(Option(args, "--seed", "1"), CultureInfo.InvariantCulture);
         var dataDir = Path.Combine(Path.GetTempPath(), "blendshot-soak-" + Guid.NewGuid().ToString("N"));
-        var errors = new List<string>();
+        // Counted by text, so the soak's own record stays the same size however long it runs.
+        var errors = new Dictionary<string, int>(StringComparer.Ordinal);
+        var diagnostics = 0;
         var faults = new List<Exception>();
         // The log stays quiet on the console; every line still reaches the listener.
         var log = new Log(null) { WriteToConsole = false };
-        log.LineWritten += (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        log.LineWritten += (level, line) =>
+        {
+            if (level != LogLevel.Error) return;
+            if (Diagnostic.IsMatch(line)) diagnostics++;
+            else errors[line] = errors.GetValueOrDefault(line) + 1;
+        };
         var samples = new List<(double Time, int Objects, long Bytes)>();
         var watch = Stopwatch.StartNew();
         using (var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = seed, DataDir = dataDir, RewardLayer = rewardLayer }, log: log))
@@ -57,20 +70,22 @@ public static class Program
         }
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
 
-        foreach (var s in samples.Where((_, i) => i % 5 == 0 || i == samples.Count - 1))
+        foreach (var s in samples.Where((_, i) => i % 30 == 0 || i == samples.Count - 1))
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  t={s.Time,6:F0} s  objects {s.Objects,5}  managed {s.Bytes / 1048576.0,7:F2} MiB"));
-        var settled = samples.FirstOrDefault(s => s.Time >= SettleSeconds);
-        if (settled == default) settled = samples[0];
-        var after = samples.Where(s => s.Time >= settled.Time).ToList();
-        var objectGrowth = (after.Max(s => s.Objects) - (double)settled.Objects) / Math.Max(1, settled.Objects);
-        var byteGrowth = (after[^1].Bytes - (double)settled.Bytes) / settled.Bytes;
-        var byteMaxGrowth = (after.Max(s => s.Bytes) - (double)settled.Bytes) / settled.Bytes;
+        var end = samples[^1].Time;
+        var first = samples.Where(s => s.Time >= SettleSeconds && s.Time < SettleSeconds + Window).ToList();
+        var last = samples.Where(s => s.Time >= end - Window).ToList();
+        if (first.Count == 0) first = samples;
+        var objectGrowth = last.Average(s => s.Objects) / first.Average(s => s.Objects) - 1;
+        var byteGrowth = last.Average(s => s.Bytes) / first.Average(s => (double)s.Bytes) - 1;
+        var after = samples.Where(s => s.Time >= SettleSeconds).DefaultIfEmpty(samples[0]).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: from t={settled.Time:F0} s: objects {settled.Objects} -> {after[^1].Objects} (peak growth {objectGrowth:P1}), managed {settled.Bytes / 1048576.0:F2} -> {after[^1].Bytes / 1048576.0:F2} MiB (end {byteGrowth:P1}, peak {byteMaxGrowth:P1})"));
-        Console.WriteLine($"soak: {faults.Count} exceptions, {errors.Count} error lines");
-        foreach (var line in errors.Distinct().Take(10)) Console.WriteLine($"  error ({errors.Count(e => e == line)}x): {line}");
+            $"soak: after t={SettleSeconds:F0} s objects {after.Min(s => s.Objects)}..{after.Max(s => s.Objects)}, growth {objectGrowth:P1}; managed {after.Min(s => s.Bytes) / 1048576.0:F2}..{after.Max(s => s.Bytes) / 1048576.0:F2} MiB, growth {byteGrowth:P1}"));
+        var errorCount = errors.Values.Sum();
+        Console.WriteLine($"soak: {faults.Count} exceptions, {errorCount} error lines, {diagnostics} diagnostic lines");
+        foreach (var (line, count) in errors.Take(10)) Console.WriteLine($"  error ({count}x): {line}");
         foreach (var fault in faults.Take(5)) Console.WriteLine($"  exception: {fault}");
-        return faults.Count == 0 && errors.Count == 0 && objectGrowth < AllowedGrowth && byteGrowth < AllowedGrowth ? 0 : 1;
+        return faults.Count == 0 && errorCount == 0 && objectGrowth < AllowedGrowth && byteGrowth < AllowedGrowth ? 0 : 1;
     }
 
     private static string Option(string[] args, string name, string fallback)

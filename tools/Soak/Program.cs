@@ -44,7 +44,7 @@ public static class Program
             if (Diagnostic.IsMatch(line)) diagnostics++;
             else errors[line] = errors.GetValueOrDefault(line) + 1;
         };
-        var samples = new List<(double Time, int Objects, long Bytes)>();
+        var samples = new List<(double Time, int Objects, long Bytes, long Resident)>();
         var watch = Stopwatch.StartNew();
         using (var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = seed, DataDir = dataDir, RewardLayer = rewardLayer }, log: log))
         {
@@ -58,12 +58,12 @@ public static class Program
             {
                 if (world.Time.TimeAsDouble >= next)
                 {
-                    samples.Add((world.Time.TimeAsDouble, world.Objects.Count, GC.GetTotalMemory(forceFullCollection: true)));
+                    samples.Add((world.Time.TimeAsDouble, world.Objects.Count, GC.GetTotalMemory(forceFullCollection: true), Resident()));
                     next += SampleEvery;
                 }
                 session.Step(FrameTime);
             }
-            samples.Add((world.Time.TimeAsDouble, world.Objects.Count, GC.GetTotalMemory(forceFullCollection: true)));
+            samples.Add((world.Time.TimeAsDouble, world.Objects.Count, GC.GetTotalMemory(forceFullCollection: true), Resident()));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"soak: reward layer {(rewardLayer ? "on" : "off")}, {world.Time.TimeAsDouble:F0} s of game time in {watch.Elapsed.TotalSeconds:F0} s, frames {world.Time.FrameCount}, level {world.Prefs.GetInt("LevCount", 0)}, throws {session.Bot.Throws}, presses {session.Bot.Presses}, quit {world.QuitRequested}"));
             Console.WriteLine($"soak: screens at the end: {string.Join(", ", App.Output.StateWriter.ActiveScreens(world))}");
@@ -71,7 +71,7 @@ public static class Program
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
 
         foreach (var s in samples.Where((_, i) => i % 30 == 0 || i == samples.Count - 1))
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  t={s.Time,6:F0} s  objects {s.Objects,5}  managed {s.Bytes / 1048576.0,7:F2} MiB"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  t={s.Time,6:F0} s  objects {s.Objects,5}  managed {s.Bytes / 1048576.0,7:F2} MiB  resident {s.Resident / 1048576.0,6:F1} MiB"));
         var end = samples[^1].Time;
         var first = samples.Where(s => s.Time >= SettleSeconds && s.Time < SettleSeconds + Window).ToList();
         var last = samples.Where(s => s.Time >= end - Window).ToList();
@@ -86,6 +86,12 @@ public static class Program
         foreach (var (line, count) in errors.Take(10)) Console.WriteLine($"  error ({count}x): {line}");
         foreach (var fault in faults.Take(5)) Console.WriteLine($"  exception: {fault}");
         return faults.Count == 0 && errorCount == 0 && objectGrowth < AllowedGrowth && byteGrowth < AllowedGrowth ? 0 : 1;
+    }
+
+    private static long Resident()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64;
     }
 
     private static string Option(string[] args, string name, string fallback)

@@ -15,10 +15,21 @@ internal sealed class PrefsTarget : IFuzzTarget
     private const string Raw = "fuzz.raw";
     private const string Plain = "fuzz.plain";
 
-    private readonly World _world = FuzzWorld.Create("prefs");
+    // Under a write this steady the store's journal only grows until the store closes: a new run
+    // every so many inputs keeps it small.
+    private const int InputsPerRun = 20000;
+
+    private World _world = FuzzWorld.Create("prefs");
+    private int _inputs;
 
     public void Run(byte[] input)
     {
+        if (++_inputs % InputsPerRun == 0)
+        {
+            PlayerPrefsMgr.ResetInstance();
+            _world.Dispose();
+            _world = FuzzWorld.Create("prefs");
+        }
         var text = Inputs.Text(input);
         // A new layer each time: the layer caches what it has read.
         PlayerPrefsMgr.ResetInstance();

@@ -22,6 +22,7 @@ for t in $targets; do
   afl-fuzz -i "tools/Fuzz/seeds/$t" -o "$out/$t" -E "$execs" -t 5000 -m none -- dotnet "$out/bin/Blendshot.Fuzz.dll" "$t" >"$out/$t.log" 2>&1 &
 done
 wait
+rm -rf /dev/shm/blendshot-fuzz-* "${TMPDIR:-/tmp}"/blendshot-fuzz-*
 for t in $targets; do
   stats="$out/$t/default/fuzzer_stats"
   if [ ! -f "$stats" ]; then echo "$t: did not start (see $out/$t.log)"; continue; fi

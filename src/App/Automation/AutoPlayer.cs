@@ -124,8 +124,11 @@ public sealed class AutoPlayer : IFramePlayer
 
     private void Tap(InputDriver input, double now)
     {
-        input.Tap(_probe.FieldPoint());
+        var point = _probe.FieldPoint();
         _lastTap = now;
+        // A screen over the whole field (the settings panel) leaves no point to tap but its controls.
+        if (_probe.FieldCovered) return;
+        input.Tap(point);
         _lastProgress = now;
         _readySince = double.NaN;
     }

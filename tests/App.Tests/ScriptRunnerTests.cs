@@ -59,6 +59,20 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void TheFieldIsCoveredOnlyWhenEveryPointIsTakenByAControl()
+    {
+        var probe = new ScreenProbe(_world);
+        probe.FieldPoint();
+        Assert.False(probe.FieldCovered);
+
+        // A modal screen: a full-screen button behind a panel of buttons.
+        Button("Modal", _world.FindObject("Panel")!.Transform, new Vector2(360, 640), new Vector2(720, 1280), nameof(Clicks.Back));
+        _world.Step(1f / 60f);
+        probe.FieldPoint();
+        Assert.True(probe.FieldCovered);
+    }
+
+    [Fact]
     public void TapAtCanvasPointAndTimedCommandsRunInOrder()
     {
         var runner = Play("""

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Blendshot.Engine.Audio;
+using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
@@ -16,10 +17,10 @@ public class RateGuideDialog : BaseDialog
     /// <summary>Feedback longer than this many characters (Unicode code points) is cut to its first this many.</summary>
     public const int FeedbackLimit = 255;
 
-    public Engine.Core.SceneObject? rate1;
-    public Engine.Core.SceneObject? rate2;
-    public Engine.Core.SceneObject? feedback;
-    public Engine.Core.SceneObject? feedbackSucc;
+    public SceneObject? rate1;
+    public SceneObject? rate2;
+    public SceneObject? feedback;
+    public SceneObject? feedbackSucc;
     private Action? _action;
     public Text? feedbackText;
     // From a close to the next opening: the buttons stay pressable while the dialog shrinks, and a second

@@ -37,10 +37,11 @@ public class SettingView : Behaviour
     protected override void OnCreate()
     {
         var prefs = World.Prefs;
-        if (prefs.GetInt(PrefKeys.Sound, 0) != 0) ShowSound(false);
-        else ShowSound(true);
-        if (prefs.GetInt(PrefKeys.Vibration, 0) != 0) SetSwitch(Vibration, VibrationSlider, false);
-        else SetSwitch(Vibration, VibrationSlider, true);
+        // 0 or unset is on, any other value off.
+        var soundOn = prefs.GetInt(PrefKeys.Sound, 0) == 0;
+        Audio.MasterVolume = soundOn ? 1f : 0f;
+        SetSwitch(Sound, SoundSlider, soundOn);
+        SetSwitch(Vibration, VibrationSlider, prefs.GetInt(PrefKeys.Vibration, 0) == 0);
         Utils.Upload103("zem_settings_show", "", "", "");
         Settings?.SetActive(true);
         Language?.SetActive(false);
@@ -144,12 +145,6 @@ public class SettingView : Behaviour
 
     /// <summary>The master volume the stored sound switch asks for: 1 when "Sound" is 0 or unset, else 0.</summary>
     public static float VolumeFor(World world) => world.Prefs.GetInt(PrefKeys.Sound, 0) != 0 ? 0f : 1f;
-
-    private void ShowSound(bool on)
-    {
-        Audio.MasterVolume = on ? 1f : 0f;
-        SetSwitch(Sound, SoundSlider, on);
-    }
 
     private void SetSwitch(Image? face, Transform? knob, bool on)
     {

@@ -17,14 +17,16 @@ internal sealed class RoundRun : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
     private readonly World _world;
 
-    /// <param name="views">Also the run-long managers the app makes before the scene: the view manager (so labels follow language changes) and the sound manager.</param>
-    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool views = false)
+    /// <param name="boot">Start the game as the app does: view manager, sound, the host answers' receiver, then the scene.</param>
+    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool boot = false)
     {
         ResetGame();
         var log = new Log { Enabled = true, WriteToConsole = false };
         log.LineWritten += (level, line) => Lines.Add((level, line));
         var settings = GameSettings.Load(GameSettings.DefaultPath, log);
         settings.HostHandlerClass = typeof(RoundHost).FullName!;
+        // The diagnostic build keeps the log on when the receiver starts, so every line of the scene is seen.
+        if (boot) settings.DiagnosticBuild = true;
         RoundHost.Current = Host;
         _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed, Settings = settings });
         _world.Fault += ex => Faults.Add(ex);
@@ -36,13 +38,8 @@ internal sealed class RoundRun : IDisposable
             _world.Prefs.SetInt(PrefKeys.LevCount, levCount);
         }
         before?.Invoke(_world.Prefs);
-        if (views)
-        {
-            ViewTemplates.Register(_world);
-            ViewTemplates.CreateManager(_world);
-            _world.Build(() => _world.CreateObject("AudioMgr").AddComponent<AudioMgr>());
-        }
-        _world.LoadSceneNow("Main");
+        if (boot) GameBoot.Start(_world, rewardLayer);
+        else _world.LoadSceneNow("Main");
     }
 
     public RoundHost Host { get; } = new();
@@ -178,14 +175,15 @@ internal sealed class RoundRun : IDisposable
         RandomDrinkSprite.Instance = null;
         CoinScript.Instance = null;
         FontMgr.Instance = null;
-        UIMgr.Instance = null;
-        AudioMgr.Instance = null;
         PlayerPrefsMgr.ResetInstance();
         ConfigMgr.ResetInstance();
         TimeMgr.SetInstance(null);
         GameToPlatform.Reset();
         RoundHost.Current = null;
         SplashView.isEnterGame = false;
+        UIMgr.Instance = null;
+        AudioMgr.Instance = null;
+        PlatformToGame.ResetInstance();
         SplashView.IsOpenLuckyDogSystem = false;
     }
 

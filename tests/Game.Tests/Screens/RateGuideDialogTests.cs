@@ -17,7 +17,7 @@ public sealed class RateGuideDialogTests
 
         public Run(Action<Engine.Storage.PrefsStore>? before = null, DateTime? now = null)
         {
-            Round = new RoundRun(views: true, before: before);
+            Round = new RoundRun(boot: true, before: before);
             Clock = new TimeMgr(Round.World.Time, () => _deviceNow);
             TimeMgr.SetInstance(Clock);
             SetClock(now ?? Day.AddHours(12));

@@ -114,7 +114,8 @@ public sealed partial class MainScene
         camera.BackgroundColor = new Color(0.16f, 0.12f, 0.28f);
         var animator = cam.AddComponent<Animator>();
         animator.Controller = world.Resources.Load<AnimatorController>(MainAnimations.MainCamera);
-        kit.Sound(cam, "click", 0.8f);
+        // Played when the blender starts over: the next level, or the home screen after a give-up.
+        kit.Sound(cam, "blender", 0.8f);
         return cam;
     }
 

@@ -117,6 +117,8 @@ public sealed partial class MainScene
         kit.Picture(badge, "UI/Icons/badge");
         gm.red = badge;
         gm.Customize = kit.RoundButton("Customize", t, new Vector2(0, 1), new Vector2(76, -210), "round_blue", "shop");
+        kit.Sound(gm.Customize, "click");
+        UiKit.OnClick<ButtonManager>(gm.Customize, nameof(ButtonManager.KnifeCustomize));
         kit.RoundButton("Settings", t, new Vector2(0, 1), new Vector2(76, -330), "round_green", "settings");
 
         var cash = kit.Ui("Cash", t, new Vector2(1, 1), new Vector2(-20, -20), CounterSize, new Vector2(1, 1));

@@ -15,6 +15,7 @@ public class ScorePopupLabel : Behaviour
 
     private Vector3 anchor;
     private float age;
+    private float? outlineAlpha;
 
     protected override void OnEnable()
     {
@@ -37,6 +38,13 @@ public class ScorePopupLabel : Behaviour
         rect.AnchoredPosition = at + new Vector2(0, 50 + Rise * (1 - (1 - k) * (1 - k)));
         var scale = age < 0.12f ? 0.5f + age / 0.12f * 0.7f : MathF.Max(1f, 1.2f - (age - 0.12f) * 2f);
         Transform.LocalScale = new Vector3(scale, scale, 1);
-        if (GetComponent<Text>() is { } label) label.Color = label.Color with { A = k < 0.6f ? 1 : MathF.Max(0, 1 - (k - 0.6f) / 0.4f) };
+        var alpha = k < 0.6f ? 1 : MathF.Max(0, 1 - (k - 0.6f) / 0.4f);
+        if (GetComponent<Text>() is { } label) label.Color = label.Color with { A = alpha };
+        // The outline fades with the number, or a dark ghost of it would stay behind.
+        if (GetComponent<Outline>() is { } outline)
+        {
+            outlineAlpha ??= outline.EffectColor.A;
+            outline.EffectColor = outline.EffectColor with { A = outlineAlpha.Value * alpha };
+        }
     }
 }

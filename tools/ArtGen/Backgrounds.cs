@@ -64,49 +64,27 @@ public static class Backgrounds
                 }
             }
         }
-        // Window, top left, kept soft and low in contrast.
-        var win = new SKRect(46, 120, 226, 340);
-        using (var sky = Gfx.Vertical(win.Top, win.Bottom, Gfx.Hex("#BDEBFF"), Gfx.Hex("#E8F8FF")))
-        using (var f = Gfx.Fill(sky))
-        {
-            c.DrawRoundRect(win, 18, 18, f);
-        }
-        using (var cloud = Gfx.Fill(new SKColor(255, 255, 255, 220)))
-        {
-            c.DrawCircle(100, 250, 22, cloud);
-            c.DrawCircle(126, 240, 28, cloud);
-            c.DrawCircle(156, 252, 20, cloud);
-            c.DrawRect(new SKRect(100, 250, 156, 272), cloud);
-        }
-        using (var frame = Gfx.Stroke(Gfx.Hex("#FFF6EA"), 12))
-        {
-            c.DrawRoundRect(win, 18, 18, frame);
-            c.DrawLine(win.MidX, win.Top, win.MidX, win.Bottom, frame);
-            c.DrawLine(win.Left, win.MidY, win.Right, win.MidY, frame);
-        }
-        using (var frameLine = Gfx.Stroke(new SKColor(190, 120, 80, 90), 2))
-        {
-            var outer = win;
-            outer.Inflate(6, 6);
-            c.DrawRoundRect(outer, 22, 22, frameLine);
-        }
-        using (var sill = Gfx.Vertical(win.Bottom + 4, win.Bottom + 20, Gfx.Hex("#FFF6EA"), Gfx.Hex("#E8B890")))
-        using (var f = Gfx.Fill(sill))
-        {
-            c.DrawRoundRect(new SKRect(win.Left - 16, win.Bottom + 4, win.Right + 16, win.Bottom + 20), 6, 6, f);
-        }
-        // Shelf on the right with soft jar and plant shapes.
+        // A shelf on the right with soft jar and plant shapes, whole inside the part of the picture that
+        // every window shows (narrow phones lose about 90 px at each side; the left corner is the buttons').
         var shelfY = 300f;
+        const float shelfLeft = 430, shelfRight = 650;
+        using (var bracket = Gfx.Fill(Gfx.Hex("#C87A46")))
+        {
+            foreach (var x in new[] { shelfLeft + 30, shelfRight - 30 })
+            {
+                c.DrawPath(Gfx.Poly(new(x - 5, shelfY + 16), new(x + 5, shelfY + 16), new(x + 5, shelfY + 44), new(x - 5, shelfY + 30)), bracket);
+            }
+        }
         using (var shelf = Gfx.Fill(Gfx.Hex("#E59A62")))
         using (var shelfDark = Gfx.Fill(Gfx.Hex("#C87A46")))
         {
-            c.DrawRoundRect(new SKRect(470, shelfY, 720, shelfY + 16), 6, 6, shelf);
-            c.DrawRect(new SKRect(476, shelfY + 16, 714, shelfY + 22), shelfDark);
+            c.DrawRoundRect(new SKRect(shelfLeft, shelfY, shelfRight, shelfY + 16), 6, 6, shelf);
+            c.DrawRect(new SKRect(shelfLeft + 6, shelfY + 16, shelfRight - 6, shelfY + 22), shelfDark);
         }
-        Jar(c, 510, shelfY, 44, 70, Gfx.Hex("#FF8A7A"));
-        Jar(c, 572, shelfY, 36, 52, Gfx.Hex("#FFC85A"));
-        Jar(c, 624, shelfY, 40, 84, Gfx.Hex("#9AD87A"));
-        Plant(c, 684, shelfY);
+        Jar(c, 464, shelfY, 40, 66, Gfx.Hex("#FF8A7A"));
+        Jar(c, 510, shelfY, 34, 50, Gfx.Hex("#FFC85A"));
+        Jar(c, 556, shelfY, 40, 80, Gfx.Hex("#9AD87A"));
+        Plant(c, 615, shelfY);
         // Soft bokeh circles.
         var rng = new Rng(2024);
         for (var i = 0; i < 14; i++)

@@ -64,6 +64,12 @@ public static class KnifeShopLayout
         spin.AngleLimit = new Vector3(0, 0, 12);
         spin.RotationFrequency = new Vector3(0, 0, 0.5f);
 
+        // The coins at hand, beside the preview: the counter of the home screen is under the shade.
+        var wallet = kit.Ui("Coins", content.Transform, new Vector2(1, 1), new Vector2(-36, -122), new Vector2(152, 44), new Vector2(1, 1));
+        kit.Picture(wallet, "UI/Panels/coin_counter");
+        var count = kit.Ui("Count", wallet.Transform, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(94, 40), new Vector2(0, 0.5f));
+        UiKit.Fit(kit.Label(count, "0", 30, Color.White, TextAlignment.MiddleLeft), 16).SceneObject.AddComponent<ShopCoins>();
+
         var viewport = kit.Stretched("Viewport", scroll.Transform);
         var grid = kit.Stretched("Grid", viewport.Transform);
         kit.Sound(grid, "unlock");

@@ -57,6 +57,27 @@ public class HudLayoutTests
         }
     }
 
+    // Every fruit's "+N" popup, in every set template, is drawn in the display face with an outline.
+    [Fact]
+    public void Score_popups_use_the_display_face_and_an_outline()
+    {
+        using var run = new RoundRun();
+        var storage = run.Gm.FruitStorage!;
+        var popups = 0;
+        for (var s = 0; s < storage.ChildCount; s++)
+        {
+            var set = storage.GetChild(s);
+            for (var f = 0; f < set.ChildCount; f++)
+            {
+                var label = set.GetChild(f).GetChild(3).GetChild(0).SceneObject;
+                Assert.Equal("display_bold", label.GetComponent<Text>()!.Font?.Name);
+                Assert.NotNull(label.GetComponent<Outline>());
+                popups++;
+            }
+        }
+        Assert.True(popups > 20);
+    }
+
     [Fact]
     public void A_caption_too_long_for_its_label_shrinks_and_a_short_one_gets_its_size_back()
     {

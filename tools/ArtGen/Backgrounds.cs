@@ -27,13 +27,15 @@ public static class Backgrounds
         {
             c.DrawRect(new SKRect(0, 0, w, h), f);
         }
-        // Tiles on the lower wall.
+        // Tiles on the lower wall, down to the counter top, which is drawn over their last row. The
+        // counter top is where the blender's base stands, just above the strip a banner covers.
         var tileTop = 760f;
+        var top = 1136f;
         var tile = 60f;
         using (var tileFill = Gfx.Fill(new SKColor(255, 255, 255, 38)))
         using (var grout = Gfx.Stroke(new SKColor(180, 110, 70, 40), 2))
         {
-            for (var y = tileTop; y < 1120; y += tile)
+            for (var y = tileTop; y < top; y += tile)
             {
                 for (var x = -((y - tileTop) / tile % 2) * tile / 2; x < w; x += tile)
                 {
@@ -94,7 +96,6 @@ public static class Backgrounds
             c.DrawCircle(rng.Range(0, w), rng.Range(40, 740), r, b);
         }
         // Counter top at the bottom, under the blender.
-        var top = 1120f;
         using (var edge = Gfx.Vertical(top, top + 26, Gfx.Hex("#F7C48A"), Gfx.Hex("#D98C4E")))
         using (var f = Gfx.Fill(edge))
         {

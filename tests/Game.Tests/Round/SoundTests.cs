@@ -43,6 +43,14 @@ public sealed class SoundTests
         run.Frames(2);
         // The button's click and the blender starting the next level; the new set is silent.
         Assert.Equal(["click", "blender"], clips.Played.Skip(before).Select(p => p.Clip));
+
+        // A throw with no fruit in the field: its whoosh, then the miss, once each.
+        run.Seconds(1);
+        run.Gm.activeFruitCont!.SetActive(false);
+        before = clips.Played.Count;
+        run.Tap();
+        run.Seconds(0.45f);
+        Assert.Equal(["throw", "miss"], clips.Played.Skip(before).Select(p => p.Clip));
         Assert.Empty(run.Faults);
     }
 }

@@ -114,7 +114,8 @@ public sealed partial class MainScene
         camera.BackgroundColor = new Color(0.16f, 0.12f, 0.28f);
         var animator = cam.AddComponent<Animator>();
         animator.Controller = world.Resources.Load<AnimatorController>(MainAnimations.MainCamera);
-        kit.Sound(cam, "click", 0.8f);
+        // Played when the blender starts over: the next level, or the home screen after a give-up.
+        kit.Sound(cam, "blender", 0.8f);
         return cam;
     }
 
@@ -165,7 +166,7 @@ public sealed partial class MainScene
         Wall(walls, "Left", new Vector2(-5.8f, 0), new Vector2(6, 24), 0);
         Wall(walls, "Right", new Vector2(5.8f, 0), new Vector2(6, 24), 0);
         // The chute is thick below its plank, so a half pushed into it is pushed back out on top.
-        var chute = Wall(walls, "Chute", new Vector2(1.45f, -4.05f), new Vector2(4.4f, 0.3f), 14);
+        var chute = Wall(walls, "Chute", new Vector2(1.45f, -3.45f), new Vector2(4.4f, 0.3f), 14);
         var shape = chute.GetComponent<BoxCollider2D>()!;
         shape.Size = new Vector2(4.4f, 1.3f);
         shape.Offset = new Vector2(0, -0.5f);

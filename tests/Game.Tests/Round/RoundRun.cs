@@ -17,7 +17,7 @@ internal sealed class RoundRun : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
     private readonly World _world;
 
-    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null)
+    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool recordClips = false)
     {
         ResetGame();
         var log = new Log { Enabled = true, WriteToConsole = false };
@@ -35,10 +35,21 @@ internal sealed class RoundRun : IDisposable
             _world.Prefs.SetInt(PrefKeys.LevCount, levCount);
         }
         before?.Invoke(_world.Prefs);
+        if (recordClips)
+        {
+            Clips = new ClipRecorder(_world);
+            Engine.Audio.AudioService.Of(_world).SetBackend(Clips);
+        }
         _world.LoadSceneNow("Main");
     }
 
     public RoundHost Host { get; } = new();
+
+    /// <summary>Every clip started, when the run was made to record them.</summary>
+    public ClipRecorder? Clips { get; }
+
+    /// <summary>Knives thrown by <see cref="WinRound"/>.</summary>
+    public int Throws { get; private set; }
     public List<(LogLevel Level, string Line)> Lines { get; } = [];
     public List<Exception> Faults { get; } = [];
 
@@ -100,6 +111,7 @@ internal sealed class RoundRun : IDisposable
                 continue;
             }
             Tap();
+            if (knife.clicked) Throws++;
             // Steer under the fruit until the knife has left the field, so that no other knife is thrown meanwhile.
             while (!knife.IsDestroyed && knife.Transform.Position.Y < 6 && frames-- > 0)
             {

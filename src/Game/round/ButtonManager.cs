@@ -124,4 +124,19 @@ public class ButtonManager : Behaviour
         GameToPlatform.QuitGame();
         Utils.Upload103("zem_quit", "", ((int)World.Time.RealtimeSinceStartup).ToString(System.Globalization.CultureInfo.InvariantCulture), "");
     }
+
+    /// <summary>The home screen's daily button: opens the day's challenges.</summary>
+    public void REWARD()
+    {
+        Utils.Upload103("zem_home_click", "", "5", "");
+        GetComponent<AudioSource>()?.Play();
+        UIMgr.GetView<DailyChallengeDialog>().Open();
+    }
+
+    /// <summary>The home screen's help button: opens the help page with nothing to run after it.</summary>
+    public void OpenHelpView()
+    {
+        GetComponent<AudioSource>()?.Play();
+        GameManager.Instance?.helpView?.Open(null);
+    }
 }

@@ -92,7 +92,8 @@ public static class DailyChallengeLayout
         kit.Picture(badge, "UI/Buttons/" + plate);
         kit.Picture(kit.Ui("Glyph", badge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(56, 56)), icon);
         UiKit.Fit(kit.Word(kit.Ui("Title", t, left, new Vector2(118, 38), new Vector2(270, 44), new Vector2(0, 0.5f)), title, 32, UiKit.Ink, TextAlignment.MiddleLeft), 18);
-        UiKit.Fit(kit.Word(kit.Ui("Task", t, left, new Vector2(118, 0), new Vector2(270, 34), new Vector2(0, 0.5f)), task, 24, UiKit.Ink, TextAlignment.MiddleLeft), 14);
+        // Long tasks wrap onto a second, smaller line.
+        UiKit.Fit(UiKit.Wrapped(kit.Word(kit.Ui("Task", t, left, new Vector2(118, 0), new Vector2(270, 46), new Vector2(0, 0.5f)), task, 24, UiKit.Ink, TextAlignment.MiddleLeft)), 12);
 
         // The reward: coins from the game's own table, or the host's cash.
         kit.Picture(kit.Ui("RewardIcon", t, left, new Vector2(136, -40), new Vector2(40, 40)), coins is null ? "UI/Icons/cash" : "UI/Icons/coin");

@@ -15,7 +15,7 @@ public static class ExitLayout
     private const int GapStart = 3;
     private const int GapEnd = 10;
     private const int SentenceSize = 30;
-    private static readonly Vector2 SentenceAt = new(0, 78);
+    private static readonly Vector2 SentenceAt = new(0, 122);
     private static readonly Vector2 SentenceBox = new(580, 70);
 
     /// <summary>Builds the three dialogs, hidden, under <paramref name="dialogs"/>.</summary>
@@ -51,14 +51,14 @@ public static class ExitLayout
         var exit = kit.Modal("ExitMen", dialogs);
         var view = exit.AddComponent<ExitView>();
         gm.ExitMen = view;
-        var panel = kit.Panel(exit.Transform, "Panel", EWord.REALL_QUIT, 560, 640);
+        var panel = kit.Panel(exit.Transform, "Panel", EWord.REALL_QUIT, 520, 640);
         var t = panel.Transform;
         var centre = new Vector2(0.5f, 0.5f);
         // Fixed English, drawn at one size so the number can be placed in its gap.
         view.lb_des = kit.Label(kit.Ui("lb_des", t, centre, SentenceAt, SentenceBox), "", SentenceSize, UiKit.Ink);
         view.lb_levelcount = UiKit.Outlined(kit.Label(kit.Ui("lb_levelcount", t, centre, SentenceAt, new Vector2(90, 70)), "", 50, new Color(1, 0.8f, 0.1f)), 3);
         view.img_10 = kit.Picture(kit.Ui("img_10", t, centre, SentenceAt, new Vector2(84, 60)), "UI/Icons/ten");
-        kit.Body(t, "Text", EWord.If_cleared, new Vector2(0, -30), new Vector2(540, 110), 32);
+        kit.Body(t, "Text", EWord.If_cleared, new Vector2(0, 8), new Vector2(540, 110), 32);
         YesNo(kit, panel, "Yes", EWord.QUIT, nameof(ButtonManager.ExitYes), EWord.CONTINUE);
     }
 
@@ -67,14 +67,14 @@ public static class ExitLayout
         var quit = kit.Modal("exitGameOut", dialogs);
         var view = quit.AddComponent<ExitGameOutSide>();
         gm.exitGameOut = view;
-        var panel = kit.Panel(quit.Transform, "Panel", EWord.REALL_QUIT, 600, 640);
+        var panel = kit.Panel(quit.Transform, "Panel", EWord.REALL_QUIT, 580, 640);
         var t = panel.Transform;
         var centre = new Vector2(0.5f, 0.5f);
-        kit.Picture(kit.Ui("Cash", t, centre, new Vector2(0, 120), new Vector2(96, 96)), "UI/Icons/cash");
-        var value = kit.Label(kit.Ui("lb_cardvalue", t, centre, new Vector2(0, 38), new Vector2(560, 64)), "", 36, UiKit.Ink);
+        kit.Picture(kit.Ui("Cash", t, centre, new Vector2(0, 150), new Vector2(96, 96)), "UI/Icons/cash");
+        var value = kit.Label(kit.Ui("lb_cardvalue", t, centre, new Vector2(0, 70), new Vector2(560, 64)), "", 36, UiKit.Ink);
         value.RichText = true;
         view.lb_cardvalue = UiKit.Fit(value, 20);
-        kit.Body(t, "Text", EWord.It_quit, new Vector2(0, -55), new Vector2(540, 100), 32);
+        kit.Body(t, "Text", EWord.It_quit, new Vector2(0, -30), new Vector2(540, 100), 32);
         YesNo(kit, panel, "Quit", EWord.QUIT, nameof(ButtonManager.Exit), EWord.CONTINUE_CASH);
     }
 

@@ -48,10 +48,8 @@ public static class ExitLayout
 
     private static void BuildLeaveLevel(UiKit kit, Transform dialogs, GameManager gm)
     {
-        var exit = kit.Modal("ExitMen", dialogs);
-        var view = exit.AddComponent<ExitView>();
+        var (view, panel) = Question<ExitView>(kit, dialogs, "ExitMen", 520);
         gm.ExitMen = view;
-        var panel = kit.Panel(exit.Transform, "Panel", EWord.REALL_QUIT, 520, 640);
         var t = panel.Transform;
         var centre = new Vector2(0.5f, 0.5f);
         // Fixed English, drawn at one size so the number can be placed in its gap.
@@ -64,10 +62,8 @@ public static class ExitLayout
 
     private static void BuildQuitWithCash(UiKit kit, Transform dialogs, GameManager gm)
     {
-        var quit = kit.Modal("exitGameOut", dialogs);
-        var view = quit.AddComponent<ExitGameOutSide>();
+        var (view, panel) = Question<ExitGameOutSide>(kit, dialogs, "exitGameOut", 580);
         gm.exitGameOut = view;
-        var panel = kit.Panel(quit.Transform, "Panel", EWord.REALL_QUIT, 580, 640);
         var t = panel.Transform;
         var centre = new Vector2(0.5f, 0.5f);
         kit.Picture(kit.Ui("Cash", t, centre, new Vector2(0, 150), new Vector2(96, 96)), "UI/Icons/cash");
@@ -76,6 +72,14 @@ public static class ExitLayout
         view.lb_cardvalue = UiKit.Fit(value, 20);
         kit.Body(t, "Text", EWord.It_quit, new Vector2(0, -30), new Vector2(540, 100), 32);
         YesNo(kit, panel, "Quit", EWord.QUIT, nameof(ButtonManager.Exit), EWord.CONTINUE_CASH);
+    }
+
+    // A hidden modal question with its behaviour and its "really quit?" panel.
+    private static (T View, SceneObject Panel) Question<T>(UiKit kit, Transform dialogs, string name, float height) where T : BaseDialog, new()
+    {
+        var screen = kit.Modal(name, dialogs);
+        var view = screen.AddComponent<T>();
+        return (view, kit.Panel(screen.Transform, "Panel", EWord.REALL_QUIT, height, 640));
     }
 
     private static void YesNo(UiKit kit, SceneObject panel, string yesName, EWord yesWord, string yesHandler, EWord noWord)

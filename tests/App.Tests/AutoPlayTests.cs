@@ -38,4 +38,32 @@ public sealed class AutoPlayTests
         var settled = counts.Skip(1).ToList();
         Assert.True(settled.Max() - settled.Min() <= 80, string.Join(", ", counts));
     }
+
+    [Fact]
+    public void TheBotClaimsTheDaysChallengesAndPlaysOn()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 3, DataDir = dataDir }, log: new Log { Enabled = false });
+            var faults = new List<Exception>();
+            session.World.Fault += faults.Add;
+            session.Boot();
+            var claimedAt = -1;
+            for (var i = 0; i < 4 * 3600; i++)
+            {
+                session.Step(FrameTime);
+                if (claimedAt < 0 && PlayerPrefsMgr.Instance.GetDailyChallengeReceived(0)) claimedAt = session.World.Prefs.GetInt(PrefKeys.LevCount);
+            }
+            Assert.Empty(faults);
+            Assert.True(claimedAt > 0, "the login reward was never claimed");
+            Assert.True(session.World.Prefs.GetInt(PrefKeys.Coins) >= 50);
+            // The dialog was closed again: levels were passed after the claim.
+            Assert.True(session.World.Prefs.GetInt(PrefKeys.LevCount) > claimedAt, $"level {session.World.Prefs.GetInt(PrefKeys.LevCount)} after a claim at level {claimedAt}");
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
 }

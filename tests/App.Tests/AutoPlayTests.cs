@@ -42,28 +42,15 @@ public sealed class AutoPlayTests
     [Fact]
     public void TheBotClaimsTheDaysChallengesAndPlaysOn()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 3, DataDir = dataDir }, log: new Log { Enabled = false });
-            var faults = new List<Exception>();
-            session.World.Fault += faults.Add;
-            session.Boot();
-            var claimedAt = -1;
-            for (var i = 0; i < 4 * 3600; i++)
-            {
-                session.Step(FrameTime);
-                if (claimedAt < 0 && PlayerPrefsMgr.Instance.GetDailyChallengeReceived(0)) claimedAt = session.World.Prefs.GetInt(PrefKeys.LevCount);
-            }
-            Assert.Empty(faults);
-            Assert.True(claimedAt > 0, "the login reward was never claimed");
-            Assert.True(session.World.Prefs.GetInt(PrefKeys.Coins) >= 50);
-            // The dialog was closed again: levels were passed after the claim.
-            Assert.True(session.World.Prefs.GetInt(PrefKeys.LevCount) > claimedAt, $"level {session.World.Prefs.GetInt(PrefKeys.LevCount)} after a claim at level {claimedAt}");
-        }
-        finally
-        {
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-        }
+        using var run = AppRun.Run("--autoplay", "--seconds", "240", "--seed", "3", "--reward-layer", "off");
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var events = AppRun.Lines(run.EventsPath).Select(e => (Code: e.GetProperty("operationCode").GetString(), Tab: e.GetProperty("tab").GetString())).ToList();
+        var claim = events.IndexOf(("zem_daily_claim", "1"));
+        Assert.True(claim >= 0, "the login reward was never claimed");
+        Assert.Single(events, e => e == ("zem_daily_claim", "1"));
+        // The dialog was closed again: the bot went on passing levels.
+        Assert.Contains(events.Skip(claim), e => e.Code == "zem_level_pass");
+        Assert.True(run.State().GetProperty("game").GetProperty("Coins").GetInt32() >= 50);
     }
 }

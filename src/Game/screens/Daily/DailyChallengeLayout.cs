@@ -117,7 +117,7 @@ public static class DailyChallengeLayout
 
         // Claimed: a veil over the whole row takes its touches, and a tick sits on the button.
         var veil = UiKit.Inactive(kit.Stretched(Unenable, t));
-        kit.Picture(veil, "UI/white", new Color(0.97f, 0.93f, 0.82f, 0.62f), touches: true);
+        kit.Picture(veil, "UI/Panels/row", new Color(1, 1, 1, 0.72f), touches: true);
         kit.Picture(UiKit.Inactive(kit.Ui(Correct, t, right, buttonAt, new Vector2(76, 76))), "UI/Icons/check_ticked");
     }
 }

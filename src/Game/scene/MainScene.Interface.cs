@@ -26,6 +26,7 @@ public sealed partial class MainScene
         BuildScreens(canvas);
         BuildDialogs(canvas);
         KnifeShopLayout.Build(kit, canvas, gm);
+        BuildHomeButtons(canvas);
     }
 
     private void BuildCoinRoundEffects(Transform canvas)
@@ -116,13 +117,8 @@ public sealed partial class MainScene
         var badge = kit.Ui("red", daily.Transform, new Vector2(1, 1), new Vector2(-14, -14), new Vector2(32, 32));
         kit.Picture(badge, "UI/Icons/badge");
         gm.red = badge;
-        kit.Sound(daily, "click");
-        UiKit.OnClick<ButtonManager>(daily, nameof(ButtonManager.REWARD));
         gm.Customize = kit.RoundButton("Customize", t, new Vector2(0, 1), new Vector2(76, -210), "round_blue", "shop");
         kit.RoundButton("Settings", t, new Vector2(0, 1), new Vector2(76, -330), "round_green", "settings");
-        var help = kit.RoundButton("Help", t, new Vector2(0, 1), new Vector2(76, -450), "round_blue", "help");
-        kit.Sound(help, "click");
-        UiKit.OnClick<ButtonManager>(help, nameof(ButtonManager.OpenHelpView));
 
         var cash = kit.Ui("Cash", t, new Vector2(1, 1), new Vector2(-20, -20), CounterSize, new Vector2(1, 1));
         kit.Picture(cash, "UI/Panels/coin_counter");

@@ -34,7 +34,7 @@ public sealed class HelpExitFocusTests
     [Fact]
     public void The_help_button_opens_the_help_with_nothing_to_run_after_it()
     {
-        using var run = new RoundRun();
+        using var run = new RoundRun(rewardLayer: true, before: p => p.SetInt(PrefKeys.IS_OPEN_HELP, 1));
         run.Frames(2);
 
         run.Click(run.Find("Help"));

@@ -9,7 +9,7 @@ namespace Blendshot.Game;
 public static class HelpLayout
 {
     /// <summary>Path of the close button below the page.</summary>
-    public const string ClosePath = "Panel/btn_gotit";
+    public const string ClosePath = "Panel/btn_close";
 
     private const float RowHeight = 210;
 
@@ -27,7 +27,7 @@ public static class HelpLayout
         Blending(kit, Row(kit, t, 1, EWord.Cut_blink));
         Passing(kit, Row(kit, t, 2, EWord.Pass_reward));
 
-        var close = kit.PillButton("btn_gotit", t, new Vector2(0, -375), "pill_green", EWord.GOT_IT, new Vector2(300, 100));
+        var close = kit.PillButton("btn_close", t, new Vector2(0, -375), "pill_green", EWord.GOT_IT, new Vector2(300, 100));
         close.GetComponent<Button>()!.OnClick.AddPersistentListener(help, nameof(HelpView.CloseHelpView));
     }
 

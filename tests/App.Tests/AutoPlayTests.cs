@@ -62,4 +62,19 @@ public sealed class AutoPlayTests
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
     }
+
+    [Fact]
+    public void TheBotClaimsTheDaysChallengesAndPlaysOn()
+    {
+        using var run = AppRun.Run("--autoplay", "--seconds", "240", "--seed", "3", "--reward-layer", "off");
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var events = AppRun.Lines(run.EventsPath).Select(e => (Code: e.GetProperty("operationCode").GetString(), Tab: e.GetProperty("tab").GetString())).ToList();
+        var claim = events.IndexOf(("zem_daily_claim", "1"));
+        Assert.True(claim >= 0, "the login reward was never claimed");
+        Assert.Single(events, e => e == ("zem_daily_claim", "1"));
+        // The dialog was closed again: the bot went on passing levels.
+        Assert.Contains(events.Skip(claim), e => e.Code == "zem_level_pass");
+        Assert.True(run.State().GetProperty("game").GetProperty("Coins").GetInt32() >= 50);
+    }
 }

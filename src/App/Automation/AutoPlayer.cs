@@ -1,4 +1,5 @@
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
 using Blendshot.Engine.Physics;
 using Blendshot.Game;
 
@@ -25,6 +26,10 @@ public sealed class AutoPlayer : IFramePlayer
     private const string GiveUp = "NoThanks";
     private const string OpenShop = "KnifeCustomize";
     private const string CloseShop = "KnifeCustomizeBack";
+    private const string Claim = nameof(DailyChallengeDialog.OnClickReceive);
+    private const string OpenDaily = nameof(ButtonManager.REWARD);
+    // The daily challenges are looked at when the home badge shows, at most this often.
+    private const double DailyEverySeconds = 90;
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
@@ -50,6 +55,9 @@ public sealed class AutoPlayer : IFramePlayer
     private readonly Random _shopRandom;
     private double _shopSince = double.NaN;
     private bool _shopChosen;
+    private double _nextDaily;
+    // Claims pressed since the daily dialog was opened: a claim the host leaves unanswered is not pressed again.
+    private readonly HashSet<Button> _claimsPressed = new();
 
     /// <summary>Creates a bot for <paramref name="world"/> with its own generator seeded by <paramref name="seed"/>.</summary>
     public AutoPlayer(World world, ScreenProbe probe, int seed)
@@ -98,9 +106,11 @@ public sealed class AutoPlayer : IFramePlayer
         if (double.IsNaN(_readySince)) _readySince = now;
         if (knife.Playable == 0)
         {
-            // The home screen: the shop first when a skin can be bought, then a tap on the field starts the level.
-            if (now - _readySince >= ReactionSeconds && VisitShop(input, now)) return;
-            if (now - _readySince >= ReactionSeconds) Tap(input, now);
+            // The home screen: the day's challenges when they wait, the shop when a skin can be bought, then a tap
+            // on the field starts the level.
+            if (now - _readySince < ReactionSeconds || DailyDue(now)) return;
+            if (VisitShop(input, now)) return;
+            Tap(input, now);
             return;
         }
         if (_tracker.Count == 0) return;
@@ -155,9 +165,15 @@ public sealed class AutoPlayer : IFramePlayer
             return false;
         }
         if (name is null || now - _candidateSince < ReactionSeconds) return false;
-        var button = _probe.FindCollected(name);
+        var button = name == Claim ? ClaimButton() : _probe.FindCollected(name);
         if (button is null) return false;
         if (name == Continue) _videoTried = true;
+        if (name == Claim) _claimsPressed.Add(button);
+        if (name == OpenDaily)
+        {
+            _claimsPressed.Clear();
+            _nextDaily = now + DailyEverySeconds;
+        }
         Presses++;
         _candidate = null;
         _lastProgress = now;
@@ -180,6 +196,7 @@ public sealed class AutoPlayer : IFramePlayer
             return canGiveUp ? GiveUp : null;
         }
         _videoTried = false;
+        if (DailyDue(now)) return OpenDaily;
         if (now - _lastProgress < StuckAfterSeconds) return null;
         foreach (var name in StuckButtons)
             if (CanPress(name)) return name;
@@ -248,5 +265,20 @@ public sealed class AutoPlayer : IFramePlayer
     // As a player: a button under another screen (an advertisement over the level-complete screen) waits until that
     // screen has gone, and a game button shown as disabled (a claim not yet earned) is left alone.
     private bool CanPress(string name)
-        => _probe.FindCollected(name) is { } b && b is not UIButton { m_disabled: true } && _probe.IsReachable(b.SceneObject);
+    {
+        if (name == Claim) return ClaimButton() is not null;
+        return _probe.FindCollected(name) is { } b && b is not UIButton { m_disabled: true } && _probe.IsReachable(b.SceneObject);
+    }
+
+    private bool DailyDue(double now)
+        => now >= _nextDaily && GameManager.Instance?.red is { ActiveSelf: true } && _field.Knife is { Playable: 0 } && CanPress(OpenDaily);
+
+    // A daily claim that can be made: enabled, not under its claimed veil, not pressed since the dialog opened.
+    private Button? ClaimButton()
+    {
+        foreach (var b in _probe.Collected)
+            if (b is UIButton { m_disabled: false, onClick: { } handler } && handler.Method.Name == Claim && !_claimsPressed.Contains(b) && _probe.IsReachable(b.SceneObject))
+                return b;
+        return null;
+    }
 }

@@ -221,4 +221,19 @@ public class ButtonManager : Behaviour
         var language = PlayerPrefsMgr.Instance.LocalLanguage;
         if (language != LanguageId.Thai && language != LanguageId.Russian && FontMgr.Instance?.font_Cocogoose_trial is { } font) label.Font = font;
     }
+
+    /// <summary>The home screen's daily button: opens the day's challenges.</summary>
+    public void REWARD()
+    {
+        Utils.Upload103("zem_home_click", "", "5", "");
+        GetComponent<AudioSource>()?.Play();
+        UIMgr.GetView<DailyChallengeDialog>().Open();
+    }
+
+    /// <summary>The home screen's help button: opens the help page with nothing to run after it.</summary>
+    public void OpenHelpView()
+    {
+        GetComponent<AudioSource>()?.Play();
+        GameManager.Instance?.helpView?.Open(null);
+    }
 }

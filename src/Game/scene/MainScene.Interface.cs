@@ -28,6 +28,7 @@ public sealed partial class MainScene
         BuildScreens(canvas);
         BuildDialogs(canvas);
         KnifeShopLayout.Build(kit, canvas, gm);
+        BuildHomeButtons(canvas);
     }
 
     private void BuildCoinRoundEffects(Transform canvas)

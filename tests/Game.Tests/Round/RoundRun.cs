@@ -17,7 +17,8 @@ internal sealed class RoundRun : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
     private readonly World _world;
 
-    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool recordClips = false)
+    /// <param name="views">Boots as the app does, with the view manager, the sound manager and the host answers' receiver.</param>
+    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool recordClips = false, bool views = false)
     {
         ResetGame();
         var log = new Log { Enabled = true, WriteToConsole = false };
@@ -27,7 +28,7 @@ internal sealed class RoundRun : IDisposable
         RoundHost.Current = Host;
         _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed, Settings = settings });
         _world.Fault += ex => Faults.Add(ex);
-        GameScenes.Register(_world);
+        if (!views) GameScenes.Register(_world);
         SplashView.IsOpenLuckyDogSystem = rewardLayer;
         if (levCount > 0)
         {
@@ -40,7 +41,8 @@ internal sealed class RoundRun : IDisposable
             Clips = new ClipRecorder(_world);
             Engine.Audio.AudioService.Of(_world).SetBackend(Clips);
         }
-        _world.LoadSceneNow("Main");
+        if (views) GameBoot.Start(_world, rewardLayer);
+        else _world.LoadSceneNow("Main");
     }
 
     public RoundHost Host { get; } = new();
@@ -152,6 +154,16 @@ internal sealed class RoundRun : IDisposable
         Tap(at.X, at.Y);
     }
 
+    /// <summary>One frame in which the window gains or loses focus.</summary>
+    public void Focus(bool gained)
+    {
+        var w = World;
+        var source = new OneFrameInput(w.Input, gained);
+        w.InputSource = source;
+        w.Step(Frame);
+        w.InputSource = null;
+    }
+
     /// <summary>One frame with the back key pressed.</summary>
     public void Back()
     {
@@ -171,6 +183,8 @@ internal sealed class RoundRun : IDisposable
 
     public void Dispose()
     {
+        _world.MakeCurrent();
+        if (UIMgr.Instance is { } views) _world.DestroyNow(views.SceneObject);
         _world.Dispose();
         ResetGame();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
@@ -190,6 +204,9 @@ internal sealed class RoundRun : IDisposable
         RoundHost.Current = null;
         SplashView.isEnterGame = false;
         SplashView.IsOpenLuckyDogSystem = false;
+        UIMgr.Instance = null;
+        AudioMgr.Instance = null;
+        PlatformToGame.ResetInstance();
     }
 
     /// <summary>Puts back, after the frame's input reset, the pointer and key flags a test set before the frame.</summary>
@@ -197,9 +214,11 @@ internal sealed class RoundRun : IDisposable
     {
         private readonly bool _pressed, _released, _held, _back;
         private readonly System.Numerics.Vector2 _position;
+        private readonly bool? _focus;
 
-        public OneFrameInput(Engine.Input.InputState s)
+        public OneFrameInput(Engine.Input.InputState s, bool? focus = null)
         {
+            _focus = focus;
             _pressed = s.PointerPressed;
             _released = s.PointerReleased;
             _held = s.PointerHeld;
@@ -214,6 +233,7 @@ internal sealed class RoundRun : IDisposable
             s.PointerHeld = _held;
             s.BackPressed = _back;
             s.PointerPosition = _position;
+            if (_focus is { } gained) s.AddFocusChange(gained);
         }
     }
 }

@@ -27,6 +27,7 @@ var families = new (string Name, Action<Assets> Run)[]
     ("Ui", Ui.Generate),
     ("Icons", Icons.Generate),
     ("Switch", Switch.Generate),
+    ("Numbers", Numbers.Generate),
     ("Host", HostUi.Generate),
     ("Sounds", Sounds.Generate),
 };

@@ -27,4 +27,11 @@ public sealed class RoundHost
     }
 
     public void UploadAFBridge(string name) => Calls.Add($"UploadAFBridge({name})");
+    public void GetDailyChallengeRewardBridge(int id) => Calls.Add($"GetDailyChallengeRewardBridge({id})");
+    public void PlayRewardAdsBridge() => Calls.Add("PlayRewardAdsBridge()");
+
+    /// <summary>The cash total the host reports.</summary>
+    public string Cash = "$1.25";
+
+    public string GetCreditsCashBridge() => Cash;
 }

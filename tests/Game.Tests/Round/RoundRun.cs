@@ -17,20 +17,18 @@ internal sealed class RoundRun : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
     private readonly World _world;
 
-    /// <param name="boot">Start the game as the app does: view manager, sound, the host answers' receiver, then the scene.</param>
-    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool boot = false)
+    /// <param name="views">Boots as the app does, with the view manager, the sound manager and the host answers' receiver.</param>
+    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool recordClips = false, bool views = false)
     {
         ResetGame();
         var log = new Log { Enabled = true, WriteToConsole = false };
         log.LineWritten += (level, line) => Lines.Add((level, line));
         var settings = GameSettings.Load(GameSettings.DefaultPath, log);
         settings.HostHandlerClass = typeof(RoundHost).FullName!;
-        // The diagnostic build keeps the log on when the receiver starts, so every line of the scene is seen.
-        if (boot) settings.DiagnosticBuild = true;
         RoundHost.Current = Host;
         _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed, Settings = settings });
         _world.Fault += ex => Faults.Add(ex);
-        GameScenes.Register(_world);
+        if (!views) GameScenes.Register(_world);
         SplashView.IsOpenLuckyDogSystem = rewardLayer;
         if (levCount > 0)
         {
@@ -38,11 +36,22 @@ internal sealed class RoundRun : IDisposable
             _world.Prefs.SetInt(PrefKeys.LevCount, levCount);
         }
         before?.Invoke(_world.Prefs);
-        if (boot) GameBoot.Start(_world, rewardLayer);
+        if (recordClips)
+        {
+            Clips = new ClipRecorder(_world);
+            Engine.Audio.AudioService.Of(_world).SetBackend(Clips);
+        }
+        if (views) GameBoot.Start(_world, rewardLayer);
         else _world.LoadSceneNow("Main");
     }
 
     public RoundHost Host { get; } = new();
+
+    /// <summary>Every clip started, when the run was made to record them.</summary>
+    public ClipRecorder? Clips { get; }
+
+    /// <summary>Knives thrown by <see cref="WinRound"/>.</summary>
+    public int Throws { get; private set; }
     public List<(LogLevel Level, string Line)> Lines { get; } = [];
     public List<Exception> Faults { get; } = [];
 
@@ -104,6 +113,7 @@ internal sealed class RoundRun : IDisposable
                 continue;
             }
             Tap();
+            if (knife.clicked) Throws++;
             // Steer under the fruit until the knife has left the field, so that no other knife is thrown meanwhile.
             while (!knife.IsDestroyed && knife.Transform.Position.Y < 6 && frames-- > 0)
             {
@@ -144,6 +154,16 @@ internal sealed class RoundRun : IDisposable
         Tap(at.X, at.Y);
     }
 
+    /// <summary>One frame in which the window gains or loses focus.</summary>
+    public void Focus(bool gained)
+    {
+        var w = World;
+        var source = new OneFrameInput(w.Input, gained);
+        w.InputSource = source;
+        w.Step(Frame);
+        w.InputSource = null;
+    }
+
     /// <summary>One frame with the back key pressed.</summary>
     public void Back()
     {
@@ -163,6 +183,8 @@ internal sealed class RoundRun : IDisposable
 
     public void Dispose()
     {
+        _world.MakeCurrent();
+        if (UIMgr.Instance is { } views) _world.DestroyNow(views.SceneObject);
         _world.Dispose();
         ResetGame();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
@@ -181,10 +203,10 @@ internal sealed class RoundRun : IDisposable
         GameToPlatform.Reset();
         RoundHost.Current = null;
         SplashView.isEnterGame = false;
+        SplashView.IsOpenLuckyDogSystem = false;
         UIMgr.Instance = null;
         AudioMgr.Instance = null;
         PlatformToGame.ResetInstance();
-        SplashView.IsOpenLuckyDogSystem = false;
     }
 
     /// <summary>Puts back, after the frame's input reset, the pointer and key flags a test set before the frame.</summary>
@@ -192,9 +214,11 @@ internal sealed class RoundRun : IDisposable
     {
         private readonly bool _pressed, _released, _held, _back;
         private readonly System.Numerics.Vector2 _position;
+        private readonly bool? _focus;
 
-        public OneFrameInput(Engine.Input.InputState s)
+        public OneFrameInput(Engine.Input.InputState s, bool? focus = null)
         {
+            _focus = focus;
             _pressed = s.PointerPressed;
             _released = s.PointerReleased;
             _held = s.PointerHeld;
@@ -209,6 +233,7 @@ internal sealed class RoundRun : IDisposable
             s.PointerHeld = _held;
             s.BackPressed = _back;
             s.PointerPosition = _position;
+            if (_focus is { } gained) s.AddFocusChange(gained);
         }
     }
 }

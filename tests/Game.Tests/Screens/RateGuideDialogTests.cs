@@ -17,7 +17,9 @@ public sealed class RateGuideDialogTests
 
         public Run(Action<Engine.Storage.PrefsStore>? before = null, DateTime? now = null)
         {
-            Round = new RoundRun(boot: true, before: before);
+            Round = new RoundRun(views: true, before: before);
+            // The receiver switches the log off outside the diagnostic build; these tests read its lines.
+            Round.World.Log.Enabled = true;
             Clock = new TimeMgr(Round.World.Time, () => _deviceNow);
             TimeMgr.SetInstance(Clock);
             SetClock(now ?? Day.AddHours(12));

@@ -26,7 +26,7 @@ public sealed class SettingViewTests
     [Fact]
     public void A_fresh_install_shows_both_switches_on_and_reports_the_panel_once_per_scene_load()
     {
-        using var run = new RoundRun(boot: true);
+        using var run = new RoundRun(views: true);
         var view = Open(run);
 
         Assert.Same(view.img_open, view.Sound!.Sprite);
@@ -52,7 +52,7 @@ public sealed class SettingViewTests
     [Fact]
     public void Sound_off_silences_the_click_at_once_and_the_next_run_and_sound_on_is_heard()
     {
-        using (var run = new RoundRun(boot: true))
+        using (var run = new RoundRun(views: true))
         {
             var view = Open(run);
             run.Click(Switch(view, "SoundRow"));
@@ -71,7 +71,7 @@ public sealed class SettingViewTests
             Assert.Empty(run.Faults);
         }
 
-        using var again = new RoundRun(boot: true, before: prefs => prefs.SetInt(PrefKeys.Sound, 1));
+        using var again = new RoundRun(views: true, before: prefs => prefs.SetInt(PrefKeys.Sound, 1));
         Assert.Equal(0f, MasterVolume(again));
         var reopened = Open(again);
         Assert.Equal(-SettingView.KnobOn, reopened.SoundSlider!.LocalPosition.X);
@@ -86,7 +86,9 @@ public sealed class SettingViewTests
     [Fact]
     public void Vibration_on_shakes_once_and_off_stops_the_shake_of_a_missed_throw()
     {
-        using var run = new RoundRun(boot: true, before: prefs => prefs.SetInt(PrefKeys.Vibration, 1));
+        using var run = new RoundRun(views: true, before: prefs => prefs.SetInt(PrefKeys.Vibration, 1));
+        // The receiver switches the log off outside the diagnostic build; the shakes are counted by its lines.
+        run.World.Log.Enabled = true;
         var view = Open(run);
         Assert.Equal(-SettingView.KnobOn, view.VibrationSlider!.LocalPosition.X);
         int Shakes() => run.Lines.Count(l => l.Line == "device: vibrate");
@@ -105,7 +107,7 @@ public sealed class SettingViewTests
     [Fact]
     public void Choosing_Thai_switches_every_label_and_its_font_at_once_and_choosing_it_again_changes_nothing()
     {
-        using var run = new RoundRun(boot: true);
+        using var run = new RoundRun(views: true);
         var view = Open(run);
         var fonts = FontMgr.Instance!;
         var title = view.Settings!.Transform.Find("Panel/" + UiKit.PanelTitle)!.SceneObject.GetComponent<Text>()!;
@@ -144,7 +146,7 @@ public sealed class SettingViewTests
     [Fact]
     public void A_stored_language_outside_the_six_marks_none_and_reads_English_until_one_is_chosen()
     {
-        using var run = new RoundRun(boot: true, before: _ => PlayerPrefsMgr.Instance.LocalLanguage = 15);
+        using var run = new RoundRun(views: true, before: _ => PlayerPrefsMgr.Instance.LocalLanguage = 15);
         var view = Open(run);
         var title = view.Settings!.Transform.Find("Panel/" + UiKit.PanelTitle)!.SceneObject.GetComponent<Text>()!;
 
@@ -159,7 +161,8 @@ public sealed class SettingViewTests
     [Fact]
     public void The_legal_pages_open_on_the_second_host_and_close_hides_the_panel()
     {
-        using var run = new RoundRun(boot: true);
+        using var run = new RoundRun(views: true);
+        run.World.Log.Enabled = true;
         var view = Open(run);
         var pages = ((HeadlessDevice)run.World.Device).OpenedPages;
         var host = run.World.Settings.SecondWebHost.TrimEnd('/');

@@ -281,8 +281,8 @@ public sealed class UiKit
 
     /// <summary>
     /// A one-line text field on <paramref name="o"/>, drawn by the art <paramref name="face"/>: its text, inset
-    /// by <paramref name="inset"/>, is clipped to the field and in a face with wide coverage, so whatever a
-    /// player types (any script, emoji) shows.
+    /// by <paramref name="inset"/>, is clipped to the field, in a face that has Latin and Cyrillic (the
+    /// font folder's other faces give Thai, Hebrew, Arabic and Chinese), since a player may type anything.
     /// </summary>
     public InputField TextField(SceneObject o, string face, int fontSize, Color color, float inset = 24)
     {

@@ -101,6 +101,16 @@ public sealed class SettingViewTests
         Assert.Equal((1, 1), (run.World.Prefs.GetInt(PrefKeys.Vibration), Shakes()));
         Assert.Same(view.img_close, view.Vibration.Sprite);
         Assert.Equal(["zem_settings_click//2/", "zem_settings_click//2/"], run.Host.Events.Where(e => e.StartsWith("zem_settings_click")));
+
+        // A missed throw now shakes the view but not the device.
+        run.Gm.settingView!.SetActive(false);
+        run.StartLevel();
+        run.Gm.activeFruitCont!.SetActive(false);
+        var thrown = run.Knife;
+        run.Tap();
+        while (!thrown.cantPlay) run.Frames(1);
+        Assert.True(run.World.FindObjectOfType<Engine.Effects.CameraShaker>()!.IsShaking);
+        Assert.Equal(1, Shakes());
         Assert.Empty(run.Faults);
     }
 

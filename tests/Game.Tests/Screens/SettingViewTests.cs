@@ -168,20 +168,24 @@ public sealed class SettingViewTests
         Assert.Empty(run.Faults);
     }
 
-    [Fact]
-    public void The_legal_pages_open_on_the_second_host_and_close_hides_the_panel()
+    [Theory]
+    [InlineData(false, "/Kelbrook/Kelbrook_service.html")]
+    [InlineData(true, "/Kelbrook/Terms_of_Use.html")]
+    public void The_legal_pages_open_in_the_browser_and_close_hides_the_panel(bool rewardLayer, string terms)
     {
-        using var run = new RoundRun(views: true);
+        using var run = new RoundRun(views: true, rewardLayer: rewardLayer);
         run.World.Log.Enabled = true;
         var view = Open(run);
         var pages = ((HeadlessDevice)run.World.Device).OpenedPages;
         var host = run.World.Settings.SecondWebHost.TrimEnd('/');
+        // The terms of use (reward layer on) live on the main host, the terms of service on the second.
+        var termsHost = (rewardLayer ? run.World.Settings.MainWebHost : run.World.Settings.SecondWebHost).TrimEnd('/');
 
         run.Click(view.Settings!.Transform.Find("Panel/btn_privacy")!.SceneObject);
         run.Click(view.Settings.Transform.Find("Panel/btn_terms")!.SceneObject);
         run.Click(view.Settings.Transform.Find("Panel/btn_close")!.SceneObject);
 
-        Assert.Equal([host + "/Kelbrook/Quenby_statement.html", host + "/Kelbrook/Kelbrook_service.html"], pages);
+        Assert.Equal([host + "/Kelbrook/Quenby_statement.html", termsHost + terms], pages);
         Assert.False(run.Gm.settingView!.ActiveSelf);
         Assert.Equal(["zem_settings_click//3/", "zem_settings_click//4/", "zem_settings_click//5/"], run.Host.Events.Where(e => e.StartsWith("zem_settings_click")));
         Assert.DoesNotContain(run.Lines, l => l.Level == LogLevel.Error && l.Line.Contains("Utils"));

@@ -104,8 +104,7 @@ public static class SettingLayout
     private static UIButton LanguageButton(UiKit kit, Transform panel, string name, int index, string caption, Font? font)
     {
         var o = kit.Ui(name, panel, new Vector2(0.5f, 0.5f), new Vector2(0, 285 - index * 112), RowSize);
-        var button = o.AddComponent<UIButton>();
-        button.TargetGraphic = kit.Picture(o, "UI/Panels/row", touches: true);
+        var button = UiKit.GameButton(o, kit.Picture(o, "UI/Panels/row", touches: true));
         var label = kit.Label(kit.Ui("Label", o.Transform, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(320, 72), new Vector2(0, 0.5f)), caption, 40, UiKit.Ink, TextAlignment.MiddleLeft);
         if (font is not null) label.Font = font;
         UiKit.Fit(label);

@@ -90,12 +90,13 @@ public sealed class HostAccount : IDisposable
             log.Error($"host: data folder {dataDir} cannot be created: {e.Message}");
         }
 
+        var found = SqliteFile.JournalsPresent(path);
         var (fault, problem) = Inspect(path);
         if (fault is null && TryConnect(path, out var db, out fault, out problem)) return new HostAccount(db!, path, log);
         if (fault == StoreFault.Damaged)
         {
             var aside = SqliteFile.FreeName(path, ".broken-" + DateTime.UtcNow.Ticks);
-            var failure = SqliteFile.MoveAside(path, aside);
+            var failure = SqliteFile.MoveAside(path, aside, found);
             if (failure is null)
             {
                 log.Error($"host: account file '{path}' unreadable ({problem}); moved to '{aside}', a new account is started");

@@ -21,10 +21,14 @@ internal static partial class PrefsSchema
     private static readonly HashSet<string> Words = new(StringComparer.OrdinalIgnoreCase)
         { "CREATE", "TABLE", "MAIN", "PREFS", "KEY", "TYPE", "VALUE", "TEXT", "PRIMARY", "NOT", "NULL", "ASC", "DESC" };
 
-    /// <summary>What is wrong with the schema of the database behind <paramref name="connection"/>; null when it is the store's own or empty.</summary>
-    public static string? Problem(SqliteConnection connection)
+    /// <summary>
+    /// What is wrong with the schema of the database behind <paramref name="connection"/>; null when it is
+    /// the store's own or empty (<paramref name="hasTable"/> tells which).
+    /// </summary>
+    public static string? Problem(SqliteConnection connection, out bool hasTable)
     {
         string? statement = null;
+        hasTable = false;
         using (var command = connection.CreateCommand())
         {
             command.CommandText = "SELECT type, name, sql FROM sqlite_master";
@@ -44,6 +48,7 @@ internal static partial class PrefsSchema
             }
         }
         if (statement is null) return null;
+        hasTable = true;
         if (!HasExpectedColumns(connection)) return "wrong schema of table prefs";
         var stray = Quoted().Replace(statement, " ");
         foreach (Match word in Word().Matches(stray))

@@ -15,6 +15,9 @@ public sealed partial class PrefsStore
     private SqliteConnection? _checkpointConnection;
     private Timer? _checkpointTimer;
     private bool _checkpointFailing;
+
+    // The journal files beside the file when it was found; those a look at it adds are not kept aside.
+    private IReadOnlySet<string>? _journalsFound;
     private bool _disposed;
 
     // No file in use: until the open succeeds, and for the rest of the run once the file cannot be used.
@@ -137,12 +140,14 @@ public sealed partial class PrefsStore
             var notDatabase = immutable ? null : SqliteFile.NotADatabase(FilePath);
             if (notDatabase is not null) return (StoreFault.Damaged, notDatabase);
             if (!File.Exists(FilePath)) return (null, null);
+            if (!immutable) _journalsFound = SqliteFile.JournalsPresent(FilePath);
             var connection = SqliteFile.OpenReadOnly(FilePath, immutable);
             try
             {
-                var problem = IntegrityProblem(connection) ?? PrefsSchema.Problem(connection);
+                var hasTable = false;
+                var problem = IntegrityProblem(connection) ?? PrefsSchema.Problem(connection, out hasTable);
                 if (problem is not null) return (StoreFault.Damaged, problem);
-                Load(connection);
+                if (hasTable) Load(connection);
                 return (null, null);
             }
             finally
@@ -187,6 +192,7 @@ public sealed partial class PrefsStore
             Execute(PrefsSchema.Create);
             PrepareCommands();
             lock (_checkpointGate) _inMemory = false;
+            _journalsFound = null;
             Probe();
             return true;
         }
@@ -232,7 +238,9 @@ public sealed partial class PrefsStore
             CloseFile(asFound: true);
             var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var aside = SqliteFile.FreeName(FilePath, ".corrupt-" + stamp);
-            var failure = SqliteFile.MoveAside(FilePath, aside);
+            var failure = SqliteFile.MoveAside(FilePath, aside, _journalsFound);
+            // Once in use, every journal file is the store's own.
+            _journalsFound = null;
             if (failure is not null)
             {
                 GoInMemory($"prefs: {FilePath} cannot be read ({reason}) nor moved aside ({failure}); keeping preferences in memory for this run");

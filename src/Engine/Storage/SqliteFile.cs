@@ -96,11 +96,17 @@ public static class SqliteFile
         connection.Dispose();
     }
 
+    /// <summary>The suffixes of the journal files present beside <paramref name="path"/> now.</summary>
+    public static IReadOnlySet<string> JournalsPresent(string path)
+        => JournalSuffixes.Where(s => File.Exists(path + s) || Directory.Exists(path + s)).ToHashSet(StringComparer.Ordinal);
+
     /// <summary>
     /// Moves the file (or folder) at <paramref name="path"/> and its journal files to <paramref name="aside"/>
-    /// with the same suffixes, as they are; null when done, otherwise the reason it failed.
+    /// with the same suffixes, as they are; null when done, otherwise the reason it failed. Journal files
+    /// not in <paramref name="found"/> (when given) are what a look at the file left behind, an empty
+    /// journal and its index: they are removed, so that only what was found is kept.
     /// </summary>
-    public static string? MoveAside(string path, string aside)
+    public static string? MoveAside(string path, string aside, IReadOnlySet<string>? found = null)
     {
         try
         {
@@ -109,7 +115,10 @@ public static class SqliteFile
             // The journal files belong to the old file; a fresh one must not pick them up.
             foreach (var suffix in JournalSuffixes)
             {
-                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix);
+                var journal = path + suffix;
+                if (!File.Exists(journal)) continue;
+                if (found is not null && !found.Contains(suffix) && (suffix == "-shm" || new FileInfo(journal).Length == 0)) File.Delete(journal);
+                else File.Move(journal, aside + suffix);
             }
             return null;
         }

@@ -57,7 +57,8 @@ public sealed class PrefsDamageTests : IDisposable
         using (var reopened = PrefsStore.Open(_dir, _log))
             Assert.Equal([("LevCount", "int", "7"), ("TotalRounds", "int", "5")], reopened.Entries());
 
-        Assert.Equal(original, File.ReadAllBytes(Assert.Single(AsideFiles())));
+        // The file alone: a look at it leaves no journal beside what is kept.
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, PrefsStore.FileName + ".corrupt-*"))));
         Assert.Contains("moved to", Assert.Single(_errors));
         Assert.NotNull(kind);
     }

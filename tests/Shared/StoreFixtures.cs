@@ -60,8 +60,19 @@ internal static class StoreFixtures
         var bytes = File.ReadAllBytes(path);
         var page = bytes.AsSpan((int)((root - 1) * pageSize), (int)pageSize);
         var at = page.IndexOf(Encoding.UTF8.GetBytes(key));
-        if (at < 0) return false;
-        page[at + key.Length] = 0x7F; // the entry's row id, a one-byte integer
+        if (at < 1) return false;
+        // The entry is the key then the row id; the byte before the key is the row id's type.
+        switch (page[at - 1])
+        {
+            case 8 or 9: // the row id 0 or 1, held in the type alone: the other one
+                page[at - 1] ^= 1;
+                break;
+            case 1 when at + key.Length < page.Length: // a one-byte row id
+                page[at + key.Length] = 0x7F;
+                break;
+            default:
+                return false;
+        }
         File.WriteAllBytes(path, bytes);
         return true;
     }

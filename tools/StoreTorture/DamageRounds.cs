@@ -77,14 +77,15 @@ internal static class DamageRounds
         if (kind.StartsWith("host-", StringComparison.Ordinal))
         {
             var account = StoreFiles.Account(target);
-            var outcome = account is { Earned: >= 35, Grants: >= 1 } ? "host account read back" : $"host account read: {account}";
-            return kind == "host-wal-folder" ? outcome + (leftAsFound ? ", file left as found" : ", file changed") : outcome;
+            if (kind == "host-wal-folder") return leftAsFound ? "host account in memory, file left as found" : "host account in memory, file changed";
+            return account is { Earned: >= 35, Grants: >= 1 } ? "host account read back" : $"host account read: {account}";
         }
         var present = expected.Keys.Count(store.ContainsKey);
         var same = expected.Count(e => store.TryGetValue(e.Key, out var v) && (v.ToString() == e.Value.ToString()
             || (Damage.HasJournal(kind) && e.Key == "Coins" && v.GetInt64() == e.Value.GetInt64() + Damage.JournalCoins)));
-        var result = same == expected.Count ? "read back whole"
-            : present == 0 ? (kind == "empty" ? "read: empty file, nothing to keep" : "lost")
+        var result = kind == "empty" ? "read: empty file, a fresh store"
+            : same == expected.Count ? "read back whole"
+            : present == 0 ? "lost"
             : $"read: {expected.Count - same} of {expected.Count} values changed";
         return kind is "wal-folder" or "shm-folder" ? result + (leftAsFound ? ", file left as found" : ", file changed") : result;
     }

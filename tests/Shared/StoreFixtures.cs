@@ -28,24 +28,31 @@ internal static class StoreFixtures
 
     /// <summary>
     /// A WAL database at <paramref name="path"/> made by <paramref name="schema"/>, with <paramref name="lastWrite"/>
-    /// still in its journal, as a killed process leaves it; the bytes of the file and of the journal.
+    /// still in its journal; the bytes of the file and of the journal.
     /// </summary>
     public static (byte[] Db, byte[] Wal) WithJournal(string path, string schema, string lastWrite)
     {
+        Run(path, "PRAGMA journal_mode=WAL; " + schema);
+        LeaveInJournal(path, lastWrite);
+        return (File.ReadAllBytes(path), File.ReadAllBytes(path + "-wal"));
+    }
+
+    /// <summary>Runs <paramref name="sql"/> on the WAL database at <paramref name="path"/> and leaves the write in its journal, as a killed process leaves it.</summary>
+    public static void LeaveInJournal(string path, string sql)
+    {
         var source = path + ".source";
-        Run(source, "PRAGMA journal_mode=WAL; " + schema);
+        File.Copy(path, source);
         using var open = new SqliteConnection($"Data Source={source};Pooling=False");
         open.Open();
         using (var command = open.CreateCommand())
         {
-            command.CommandText = "PRAGMA wal_autocheckpoint=0; " + lastWrite;
+            command.CommandText = "PRAGMA wal_autocheckpoint=0; " + sql;
             command.ExecuteNonQuery();
         }
         File.Copy(source, path, overwrite: true);
         File.Copy(source + "-wal", path + "-wal", overwrite: true);
         open.Close();
         foreach (var f in Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(source) + "*")) File.Delete(f);
-        return (File.ReadAllBytes(path), File.ReadAllBytes(path + "-wal"));
     }
 
     /// <summary>

@@ -52,15 +52,15 @@ internal static class Damage
             case "wal-folder": Directory.CreateDirectory(prefs + "-wal"); break;
             case "shm-folder": Directory.CreateDirectory(prefs + "-shm"); break;
             case "wal-torn":
-                StoreFiles.LeaveInJournal(prefs, JournalWrite);
+                StoreFixtures.LeaveInJournal(prefs, JournalWrite);
                 Truncate(prefs + "-wal", random);
                 break;
             case "wal-flips":
-                StoreFiles.LeaveInJournal(prefs, JournalWrite);
+                StoreFixtures.LeaveInJournal(prefs, JournalWrite);
                 FlipBits(prefs + "-wal", random);
                 break;
             case "wal-garbage":
-                StoreFiles.LeaveInJournal(prefs, JournalWrite);
+                StoreFixtures.LeaveInJournal(prefs, JournalWrite);
                 File.WriteAllBytes(prefs + "-wal", Bytes(random, random.Next(1, 20000)));
                 break;
             case "folder":

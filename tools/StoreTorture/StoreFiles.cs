@@ -19,24 +19,6 @@ internal static class StoreFiles
         return Read(path, "SELECT earned_cents, (SELECT count(*) FROM grants) FROM account WHERE id = 1", r => result = (r.GetInt64(0), r.GetInt64(1))) ? result : null;
     }
 
-    /// <summary>Runs <paramref name="sql"/> on a copy of <paramref name="path"/> left with its last write still in the journal, as a killed process leaves it.</summary>
-    public static void LeaveInJournal(string path, string sql)
-    {
-        var source = path + ".source";
-        File.Copy(path, source);
-        using var open = new SqliteConnection($"Data Source={source};Pooling=False");
-        open.Open();
-        using (var command = open.CreateCommand())
-        {
-            command.CommandText = "PRAGMA journal_mode=WAL; PRAGMA wal_autocheckpoint=0; " + sql;
-            command.ExecuteNonQuery();
-        }
-        File.Copy(source, path, overwrite: true);
-        File.Copy(source + "-wal", path + "-wal", overwrite: true);
-        open.Close();
-        foreach (var f in Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(source) + "*")) File.Delete(f);
-    }
-
     private static bool Read(string path, string sql, Action<SqliteDataReader> row)
     {
         if (!File.Exists(path)) return false;

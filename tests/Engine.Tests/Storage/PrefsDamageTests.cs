@@ -6,26 +6,14 @@ using static Blendshot.Tests.Shared.StoreFixtures;
 namespace Blendshot.Engine.Tests.Storage;
 
 /// <summary>Stores found damaged, foreign, locked or out of reach: each is either read or kept aside as found, and nothing written is lost.</summary>
-public sealed class PrefsDamageTests : IDisposable
+public sealed class PrefsDamageTests : StoreFolder
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "prefs-damage-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _errors = [];
-    private readonly Log _log;
-
     public PrefsDamageTests()
     {
-        Directory.CreateDirectory(_dir);
-        _log = new Log { Enabled = true, WriteToConsole = false };
-        _log.LineWritten += (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
+        Directory.CreateDirectory(Dir);
     }
 
-    private string PrefsPath => Path.Combine(_dir, PrefsStore.FileName);
-
-    public void Dispose()
-    {
-        SqliteConnection.ClearAllPools();
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
+    private string PrefsPath => Path.Combine(Dir, PrefsStore.FileName);
 
     public static TheoryData<string, string> ForeignTables => new()
     {
@@ -47,26 +35,26 @@ public sealed class PrefsDamageTests : IDisposable
         Run(PrefsPath, sql);
         var original = File.ReadAllBytes(PrefsPath);
 
-        using (var store = PrefsStore.Open(_dir, _log))
+        using (var store = PrefsStore.Open(Dir, Log))
         {
             Assert.Equal(0, store.GetInt("TotalRounds"));
             Assert.Empty(store.Entries());
             store.SetInt("TotalRounds", 5);
             store.SetInt("LevCount", 7);
         }
-        using (var reopened = PrefsStore.Open(_dir, _log))
+        using (var reopened = PrefsStore.Open(Dir, Log))
             Assert.Equal([("LevCount", "int", "7"), ("TotalRounds", "int", "5")], reopened.Entries());
 
         // The file alone: a look at it leaves no journal beside what is kept.
-        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, PrefsStore.FileName + ".corrupt-*"))));
-        Assert.Contains("moved to", Assert.Single(_errors));
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Dir, PrefsStore.FileName + ".corrupt-*"))));
+        Assert.Contains("moved to", Assert.Single(Errors));
         Assert.NotNull(kind);
     }
 
     [Fact]
     public void A_store_that_was_analysed_keeps_its_values()
     {
-        using (var store = PrefsStore.Open(_dir, _log))
+        using (var store = PrefsStore.Open(Dir, Log))
         {
             store.SetInt("LevCount", 12);
             store.SetFloat("Fruitskiller", 1.5f);
@@ -74,11 +62,11 @@ public sealed class PrefsDamageTests : IDisposable
         Run(PrefsPath, "ANALYZE; PRAGMA optimize");
         Assert.Equal(1L, Scalar(PrefsPath, "SELECT count(*) FROM sqlite_master WHERE name = 'sqlite_stat1'"));
 
-        using var reopened = PrefsStore.Open(_dir, _log);
+        using var reopened = PrefsStore.Open(Dir, Log);
         Assert.Equal(12, reopened.GetInt("LevCount"));
         Assert.Equal(1.5f, reopened.GetFloat("Fruitskiller"));
         Assert.Empty(AsideFiles());
-        Assert.Empty(_errors);
+        Assert.Empty(Errors);
     }
 
     [Theory]
@@ -90,12 +78,12 @@ public sealed class PrefsDamageTests : IDisposable
         var bytes = Enumerable.Range(0, length).Select(i => (byte)('a' + i % 26)).ToArray();
         File.WriteAllBytes(PrefsPath, bytes);
 
-        using (var store = PrefsStore.Open(_dir, _log)) store.SetInt("LevCount", 2);
+        using (var store = PrefsStore.Open(Dir, Log)) store.SetInt("LevCount", 2);
 
         Assert.Equal(bytes, File.ReadAllBytes(Assert.Single(AsideFiles())));
-        using var reopened = PrefsStore.Open(_dir, _log);
+        using var reopened = PrefsStore.Open(Dir, Log);
         Assert.Equal(2, reopened.GetInt("LevCount"));
-        Assert.Single(_errors);
+        Assert.Single(Errors);
     }
 
     [Fact]
@@ -104,7 +92,7 @@ public sealed class PrefsDamageTests : IDisposable
         // A foreign table whose last rows are still in the journal, as a killed process leaves it.
         var (db, wal) = WithJournal(PrefsPath, "CREATE TABLE scores(id INTEGER PRIMARY KEY, points INTEGER)", "INSERT INTO scores VALUES(1, 10)");
 
-        using (PrefsStore.Open(_dir, _log)) { }
+        using (PrefsStore.Open(Dir, Log)) { }
 
         var aside = Assert.Single(AsideFiles());
         Assert.Equal(db, File.ReadAllBytes(aside));
@@ -114,7 +102,7 @@ public sealed class PrefsDamageTests : IDisposable
     [Fact]
     public void An_index_that_no_longer_matches_its_table_is_caught_at_open()
     {
-        using (var store = PrefsStore.Open(_dir, _log))
+        using (var store = PrefsStore.Open(Dir, Log))
         {
             store.SetInt("Coins", 30);
             store.SetInt("LevCount", 4);
@@ -124,28 +112,28 @@ public sealed class PrefsDamageTests : IDisposable
         Assert.Equal("ok", Scalar(PrefsPath, "PRAGMA quick_check"));
         var damaged = File.ReadAllBytes(PrefsPath);
 
-        using (var store = PrefsStore.Open(_dir, _log))
+        using (var store = PrefsStore.Open(Dir, Log))
         {
             Assert.Equal(0, store.GetInt("LevCount"));
             store.SetInt("LevCount", 1);
         }
 
         Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(AsideFiles())));
-        Assert.Contains("integrity check", Assert.Single(_errors));
-        using var reopened = PrefsStore.Open(_dir, _log);
+        Assert.Contains("integrity check", Assert.Single(Errors));
+        using var reopened = PrefsStore.Open(Dir, Log);
         Assert.Equal(1, reopened.GetInt("LevCount"));
     }
 
     [Fact]
     public void A_store_damaged_during_play_is_set_aside_and_every_value_goes_on_in_a_fresh_one()
     {
-        using (var store = PrefsStore.Open(_dir, _log))
+        using (var store = PrefsStore.Open(Dir, Log))
         {
             store.SetInt("Coins", 30);
             store.SetInt("LevCount", 4);
             store.SetString("name", "blender");
         }
-        using (var store = PrefsStore.Open(_dir, _log))
+        using (var store = PrefsStore.Open(Dir, Log))
         {
             Assert.True(BreakIndexEntry(PrefsPath, "LevCount"));
             // Another connection's write makes the store read the file again.
@@ -155,12 +143,12 @@ public sealed class PrefsDamageTests : IDisposable
             store.SetInt("Coins", 31);
 
             Assert.Equal(5, store.GetInt("LevCount"));
-            Assert.Contains("moved to", Assert.Single(_errors));
+            Assert.Contains("moved to", Assert.Single(Errors));
         }
         Assert.Single(AsideFiles());
-        using var reopened = PrefsStore.Open(_dir, _log);
+        using var reopened = PrefsStore.Open(Dir, Log);
         Assert.Equal([("Coins", "int", "31"), ("LevCount", "int", "5"), ("name", "string", "blender")], reopened.Entries());
-        Assert.Single(_errors);
+        Assert.Single(Errors);
     }
 
     [Theory]
@@ -168,13 +156,13 @@ public sealed class PrefsDamageTests : IDisposable
     [InlineData("-shm")]
     public void A_journal_that_cannot_be_opened_leaves_the_store_as_it_is_and_the_run_goes_on_in_memory(string suffix)
     {
-        using (var store = PrefsStore.Open(_dir, _log)) store.SetInt("LevCount", 6);
+        using (var store = PrefsStore.Open(Dir, Log)) store.SetInt("LevCount", 6);
         var original = File.ReadAllBytes(PrefsPath);
         Directory.CreateDirectory(PrefsPath + suffix);
 
         for (var run = 0; run < 2; run++)
         {
-            using var store = PrefsStore.Open(_dir, _log);
+            using var store = PrefsStore.Open(Dir, Log);
             Assert.Equal(6, store.GetInt("LevCount"));
             store.SetInt("LevCount", 7);
             Assert.Equal(7, store.GetInt("LevCount"));
@@ -182,14 +170,14 @@ public sealed class PrefsDamageTests : IDisposable
 
         Assert.Equal(original, File.ReadAllBytes(PrefsPath));
         Assert.Empty(AsideFiles());
-        Assert.Equal(2, _errors.Count);
-        Assert.All(_errors, e => Assert.Contains("left as it is", e));
+        Assert.Equal(2, Errors.Count);
+        Assert.All(Errors, e => Assert.Contains("left as it is", e));
     }
 
     [Fact]
     public void Writes_held_up_by_another_process_s_lock_stay_in_memory_and_reach_the_file_once_it_is_free()
     {
-        using (var store = PrefsStore.Open(_dir, _log))
+        using (var store = PrefsStore.Open(Dir, Log))
         {
             store.SetInt("LevCount", 3);
             using (var holder = new SqliteConnection($"Data Source={PrefsPath};Pooling=False"))
@@ -206,17 +194,17 @@ public sealed class PrefsDamageTests : IDisposable
                 store.SetInt("LevCount", 5);
                 Assert.Equal(5, store.GetInt("LevCount"));
                 Assert.Equal(50, store.GetInt("Coins"));
-                Assert.Contains("kept in memory", Assert.Single(_errors));
+                Assert.Contains("kept in memory", Assert.Single(Errors));
             }
             store.Save();
             Assert.Equal(5L, Scalar(PrefsPath, "SELECT value FROM prefs WHERE key = 'LevCount'"));
         }
-        using var reopened = PrefsStore.Open(_dir, _log);
+        using var reopened = PrefsStore.Open(Dir, Log);
         Assert.Equal(5, reopened.GetInt("LevCount"));
         Assert.Equal(50, reopened.GetInt("Coins"));
-        Assert.Single(_errors);
+        Assert.Single(Errors);
     }
 
-    private string[] AsideFiles() => Directory.GetFiles(_dir, PrefsStore.FileName + ".corrupt-*")
+    private string[] AsideFiles() => Directory.GetFiles(Dir, PrefsStore.FileName + ".corrupt-*")
         .Where(f => !new[] { "-wal", "-shm", "-journal" }.Any(s => f.EndsWith(s, StringComparison.Ordinal))).ToArray();
 }

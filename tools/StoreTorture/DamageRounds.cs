@@ -12,7 +12,7 @@ namespace Blendshot.StoreTorture;
 /// </summary>
 internal static class DamageRounds
 {
-    private static readonly string[] Failures = ["crash", "aside, not as found", "lost", "error flood"];
+    private static readonly string[] Failures = ["crash", "aside, not as found", "lost", "error flood", "writes not saved"];
 
     public static int Run(string app, string work, int stores, int seed, int parallel)
     {
@@ -62,9 +62,12 @@ internal static class DamageRounds
         var leftAsFound = Same(found[""], Snapshot(target)[""]);
         // The host side opens its account at its first call, which comes while playing.
         var play = AppRun.Complete(app, "--headless", "--autoplay", "--seconds", "30", "--data-dir", dir, "--state-out", state, "--debug");
-        if (play.ExitCode != 0 || AppRun.ReadStore(state) is null || play.Output.Contains("Unhandled exception", StringComparison.Ordinal))
+        var played = AppRun.ReadStore(state);
+        if (play.ExitCode != 0 || played is null || play.Output.Contains("Unhandled exception", StringComparison.Ordinal))
             return $"crash: exit {play.ExitCode} while playing";
         if (read.StoreErrors.Count() + play.StoreErrors.Count() > 4) return "error flood";
+        // What the game played must be in the file, unless the file was out of reach and left alone.
+        if (kind is not ("wal-folder" or "shm-folder") && !Saved(played, StoreFiles.Prefs(Path.Combine(dir, "prefs.db")))) return "writes not saved";
 
         var aside = Directory.GetFileSystemEntries(dir, Path.GetFileName(target) + ".*-*")
             .Where(f => f.Contains(".corrupt-", StringComparison.Ordinal) || f.Contains(".broken-", StringComparison.Ordinal))
@@ -89,6 +92,15 @@ internal static class DamageRounds
             : $"read: {expected.Count - same} of {expected.Count} values changed";
         return kind is "wal-folder" or "shm-folder" ? result + (leftAsFound ? ", file left as found" : ", file changed") : result;
     }
+
+    private static bool Saved(Dictionary<string, JsonElement> played, Dictionary<string, object>? file)
+        => file is not null && played.All(p => file.TryGetValue(p.Key, out var v) && (v switch
+        {
+            long l => p.Value.ValueKind == JsonValueKind.Number && p.Value.GetDouble() == l,
+            double d => p.Value.ValueKind == JsonValueKind.Number && Math.Abs(p.Value.GetDouble() - d) <= 1e-6 * Math.Max(1, Math.Abs(d)),
+            string t => p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() == t,
+            _ => false,
+        }));
 
     // The values a start on the sound folder gives, left out those that differ between two starts.
     private static Dictionary<string, JsonElement> StableValues(string app, string root, string basis)

@@ -203,7 +203,7 @@ public sealed partial class PrefsStore
             if (fault == StoreFault.Busy && !_inMemory) return true;
             if (fault == StoreFault.Damaged && !fresh)
             {
-                SetAside(e.Message, $"prefs: {FilePath} cannot be written ({e.Message})", "starting a fresh store");
+                SetAside(e.Message, $"prefs: {FilePath} cannot be written ({e.Message})", "the values go on in a fresh store");
                 return !_inMemory;
             }
             GoInMemory(fresh

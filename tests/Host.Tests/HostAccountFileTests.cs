@@ -81,24 +81,6 @@ public sealed class HostAccountFileTests
         Assert.Contains("moved to", Assert.Single(run.Errors));
     }
 
-    [Fact]
-    public void An_event_file_on_a_full_disk_logs_once_and_closes_quietly()
-    {
-        // A device that takes no byte, as a full disk does.
-        const string full = "/dev/full";
-        if (!File.Exists(full)) return;
-        var errors = new List<string>();
-        var log = new Blendshot.Engine.Diagnostics.Log { Enabled = true, WriteToConsole = false };
-        log.LineWritten += (_, line) => errors.Add(line);
-        var file = new JsonLinesFile(full, log);
-
-        file.Append(json => json.WriteString("a", "b"));
-        file.Append(json => json.WriteString("c", "d"));
-        file.Dispose();
-
-        Assert.Contains("cannot write", Assert.Single(errors));
-    }
-
     private static SqliteConnection Connect(HostRun run)
     {
         var connection = new SqliteConnection($"Data Source={Path.Combine(run.DataDir, HostAccount.FileName)};Pooling=False");

@@ -19,6 +19,8 @@ public sealed partial class PrefsStore
     private bool _holding;
     private bool _settingAside;
 
+    private const int SqliteFull = 13;
+
     private bool HasHeldWrites => _held.Count > 0 || _heldDeleteAll;
 
     // Writes the change to key (every key when null) now, unless earlier writes wait for their next try.
@@ -88,6 +90,9 @@ public sealed partial class PrefsStore
             return;
         }
         _retryAt = Environment.TickCount64 + (fault == StoreFault.Busy ? BusyRetryMs : UnavailableRetryMs);
+        // On a full disk the journal keeps the room of its largest size; folding it into the file and
+        // cutting it back gives the next try that room.
+        if ((e.SqliteErrorCode & 0xFF) == SqliteFull) TruncateJournal();
         if (_holding) return;
         _holding = true;
         _log.Error($"prefs: {FilePath} cannot be written now ({e.Message}); the values are kept in memory and written when it can be");
@@ -97,8 +102,24 @@ public sealed partial class PrefsStore
     {
         if (!HasHeldWrites || _connection is null) return;
         SqliteFile.SetBusyWait(_connection, QuitBusyWaitMs);
-        _retryAt = 0;
         Flush();
+        if (HasHeldWrites && _connection is not null)
+        {
+            TruncateJournal();
+            Flush();
+        }
         if (HasHeldWrites) _log.Error($"prefs: {_held.Count} values could not be written to {FilePath} before quitting");
+    }
+
+    private void TruncateJournal()
+    {
+        try
+        {
+            if (_connection is not null) Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+        }
+        catch (SqliteException)
+        {
+            // The held writes report the failure that matters.
+        }
     }
 }

@@ -197,9 +197,9 @@ public sealed class HostAccount : IDisposable
             using var cmd = _db.CreateCommand();
             cmd.CommandText = "SELECT cash_cents, points, earned_cents FROM account WHERE id = 1";
             using var r = cmd.ExecuteReader();
-            r.Read();
-            var (cash, points) = (r.GetInt64(0), r.GetInt64(1));
-            var earned = r.GetInt64(2);
+            // The row is made at open; a file whose row went missing reads as an empty balance.
+            var row = r.Read();
+            var (cash, points, earned) = row ? (r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)) : (0L, 0L, 0L);
             foreach (var g in _heldGrants) (cash, points, earned) = (cash + g.Cents, points + g.Points, earned + g.Cents);
             return new AccountState(cash, points, earned);
         }

@@ -13,6 +13,8 @@ public abstract class BaseDialog : Behaviour
 
     public void Open()
     {
+        // A dialog opened again while it closes stays open: the close's deactivation is dropped.
+        Tweens.Kill(this);
         Init();
         SceneObject.SetActive(true);
         Transform.LocalScale = Vector3.Zero;
@@ -25,6 +27,7 @@ public abstract class BaseDialog : Behaviour
 
     public void Close()
     {
+        Tweens.Kill(this);
         OnClose();
         var seq = Tweens.Sequence();
         seq.Append(Transform.DOScale(1.1f, 0.05f));

@@ -98,7 +98,19 @@ public class GameManager : Behaviour
         curIndex = 0;
         if (SplashView.IsOpenLuckyDogSystem)
         {
-            // The help screen and the level banner have no behaviour in this scene, so only the coin round is drawn.
+            var prefs = World.Prefs;
+            if (prefs.GetInt(PrefKeys.IS_OPEN_HELP, 0) <= 0)
+            {
+                prefs.SetInt(PrefKeys.IS_OPEN_HELP, 1);
+                helpView?.Open(() =>
+                {
+                    if (!isCheck) levelTipView?.LevelBegin();
+                });
+            }
+            else if (!isCheck)
+            {
+                levelTipView?.LevelBegin();
+            }
             if (PlayerPrefsMgr.Instance.GetLevelRewarded()) coinLevelIndex = -1;
             else coinLevelIndex = World.Random.RangeInclusive(1, LevCount > 3 ? 8 : 3);
         }
@@ -112,6 +124,7 @@ public class GameManager : Behaviour
 
     public void SliderSet()
     {
+        DismissMiss();
         curIndex++;
         if (!SplashView.IsOpenLuckyDogSystem && LevelSlider is not null) LevelSlider.FillAmount = curIndex / totallevels;
         SliderValue += LevCount < 4 ? 0.2f : 0.1f;
@@ -152,6 +165,16 @@ public class GameManager : Behaviour
         {
             exitGameOutNoCard?.SetActive(true);
         }
+    }
+
+    // A knife thrown after the last fruit was cut cannot cut anything, yet the halves still in the air win
+    // the round: the round is won, so the miss is void and no missed-throw screen stays over what follows.
+    private void DismissMiss()
+    {
+        if (!Shown(GameOver) && !Shown(GameOverNoCard)) return;
+        GameOver?.SetActive(false);
+        GameOverNoCard?.SetActive(false);
+        if (World.FindObjectOfType<KnifeScript>()?.GetComponent<SpriteRenderer>() is { } knife) knife.Enabled = true;
     }
 
     public bool HideOtherDialog()

@@ -27,6 +27,9 @@ public class KnifeScript : Behaviour
     public int Playable;
     public bool cantPlay;
 
+    // The waiting knife whose throw block this knife's miss set; only that block is this knife's to lift.
+    private KnifeScript? m_blockedWaiting;
+
     protected override void Start()
     {
         FruitsDes = 0;
@@ -36,10 +39,12 @@ public class KnifeScript : Behaviour
 
     protected override void Update()
     {
-        if (TapCounts())
+        // A knife already thrown neither throws again nor starts a game: when the level was left while it
+        // flew, the waiting copy made after it answers the home tap alone.
+        if (!clicked && TapCounts())
         {
             if (Playable == 0) StartGame();
-            else if (!clicked) Throw();
+            else Throw();
         }
         if (clicked) Transform.RotateZ(-20);
     }
@@ -115,23 +120,36 @@ public class KnifeScript : Behaviour
         // The next knife already waits (made 0.2 s after the throw); blocked with this one, it cannot be
         // thrown unseen before the missed-throw screen is up.
         var waiting = World.FindObjectOfType<KnifeScript>();
-        if (waiting is not null) waiting.cantPlay = true;
+        if (waiting is not null && !waiting.cantPlay)
+        {
+            waiting.cantPlay = true;
+            m_blockedWaiting = waiting;
+        }
         if (waiting?.GetComponent<SpriteRenderer>() is { } shown) shown.Enabled = false;
         World.FindObjectOfType<CameraShaker>()?.ShakeOnce(2, 30, 0, 0.3f);
         if (World.Prefs.GetInt(PrefKeys.Vibration, 0) == 0) World.Device.Vibrate();
         Vignette?.SetActive(true);
     }
 
-    /// <summary>Opens the missed-throw screen unless another round screen is up or the level was left, and unblocks this knife and the waiting one.</summary>
+    /// <summary>
+    /// Opens the missed-throw screen unless another round screen is up, the level was left or the round
+    /// was won meanwhile, and lifts the throw block of the miss: this knife's, and the waiting knife's
+    /// when the miss set it and the blender does not hold it for the next set.
+    /// </summary>
     public void gameOv()
     {
         var gm = GameManager.Instance;
         // A level left in the half second since the miss gets no continue offer over the home screen.
         var running = MainScene.MainCameraAnimator(World)?.GetInteger("Playable") == 1;
-        if (gm is not null && !gm.isCheck && running)
+        // Halves still in the air may win the round after the miss; the blender then holds the block.
+        var roundWon = MixerScript.instance is { } mixer && mixer.IsScheduled(nameof(MixerScript.FruitDesIns));
+        if (gm is not null && running && !gm.isCheck && !roundWon)
             (SplashView.IsOpenLuckyDogSystem ? gm.GameOver : gm.GameOverNoCard)?.SetActive(true);
+        else if (running && World.FindObjectOfType<KnifeScript>()?.GetComponent<SpriteRenderer>() is { } shown)
+            shown.Enabled = true;
         cantPlay = false;
-        if (World.FindObjectOfType<KnifeScript>() is { } waiting) waiting.cantPlay = false;
+        if (m_blockedWaiting is { IsDestroyed: false } waiting && waiting != this && !roundWon) waiting.cantPlay = false;
+        m_blockedWaiting = null;
     }
 
     /// <summary>Shows the stored knife skin.</summary>

@@ -42,8 +42,12 @@ public sealed class BackKeyTests
     [Fact]
     public void With_the_reward_layer_on_the_back_key_opens_the_leave_level_dialog_and_a_second_closes_it()
     {
-        using var run = new RoundRun(rewardLayer: true);
+        using var run = new RoundRun(rewardLayer: true, before: p => p.SetInt(PrefKeys.IS_OPEN_HELP, 1));
         run.StartLevel();
+        // The level banner swallows the back key while it is up.
+        run.Back();
+        Assert.False(run.Gm.ExitMen!.SceneObject.ActiveSelf);
+        run.Seconds(2);
 
         run.Back();
         Assert.True(run.Gm.ExitMen!.SceneObject.ActiveSelf);

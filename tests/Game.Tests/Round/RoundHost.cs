@@ -17,6 +17,33 @@ public sealed class RoundHost
     public void SetBannerActiveBridge(bool show) => Calls.Add($"SetBannerActiveBridge({show})");
     public void QuitGameBridge() => Calls.Add("QuitGameBridge()");
     public void PlayAdsBridge(int total) => Calls.Add($"PlayAdsBridge({total})");
-    public void Upload103Bridge(string name, string statistics, string entrance, string tab, string remark) => Events.Add($"{name}/{entrance}/{tab}/{remark}");
+    public void Upload103Bridge(string name, string statistics, string entrance, string tab, string remark)
+    {
+        Events.Add($"{name}/{entrance}/{tab}/{remark}");
+        Calls.Add($"Upload103Bridge({name})");
+    }
     public void UploadAFBridge(string name) => Calls.Add($"UploadAFBridge({name})");
+
+    /// <summary>Whether the slot machine opens when asked.</summary>
+    public bool SlotOpens = true;
+
+    /// <summary>The cash total the host reports.</summary>
+    public string Cash = "$1.25";
+
+    public void WatchVideoBridge() => Calls.Add("WatchVideoBridge()");
+    public void GetCashRewardBridge() => Calls.Add("GetCashRewardBridge()");
+    public void ShowLuckyDogDetailBridge() => Calls.Add("ShowLuckyDogDetailBridge()");
+    public void ShowLuckyDogCashOutBridge() => Calls.Add("ShowLuckyDogCashOutBridge()");
+
+    public bool ShowLuckyDogSlotBridge()
+    {
+        Calls.Add("ShowLuckyDogSlotBridge()");
+        return SlotOpens;
+    }
+
+    public string GetCreditsCashBridge()
+    {
+        Calls.Add("GetCreditsCashBridge()");
+        return Cash;
+    }
 }

@@ -17,13 +17,16 @@ internal sealed class RoundRun : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
     private readonly World _world;
 
-    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null)
+    /// <param name="boot">Start the game as the app does: view manager, sound, the host answers' receiver, then the scene.</param>
+    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool boot = false)
     {
         ResetGame();
         var log = new Log { Enabled = true, WriteToConsole = false };
         log.LineWritten += (level, line) => Lines.Add((level, line));
         var settings = GameSettings.Load(GameSettings.DefaultPath, log);
         settings.HostHandlerClass = typeof(RoundHost).FullName!;
+        // The diagnostic build keeps the log on when the receiver starts, so every line of the scene is seen.
+        if (boot) settings.DiagnosticBuild = true;
         RoundHost.Current = Host;
         _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed, Settings = settings });
         _world.Fault += ex => Faults.Add(ex);
@@ -35,8 +38,15 @@ internal sealed class RoundRun : IDisposable
             _world.Prefs.SetInt(PrefKeys.LevCount, levCount);
         }
         before?.Invoke(_world.Prefs);
-        _world.LoadSceneNow("Main");
+        if (boot) GameBoot.Start(_world, rewardLayer);
+        else _world.LoadSceneNow("Main");
     }
+
+    /// <summary>Delivers <paramref name="message"/> ("id:payload") to the answer receiver, as the host does.</summary>
+    public void Respond(string message) => PlatformToGame.Instance!.Response(message);
+
+    /// <summary>The log lines that report something missing: a resource, a child, a label's view manager.</summary>
+    public IEnumerable<string> MissingLines => Lines.Select(l => l.Line).Where(l => l.StartsWith("Resource '", StringComparison.Ordinal) || l.Contains("找不到") || l.StartsWith("LanguageTTF on", StringComparison.Ordinal));
 
     public RoundHost Host { get; } = new();
     public List<(LogLevel Level, string Line)> Lines { get; } = [];
@@ -177,6 +187,10 @@ internal sealed class RoundRun : IDisposable
         GameToPlatform.Reset();
         RoundHost.Current = null;
         SplashView.isEnterGame = false;
+        UIMgr.Instance = null;
+        AudioMgr.Instance = null;
+        PlatformToGame.ResetInstance();
+        LevelCompView.Instance = null;
         SplashView.IsOpenLuckyDogSystem = false;
     }
 

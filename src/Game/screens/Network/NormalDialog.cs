@@ -15,8 +15,15 @@ public class NormalDialog : BaseDialog
     public Font? font_title;
     public Font? font_des;
 
-    protected override void OnCreate()
+    private bool m_fontsTaken;
+
+    protected override void OnCreate() => TakeFonts();
+
+    // The dialog is built hidden, so its creation hook waits for the first opening, which sets the fonts first.
+    private void TakeFonts()
     {
+        if (m_fontsTaken) return;
+        m_fontsTaken = true;
         font_title = img_title?.Font;
         font_des = img_des?.Font;
     }
@@ -32,6 +39,7 @@ public class NormalDialog : BaseDialog
 
     public override void Init()
     {
+        TakeFonts();
         if (img_title is not null) img_title.Value = title;
         if (img_des is not null) img_des.Value = des;
         var language = PlayerPrefsMgr.Instance.LocalLanguage;

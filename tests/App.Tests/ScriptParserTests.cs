@@ -53,7 +53,7 @@ public sealed class ScriptParserTests
     [InlineData("press", "script line 1: press takes one handler name or path")]
     [InlineData("host", "script line 1: host needs a message")]
     [InlineData("wait-for Panel soon", "script line 1: bad number 'soon' for seconds")]
-    [InlineData("autoplay maybe", "script line 1: autoplay takes 'on' or 'off'")]
+    [InlineData("autoplay maybe", "script line 1: autoplay takes 'on', 'off' or 'miss'")]
     [InlineData("# fine\nback twice", "script line 2: back takes no arguments")]
     public void BadLinesAreNamedInTheError(string script, string message)
         => Assert.Equal(message, Assert.Throws<ScriptException>(() => ScriptParser.Parse(script)).Message);

@@ -103,6 +103,20 @@ public sealed class ScriptedLevelTests
     }
 
     [Theory]
+    [InlineData("off", "GameOverNoCard")]
+    [InlineData("on", "GameOver")]
+    public void AutoplayMissThrowsPastTheFruitsUntilTheMissedThrowScreenOpens(string layer, string screen)
+    {
+        using var run = AppRun.Play($"autoplay miss\nwait-for {screen} 30\nautoplay off\nquit", "--reward-layer", layer, "--seed", "2");
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var events = AppRun.Lines(run.EventsPath);
+        // With this seed the first set leaves the path clear now and then: no round is won before the miss.
+        Assert.Single(events, e => Code(e) == "zem_round_start");
+        Assert.Contains(screen, run.State().GetProperty("active").EnumerateArray().Select(a => a.GetString()));
+    }
+
+    [Theory]
     [InlineData("tap\njump", "script line 2: unknown command 'jump'")]
     [InlineData("at 1 press NextLevel", "script line 1: press NextLevel: no active, visible button runs 'NextLevel'")]
     [InlineData("# nothing to wait for\nwait-for LevCompNoCard 0.5", "script line 2: wait-for LevCompNoCard: no active object named 'LevCompNoCard' after 0.5 s")]

@@ -27,9 +27,6 @@ public class KnifeScript : Behaviour
     public int Playable;
     public bool cantPlay;
 
-    // The waiting knife whose throw block this knife's miss set; only that block is this knife's to lift.
-    private KnifeScript? m_blockedWaiting;
-
     protected override void Start()
     {
         FruitsDes = 0;
@@ -120,11 +117,7 @@ public class KnifeScript : Behaviour
         // The next knife already waits (made 0.2 s after the throw); blocked with this one, it cannot be
         // thrown unseen before the missed-throw screen is up.
         var waiting = World.FindObjectOfType<KnifeScript>();
-        if (waiting is not null && !waiting.cantPlay)
-        {
-            waiting.cantPlay = true;
-            m_blockedWaiting = waiting;
-        }
+        if (waiting is not null) waiting.cantPlay = true;
         if (waiting?.GetComponent<SpriteRenderer>() is { } shown) shown.Enabled = false;
         World.FindObjectOfType<CameraShaker>()?.ShakeOnce(2, 30, 0, 0.3f);
         if (World.Prefs.GetInt(PrefKeys.Vibration, 0) == 0) World.Device.Vibrate();
@@ -134,7 +127,7 @@ public class KnifeScript : Behaviour
     /// <summary>
     /// Opens the missed-throw screen unless another round screen is up, the level was left or the round
     /// was won meanwhile, and lifts the throw block of the miss: this knife's, and the waiting knife's
-    /// when the miss set it and the blender does not hold it for the next set.
+    /// unless the blender holds it until the next set is built.
     /// </summary>
     public void gameOv()
     {
@@ -148,8 +141,7 @@ public class KnifeScript : Behaviour
         else if (running && World.FindObjectOfType<KnifeScript>()?.GetComponent<SpriteRenderer>() is { } shown)
             shown.Enabled = true;
         cantPlay = false;
-        if (m_blockedWaiting is { IsDestroyed: false } waiting && waiting != this && !roundWon) waiting.cantPlay = false;
-        m_blockedWaiting = null;
+        if (!roundWon && World.FindObjectOfType<KnifeScript>() is { } waiting) waiting.cantPlay = false;
     }
 
     /// <summary>Shows the stored knife skin.</summary>

@@ -73,6 +73,30 @@ public sealed class RoundFaultTests
     }
 
     [Fact]
+    public void Two_misses_in_a_row_and_a_continue_leave_the_next_knife_throwable()
+    {
+        using var run = Booted(rewardLayer: false);
+        Start(run);
+        run.Gm.activeFruitCont!.SetActive(false);
+        var first = run.Knife;
+        run.Tap();
+        Until(run, () => run.Knife != first, "the next knife");
+        // Thrown before the first one reaches the top: the knife made after it is copied while it is blocked.
+        run.Tap();
+        run.Seconds(1.5f);
+        Assert.True(run.Gm.GameOverNoCard!.ActiveSelf);
+
+        Press(run, run.Gm.GameOverNoCard, MissedLayout.WatchVideo);
+        run.Respond("103:1");
+        run.Frames(1);
+
+        var knife = run.Knife;
+        Assert.False(knife.cantPlay);
+        run.Tap();
+        Assert.True(knife.clicked);
+    }
+
+    [Fact]
     public void A_level_won_under_the_missed_screen_closes_it_and_the_next_level_starts_clear()
     {
         using var run = Booted(rewardLayer: false);

@@ -29,6 +29,8 @@ public static class LevelCompleteLayout
         kit.Sound(cash, "level_complete").PlayOnEnable = true;
         var view = cash.AddComponent<LevelCompView>();
         var cashPanel = kit.Panel(cash.Transform, "Panel", EWord.LEVEL_COMPLETE, 640);
+        // High enough that both buttons below it stay clear of the host's banner at the bottom.
+        cashPanel.RectTransform!.AnchoredPosition = new Vector2(0, 140);
         Stars(kit, cashPanel, 140);
         UiKit.Fit(kit.Word(kit.Ui("Earned", cashPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(480, 60)), EWord.You_earned, 36, UiKit.Ink));
         var reward = kit.Ui("Reward", cashPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(460, 100));
@@ -37,8 +39,8 @@ public static class LevelCompleteLayout
         view.lb_luckyCard = UiKit.Fit(UiKit.Outlined(kit.Label(kit.Ui("lb_luckyCard", reward.Transform, new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(300, 90)), "", 64, new Color(1f, 0.82f, 0.2f))), 30);
         view.img_loading = kit.Spinner("img_loading", reward.Transform, Vector2.Zero, 80);
         view.btn_tryAgain = kit.GamePillButton("btn_tryAgain", cashPanel.Transform, new Vector2(0, -200), "pill_orange", EWord.Try_again, UiKit.DialogPill);
-        NextLevel(kit, cash, -380);
-        var lucky = kit.PillButton("OpenLuckyDog", cash.Transform, new Vector2(0, -510), "pill_blue", EWord.EARN_EXTRA_CASH, new Vector2(400, 100));
+        NextLevel(kit, cash, -270);
+        var lucky = kit.PillButton("OpenLuckyDog", cash.Transform, new Vector2(0, -395), "pill_blue", EWord.EARN_EXTRA_CASH, new Vector2(400, 100));
         UiKit.OnClick<ButtonManager>(lucky, nameof(ButtonManager.OpenLuckyDog));
     }
 

@@ -183,7 +183,7 @@ public class GameManager : Behaviour
             return true;
         if (Shown(ExitMen))
         {
-            ExitMen!.SceneObject.SetActive(false);
+            ExitMen!.Close();
             return true;
         }
         if (Shown(LuckyDogSlot) || Shown(levelTipView)) return true;
@@ -194,7 +194,7 @@ public class GameManager : Behaviour
         }
         if (Shown(exitGameOut))
         {
-            exitGameOut!.SceneObject.SetActive(false);
+            exitGameOut!.Close();
             return true;
         }
         if (Shown(KnifeSel))

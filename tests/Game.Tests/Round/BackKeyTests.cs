@@ -51,7 +51,11 @@ public sealed class BackKeyTests
 
         run.Back();
         Assert.True(run.Gm.ExitMen!.SceneObject.ActiveSelf);
+        run.Seconds(0.3f);
         run.Back();
+        // The dialog shrinks away.
+        Assert.True(run.Gm.ExitMen.SceneObject.ActiveSelf);
+        run.Seconds(0.3f);
 
         Assert.False(run.Gm.ExitMen.SceneObject.ActiveSelf);
         Assert.Equal(1, run.Knife.Playable);

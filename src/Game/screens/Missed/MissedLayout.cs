@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Graphics;
 
 namespace Blendshot.Game;
 
@@ -24,6 +25,9 @@ public static class MissedLayout
     // High enough that both buttons below the panel stay clear of the host's banner at the bottom.
     private const float PanelY = 120;
 
+    // The video icon is drawn pale, for dark buttons; on the cream panel it takes the green of the continue button.
+    private static readonly Color VideoTint = new(0.3f, 0.62f, 0.25f);
+
     /// <summary>Builds both screens, hidden, under <paramref name="screens"/>.</summary>
     public static void Build(UiKit kit, Transform screens, GameManager gm)
     {
@@ -31,7 +35,7 @@ public static class MissedLayout
         gm.GameOverNoCard = plain;
         var plainPanel = kit.Panel(plain.Transform, "Panel", EWord.missed, 480);
         plainPanel.RectTransform!.AnchoredPosition = new Vector2(0, PanelY);
-        kit.Picture(kit.Ui("Icon", plainPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(110, 110)), "UI/Icons/video");
+        kit.Picture(kit.Ui("Icon", plainPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(110, 110)), "UI/Icons/video", VideoTint);
         kit.Body(plainPanel.Transform, "Text", EWord.Watch_resume, new Vector2(0, -100), new Vector2(520, 110));
         Buttons(kit, plain, -210);
 

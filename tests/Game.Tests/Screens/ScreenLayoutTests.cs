@@ -67,6 +67,43 @@ public sealed class ScreenLayoutTests
         Assert.Empty(run.MissingLines);
     }
 
+    [Theory]
+    [InlineData(LanguageId.English)]
+    [InlineData(LanguageId.French)]
+    [InlineData(LanguageId.Portuguese)]
+    [InlineData(LanguageId.Russian)]
+    [InlineData(LanguageId.Spanish)]
+    [InlineData(LanguageId.Thai)]
+    public void The_round_screens_show_every_word_in_each_language(int language)
+    {
+        using var run = new RoundRun(rewardLayer: true, boot: true, before: p =>
+        {
+            p.SetInt(PrefKeys.IS_OPEN_HELP, 1);
+            PlayerPrefsMgr.Instance.LocalLanguage = language;
+        });
+        run.StartLevel();
+        var gm = run.Gm;
+        gm.levelTipView!.LevelStart();
+        Engine.Core.SceneObject[] screens = [gm.levelTipView.SceneObject, gm.GameOver!, gm.GameOverNoCard!, gm.LevComp!, gm.LevCompNoCard!, gm.LuckyDogSlot!, gm.noInternetDialog!.SceneObject, gm.helpView!.SceneObject, gm.ExitMen!.SceneObject];
+        foreach (var screen in screens) screen.SetActive(true);
+        gm.normalDialog!.Open(WordText.GetWord(EWord.SORRY), WordText.GetWord(EWord.Challenge_day), null);
+        run.Seconds(0.5f);
+
+        var labels = new List<Engine.Interface.Text>();
+        foreach (var screen in screens.Append(gm.normalDialog.SceneObject))
+        {
+            var found = new List<Engine.Interface.Text>();
+            screen.GetComponentsInChildren(found);
+            labels.AddRange(found);
+        }
+        var worded = labels.Where(l => l.GetComponent<LanguageTTF>() is { word: not EWord.None } || l.Name is "lb_level" or "lb_luckyCard" or "img_title" or "img_des").ToList();
+        Assert.True(worded.Count > 20, worded.Count + " worded labels");
+        Assert.Equal(language == LanguageId.English, gm.levelTipView.lb_level!.Value == "LEVEL 1");
+        Assert.All(worded.Where(l => l.Name != "lb_luckyCard" || l.Transform.Parent!.Name != "Reward"), l => Assert.False(string.IsNullOrWhiteSpace(l.Value), l.Name + " is empty"));
+        Assert.Empty(run.Faults);
+        Assert.Empty(run.MissingLines);
+    }
+
     private static Engine.Core.SceneObject? Screen(GameManager gm, string field)
     {
         var value = typeof(GameManager).GetField(field)!.GetValue(gm);

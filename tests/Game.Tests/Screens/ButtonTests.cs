@@ -57,6 +57,7 @@ public sealed class ButtonTests
     [InlineData("Settings", "zem_home_click//2/", null)]
     [InlineData("CashOut", "zem_home_click//3/", "ShowLuckyDogCashOutBridge()")]
     [InlineData("Daily", "zem_home_click//5/", null)]
+    [InlineData("Terms", "zem_home_click//5/", null)]
     public void The_home_buttons_send_their_event_and_open_their_screen(string button, string ev, string? call)
     {
         using var run = Booted();
@@ -67,6 +68,7 @@ public sealed class ButtonTests
 
         Assert.Contains(ev, run.Host.Events);
         if (call is not null) Assert.Contains(call, run.Host.Calls);
+        if (button == "Terms") Assert.Contains(run.Lines, l => l.Line.StartsWith("device: open ", StringComparison.Ordinal) && l.Line.EndsWith(Utils.TermsOfUsePath, StringComparison.Ordinal));
         if (button == "Settings")
         {
             Assert.True(run.Gm.settingView!.ActiveSelf);

@@ -238,6 +238,9 @@ public sealed class UiKit
     public SceneObject ModalLayer(Transform screen)
     {
         var background = Stretched(ModalBackground, screen);
+        // Reaches far past the screen on every side: a dialog pops by scaling its whole screen, and the
+        // dimming must cover the game from the first frame of the pop, not grow with the panel.
+        background.RectTransform!.SizeDelta = new Vector2(720, 1280) * 16;
         var blocker = Clickable(background, Picture(background, "UI/white", Shade, touches: true));
         blocker.PressedColor = Color.White;
         background.Transform.SetSiblingIndex(0);

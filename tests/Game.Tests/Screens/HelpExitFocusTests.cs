@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
 using Blendshot.Game.Tests.Round;
 
 namespace Blendshot.Game.Tests.Screens;
@@ -71,6 +72,27 @@ public sealed class HelpExitFocusTests
         if (times != 10) Assert.Equal(times.ToString(), exit.lb_levelcount.Value);
         // The number sits in the gap after "Win", left of the sentence's middle.
         Assert.True(exit.lb_levelcount.RectTransform!.AnchoredPosition.X < exit.lb_des.RectTransform!.AnchoredPosition.X - 100);
+    }
+
+    // A dialog pops by scaling its whole screen: the dimmed background must cover the window's corners
+    // from the first frame, not show as a small grey box around the growing panel.
+    [Fact]
+    public void A_popping_dialog_dims_and_holds_the_whole_window_from_its_first_frame()
+    {
+        using var run = new RoundRun(rewardLayer: true);
+        run.Frames(1);
+        var dialog = run.Gm.exitGameOut!;
+
+        dialog.Open();
+        run.Frames(1);
+
+        Assert.True(dialog.Transform.LocalScale.X < 0.5f, $"scale {dialog.Transform.LocalScale.X}");
+        var size = run.World.Input.ScreenSize;
+        foreach (var corner in new[] { new Vector2(2, 2), new Vector2(size.X - 2, 2), new Vector2(2, size.Y - 2), size - new Vector2(2, 2) })
+        {
+            var hit = EventSystem.Of(run.World).Raycast(corner, out _);
+            Assert.True(hit is not null && hit.Transform.IsChildOf(dialog.Transform), $"{corner}: {hit?.Name ?? "nothing"}");
+        }
     }
 
     [Fact]

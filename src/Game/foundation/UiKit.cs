@@ -348,4 +348,7 @@ public sealed class UiKit
         Fit(Word(o.Transform.Find(PillLabel)!.SceneObject, word, 40, Color.White));
         return o.GetComponent<UIButton>()!;
     }
+
+    /// <summary>Size of a dialog's only button: wider than <see cref="DialogPill"/>, so a long word (a retry in Portuguese) keeps a readable size.</summary>
+    public static readonly Vector2 SinglePill = new(360, 88);
 }

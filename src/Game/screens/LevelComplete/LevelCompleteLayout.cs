@@ -38,7 +38,7 @@ public static class LevelCompleteLayout
         view.img_integral = kit.Picture(kit.Ui("img_integral", reward.Transform, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(88, 88)), "UI/Icons/points");
         view.lb_luckyCard = UiKit.Fit(UiKit.Outlined(kit.Label(kit.Ui("lb_luckyCard", reward.Transform, new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(300, 90)), "", 64, new Color(1f, 0.82f, 0.2f))), 30);
         view.img_loading = kit.Spinner("img_loading", reward.Transform, Vector2.Zero, 80);
-        view.btn_tryAgain = kit.GamePillButton("btn_tryAgain", cashPanel.Transform, new Vector2(0, -200), "pill_orange", EWord.Try_again, UiKit.DialogPill);
+        view.btn_tryAgain = kit.GamePillButton("btn_tryAgain", cashPanel.Transform, new Vector2(0, -200), "pill_orange", EWord.Try_again, UiKit.SinglePill);
         NextLevel(kit, cash, -270);
         var lucky = kit.PillButton("OpenLuckyDog", cash.Transform, new Vector2(0, -395), "pill_blue", EWord.EARN_EXTRA_CASH, new Vector2(400, 100));
         UiKit.OnClick<ButtonManager>(lucky, nameof(ButtonManager.OpenLuckyDog));

@@ -33,7 +33,7 @@ public static class NetworkLayout
 
     private static SceneObject Button(UiKit kit, SceneObject panel, EWord word)
     {
-        var button = kit.PillButton("btn_luckyspin", panel.Transform, new Vector2(0, -170), "pill_green", word, UiKit.DialogPill);
+        var button = kit.PillButton("btn_luckyspin", panel.Transform, new Vector2(0, -170), "pill_green", word, UiKit.SinglePill);
         kit.Sound(button, "click");
         return button;
     }

@@ -14,20 +14,9 @@ public class RandomDrinkSprite : Behaviour
     public int coincon;
     public static RandomDrinkSprite? Instance;
 
-    protected override void OnCreate()
-    {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.DestroyNow(SceneObject);
-            return;
-        }
-        Instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(this, ref Instance);
 
-    protected override void OnRemove()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnRemove() => SceneSingleton.Release(this, ref Instance);
 
     protected override void Start()
     {

@@ -17,20 +17,9 @@ public class LevelCompView : Behaviour
     public Image? img_card;
     public UIButton? btn_tryAgain;
 
-    protected override void OnCreate()
-    {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
-        {
-            World.DestroyNow(SceneObject);
-            return;
-        }
-        Instance = this;
-    }
+    protected override void OnCreate() => SceneSingleton.Claim(this, ref Instance);
 
-    protected override void OnRemove()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnRemove() => SceneSingleton.Release(this, ref Instance);
 
     protected override void Start()
     {

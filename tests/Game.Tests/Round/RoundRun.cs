@@ -14,6 +14,9 @@ internal sealed class RoundRun : IDisposable
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The six interface languages, for theories that look at every one.</summary>
+    public static readonly TheoryData<int> Languages = new(LanguageId.English, LanguageId.French, LanguageId.Portuguese, LanguageId.Russian, LanguageId.Spanish, LanguageId.Thai);
+
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
     private readonly World _world;
 

@@ -8,12 +8,7 @@ public class LabelFitTests
 {
     // Every sizing label of the interface, with the screens and the shop open, holds its text in each language.
     [Theory]
-    [InlineData(LanguageId.English)]
-    [InlineData(LanguageId.French)]
-    [InlineData(LanguageId.Portuguese)]
-    [InlineData(LanguageId.Russian)]
-    [InlineData(LanguageId.Spanish)]
-    [InlineData(LanguageId.Thai)]
+    [MemberData(nameof(RoundRun.Languages), MemberType = typeof(RoundRun))]
     public void Labels_fit_their_rectangles_in_every_language(int language)
     {
         using var run = new RoundRun(levCount: 10, before: _ => PlayerPrefsMgr.Instance.LocalLanguage = language);

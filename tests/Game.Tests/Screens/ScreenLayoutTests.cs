@@ -68,12 +68,7 @@ public sealed class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(LanguageId.English)]
-    [InlineData(LanguageId.French)]
-    [InlineData(LanguageId.Portuguese)]
-    [InlineData(LanguageId.Russian)]
-    [InlineData(LanguageId.Spanish)]
-    [InlineData(LanguageId.Thai)]
+    [MemberData(nameof(RoundRun.Languages), MemberType = typeof(RoundRun))]
     public void The_round_screens_show_every_word_in_each_language(int language)
     {
         using var run = new RoundRun(rewardLayer: true, views: true, before: p =>

@@ -4,26 +4,28 @@ using Blendshot.Engine.Graphics;
 namespace Blendshot.Game;
 
 /// <summary>
-/// Starts the game in a run: registers the scenes and shared templates, makes the long-lived objects
-/// (view manager, font holder, sound manager, the host answers' receiver) and loads the game scene.
+/// Starts the game in a run: registers the scenes and shared templates and loads the start scene,
+/// which makes the long-lived objects and goes on through "Loading" and the splash to "Main".
 /// </summary>
 public static class GameBoot
 {
-    /// <summary>Boots the game in <paramref name="world"/> with the reward layer on or off.</summary>
-    public static void Start(World world, bool rewardLayer)
+    /// <summary>Boots the game in <paramref name="world"/>; the host decides whether the reward layer is on.</summary>
+    public static void Start(World world)
     {
         world.MakeCurrent();
+        ResetRun();
         world.Resources.AddSearchFolder<Sprite>("Sprites");
         GameScenes.Register(world);
         ViewTemplates.Register(world);
-        ViewTemplates.CreateManager(world);
-        world.Build(() =>
-        {
-            world.CreateObject("FontMgr").AddComponent<FontMgr>();
-            world.CreateObject("AudioMgr").AddComponent<AudioMgr>();
-            world.CreateObject(PlatformToGame.ObjectName).AddComponent<PlatformToGame>();
-        });
-        SplashView.IsOpenLuckyDogSystem = rewardLayer;
-        world.LoadSceneNow("Main");
+        world.LoadSceneNow(GameScenes.StartScene);
+    }
+
+    // Statics of start-up belong to one run; a second run in the same process starts afresh.
+    private static void ResetRun()
+    {
+        SplashView.ResetRun();
+        DontDestroyBehaviour.ResetRun();
+        DontDestroyBehaviour1.ResetRun();
+        TimeMgr.SetInstance(null);
     }
 }

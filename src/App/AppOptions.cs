@@ -51,6 +51,9 @@ public sealed record AppOptions
     /// <summary>Seconds of game time before the screenshot is taken and the program exits.</summary>
     public float ScreenshotAfter { get; init; } = 3f;
 
+    /// <summary>The window's size in pixels (null: the default portrait size).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     /// <summary>Close-button delay the host answers, in seconds.</summary>
     public float? CloseDelay { get; init; }
 

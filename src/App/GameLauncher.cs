@@ -126,6 +126,7 @@ public static class GameLauncher
             Screenshot = options.Screenshot,
             ScreenshotAfter = options.ScreenshotAfter,
             Seconds = options.Seconds,
+            WindowSize = options.WindowSize,
         };
         return RaylibApp.Run(session.World, window, world =>
         {

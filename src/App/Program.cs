@@ -42,12 +42,13 @@ public static class Program
         closeDelayFail.AcceptOnlyFromAmong("not-json", "no-key");
         var hostDrops = new Option<int?>("--host-drops") { Description = "The host never answers this notice id (for example 107); the others still are." };
         var serverTimeOffset = new Option<double?>("--server-time-offset") { Description = "Seconds added to the host's clock and server time (86400: the next day)." };
+        var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT (for example 360x640)." };
         var screenshotAfter = new Option<float>("--screenshot-after") { Description = "Seconds of game time before the screenshot.", DefaultValueFactory = _ => 3f };
 
         var root = new RootCommand("Blendshot: throw knives, cut fruit, fill the blender.")
         {
             headless, dt, seconds, seed, dataDir, hostSettings, rewardLayer, language, debug,
-            script, autoplay, eventsOut, hostLog, stateOut, screenshot, screenshotAfter,
+            script, autoplay, eventsOut, hostLog, stateOut, screenshot, screenshotAfter, windowSize,
             closeDelay, currencyRate, currencySymbol, hostLatency, hostOffline, cashCodes, dailyCodes, slotFails, videosFail,
             creditsFail, creditsFailCount, currencyAnswer, closeDelayFail, hostDrops, serverTimeOffset,
         };
@@ -71,6 +72,7 @@ public static class Program
                 StateOut = parse.GetValue(stateOut),
                 Screenshot = parse.GetValue(screenshot),
                 ScreenshotAfter = parse.GetValue(screenshotAfter),
+                WindowSize = WindowSize(parse.GetValue(windowSize)),
                 CloseDelay = parse.GetValue(closeDelay),
                 CurrencyRate = parse.GetValue(currencyRate),
                 CurrencySymbol = parse.GetValue(currencySymbol),
@@ -98,6 +100,11 @@ public static class Program
                 return 2;
             }
             if (options.CashCodes is [] || options.DailyCodes is []) return 2;
+            if (options.WindowSize is { Width: 0 })
+            {
+                Console.Error.WriteLine("--window-size must be WIDTHxHEIGHT with both at least 100 pixels, for example 360x640.");
+                return 2;
+            }
             if (options.FrameTime <= 0 || options.FrameTime > 1)
             {
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--dt must be above 0 and at most 1 second, not {options.FrameTime}."));
@@ -135,5 +142,18 @@ public static class Program
     {
         foreach (var e in result.Errors) Console.Error.WriteLine(e.Message);
         return 2;
+    }
+
+    // (0, 0) marks a size that cannot be read, so the caller can refuse it with one message.
+    private static (int Width, int Height)? WindowSize(string? text)
+    {
+        if (text is null) return null;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 100 and <= 8192 && h is >= 100 and <= 8192
+            ? (w, h)
+            : (0, 0);
     }
 }

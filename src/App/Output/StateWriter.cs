@@ -155,9 +155,9 @@ public static class StateWriter
         {
             SceneObject?[] screens =
             [
-                gm.LevComp, gm.LevCompNoCard, gm.GameOver, gm.GameOverNoCard, gm.ExitMen, gm.exitGameOut, gm.exitGameOutNoCard,
-                gm.KnifeSel, gm.noInternetDialog, gm.LuckyDogSlot, gm.levelTipView, gm.settingView, gm.helpView,
-                gm.rateGuideDialog, gm.normalDialog,
+                gm.LevComp, gm.LevCompNoCard, gm.GameOver, gm.GameOverNoCard, gm.ExitMen?.SceneObject, gm.exitGameOut?.SceneObject,
+                gm.exitGameOutNoCard, gm.KnifeSel, gm.noInternetDialog?.SceneObject, gm.LuckyDogSlot, gm.levelTipView?.SceneObject,
+                gm.settingView, gm.helpView?.SceneObject, gm.rateGuideDialog?.SceneObject, gm.normalDialog?.SceneObject,
             ];
             foreach (var s in screens)
                 if (s != null && s.ActiveInHierarchy && !names.Contains(s.Name)) names.Add(s.Name);

@@ -54,8 +54,8 @@ public static class ViewTemplates
 
     private static SceneObject BuildMask(World world)
     {
-        var mask = world.CreateUITemplate("Mask");
-        mask.RectTransform!.Stretch();
+        var kit = new UiKit(world);
+        var mask = kit.Template("Mask");
         mask.AddComponent<Image>().Color = new Color(0.05f, 0.03f, 0.12f, 0.62f);
         mask.AddComponent<Selectable>();
         return mask;
@@ -63,29 +63,20 @@ public static class ViewTemplates
 
     private static SceneObject BuildBlank(World world)
     {
-        var blank = world.CreateUITemplate("Blank");
-        blank.RectTransform!.Stretch();
+        var blank = new UiKit(world).Template("Blank");
         blank.AddComponent<UIBlank>();
         return blank;
     }
 
     private static SceneObject BuildToast(World world)
     {
-        var toast = world.CreateUITemplate("Toast");
-        toast.RectTransform!.Stretch();
-        var content = world.CreateUIObject("Content", toast.Transform);
-        var rt = content.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.3f);
-        rt.SizeDelta = new Vector2(560, 88);
-        var panel = content.AddComponent<Image>();
-        panel.Sprite = world.Resources.Load<Sprite>("UI/Panels/toast");
+        var kit = new UiKit(world);
+        var toast = kit.Template("Toast");
+        var content = kit.Ui("Content", toast.Transform, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(560, 88));
+        var panel = kit.Picture(content, "UI/Panels/toast");
         panel.Type = ImageType.Sliced;
-        panel.RaycastTarget = false;
-        var label = world.CreateUIObject("lb_message", content.Transform);
-        var lrt = label.RectTransform!;
-        lrt.AnchorMin = Vector2.Zero;
-        lrt.AnchorMax = Vector2.One;
-        lrt.SizeDelta = new Vector2(-48, -40);
+        var label = kit.Stretched("lb_message", content.Transform);
+        label.RectTransform!.SizeDelta = new Vector2(-48, -40);
         var text = label.AddComponent<Text>();
         text.FontSize = 30;
         text.Color = Color.White;

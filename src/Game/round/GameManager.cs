@@ -29,19 +29,19 @@ public class GameManager : Behaviour
     public SceneObject? LevCompNoCard;
     public SceneObject? GameOver;
     public SceneObject? GameOverNoCard;
-    public SceneObject? ExitMen;
-    public SceneObject? exitGameOut;
+    public ExitView? ExitMen;
+    public ExitGameOutSide? exitGameOut;
     public SceneObject? exitGameOutNoCard;
     public SceneObject? KnifeSel;
     public float SliderValue;
     public SceneObject? activeFruitCont;
-    public SceneObject? noInternetDialog;
+    public NoInternetDialog? noInternetDialog;
     public SceneObject? LuckyDogSlot;
-    public SceneObject? levelTipView;
+    public LevelTipView? levelTipView;
     public SceneObject? settingView;
-    public SceneObject? helpView;
-    public SceneObject? rateGuideDialog;
-    public SceneObject? normalDialog;
+    public HelpView? helpView;
+    public RateGuideDialog? rateGuideDialog;
+    public NormalDialog? normalDialog;
     public int coinLevelIndex;
     public int curIndex;
     public bool isCheck;
@@ -139,15 +139,18 @@ public class GameManager : Behaviour
         if (!World.Input.BackPressed) return;
         if (HideOtherDialog()) return;
         if (!SplashView.isEnterGame || isDialogOpen) return;
-        // The dialogs are opened by showing their objects.
         if (knife is not null && knife.Playable == 1)
         {
-            if (SplashView.IsOpenLuckyDogSystem) ExitMen?.SetActive(true);
-            else ExitMen?.Transform.Find(MainScene.ExitYesPath)?.SceneObject.GetComponent<ButtonManager>()?.ExitYes();
+            if (SplashView.IsOpenLuckyDogSystem) ExitMen?.Open();
+            else ExitMen?.Transform.Find(ExitLayout.YesPath)?.SceneObject.GetComponent<ButtonManager>()?.ExitYes();
+        }
+        else if (SplashView.IsOpenLuckyDogSystem)
+        {
+            exitGameOut?.Open();
         }
         else
         {
-            (SplashView.IsOpenLuckyDogSystem ? exitGameOut : exitGameOutNoCard)?.SetActive(true);
+            exitGameOutNoCard?.SetActive(true);
         }
     }
 
@@ -157,7 +160,7 @@ public class GameManager : Behaviour
             return true;
         if (Shown(ExitMen))
         {
-            ExitMen!.SetActive(false);
+            ExitMen!.SceneObject.SetActive(false);
             return true;
         }
         if (Shown(LuckyDogSlot) || Shown(levelTipView)) return true;
@@ -168,7 +171,7 @@ public class GameManager : Behaviour
         }
         if (Shown(exitGameOut))
         {
-            exitGameOut!.SetActive(false);
+            exitGameOut!.SceneObject.SetActive(false);
             return true;
         }
         if (Shown(KnifeSel))
@@ -180,6 +183,8 @@ public class GameManager : Behaviour
     }
 
     private static bool Shown(SceneObject? screen) => screen is not null && screen.ActiveSelf;
+
+    private static bool Shown(Component? screen) => screen is not null && screen.SceneObject.ActiveSelf;
 
     public void UpdateRed()
     {

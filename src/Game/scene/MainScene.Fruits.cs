@@ -31,7 +31,7 @@ public sealed partial class MainScene
     private void BuildFruitStorage()
     {
         // An inactive holder: its children are the set templates, copied one per round.
-        var storage = Inactive(world.CreateObject("FruitStorage"));
+        var storage = UiKit.Inactive(world.CreateObject("FruitStorage"));
         gm.FruitStorage = storage.Transform;
         StarterSet(storage);
         WheelSet(storage, "Wheel4", "Target/board", 0.85f, 4, 1.35f, [-70, -50, 50, 70]);
@@ -53,7 +53,7 @@ public sealed partial class MainScene
 
     private SceneObject NewSet(SceneObject storage, string name)
     {
-        var set = Inactive(world.CreateObject(name, storage.Transform));
+        var set = UiKit.Inactive(world.CreateObject(name, storage.Transform));
         return set;
     }
 
@@ -174,7 +174,7 @@ public sealed partial class MainScene
         var shape = o.AddComponent<CircleCollider2D>();
         shape.Radius = 0.45f * MathF.Min(kind.Width, kind.Height);
         shape.IsTrigger = true;
-        AddSound(o, "cut_" + (1 + kindCursor % 3), 0.9f);
+        kit.Sound(o, "cut_" + (1 + kindCursor % 3), 0.9f);
         var body = o.AddComponent<Rigidbody2D>();
         // A pinned fruit must not drift: each snap back to its place would carry its falling halves along.
         if (mount == Mount.Pinned) body.BodyType = RigidbodyType2D.Kinematic;
@@ -188,7 +188,7 @@ public sealed partial class MainScene
         if (mount == Mount.Hanging) hinge.Anchor = new Vector2(0, rope);
         o.AddComponent<FruitBlastScript>();
 
-        var splash = Inactive(world.CreateObject("Splash", o.Transform));
+        var splash = UiKit.Inactive(world.CreateObject("Splash", o.Transform));
         AddSprite(splash, kind.Splash, Order.Splash);
         Half(o, "Right", "CuttedExtra", kind.RightHalf, kind.HalfOffset, kind);
         Half(o, "Left", "Cutted", kind.LeftHalf, -kind.HalfOffset, kind);
@@ -199,7 +199,7 @@ public sealed partial class MainScene
 
     private void Half(SceneObject fruit, string name, string tag, string sprite, float offset, FruitKind kind)
     {
-        var h = Inactive(world.CreateObject(name, fruit.Transform));
+        var h = UiKit.Inactive(world.CreateObject(name, fruit.Transform));
         h.Tag = tag;
         h.Transform.LocalPosition = new Vector3(offset, 0, 0);
         AddSprite(h, sprite, Order.Half);
@@ -214,7 +214,7 @@ public sealed partial class MainScene
         h.AddComponent<FruitCutted>();
         h.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Half);
         // The juice: its colour is what the blender pours into the drink layer.
-        var juice = Inactive(world.CreateObject("Juice", h.Transform));
+        var juice = UiKit.Inactive(world.CreateObject("Juice", h.Transform));
         AddSprite(juice, "Fruits/splash_white", Order.Splash, kind.Juice);
         juice.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1);
     }
@@ -222,13 +222,13 @@ public sealed partial class MainScene
     private void Popup(SceneObject fruit)
     {
         // A canvas of its own, drawn under the main interface, keeps the label upright over the cut.
-        var popup = Inactive(world.CreateUIObject("Score", fruit.Transform));
+        var popup = UiKit.Inactive(world.CreateUIObject("Score", fruit.Transform));
         popup.AddComponent<Canvas>().SortingOrder = 5;
         var scaler = popup.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(720, 1280);
         scaler.MatchWidthOrHeight = 1;
-        var label = Ui("Label", popup.Transform, Vector2.Zero, Vector2.Zero, new Vector2(240, 90));
-        Label(label, "+1", 64, new Color(1f, 0.93f, 0.35f));
+        var label = kit.Ui("Label", popup.Transform, Vector2.Zero, Vector2.Zero, new Vector2(240, 90));
+        kit.Label(label, "+1", 64, new Color(1f, 0.93f, 0.35f));
         label.AddComponent<ScorePopupLabel>();
     }
 

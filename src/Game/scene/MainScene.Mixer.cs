@@ -24,15 +24,15 @@ public sealed partial class MainScene
     {
         var mixer = world.CreateObject("Mixer");
 
-        var drink = Inactive(world.CreateObject("Drink", mixer.Transform));
+        var drink = UiKit.Inactive(world.CreateObject("Drink", mixer.Transform));
         drink.Transform.LocalPosition = DrinkPosition;
         AddSprite(drink, "Blender/drink_orange", Order.Drink);
         var display = drink.AddComponent<RandomDrinkSprite>();
-        display.DrinkGlass = [.. new[] { "orange", "strawberry", "kiwi", "berry" }.Select(n => Art("Blender/drink_" + n)!)];
+        display.DrinkGlass = [.. new[] { "orange", "strawberry", "kiwi", "berry" }.Select(n => kit.Art("Blender/drink_" + n)!)];
         display.coinCount = CoinsPerBurst;
         display.Coin = BuildCoinTemplate();
         drink.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Drink);
-        AddSound(world.CreateObject("Burst", drink.Transform), "coins_burst", 0.8f);
+        kit.Sound(world.CreateObject("Burst", drink.Transform), "coins_burst", 0.8f);
 
         var blender = world.CreateObject("Blender", mixer.Transform);
         blender.Layer = MixerLayer;
@@ -42,7 +42,7 @@ public sealed partial class MainScene
         // Shown while a level runs.
         AddSprite(blender, "Blender/blender", Order.Blender).Enabled = false;
         blender.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Blender);
-        AddSound(blender, "round_won");
+        kit.Sound(blender, "round_won");
         var mouth = blender.AddComponent<BoxCollider2D>();
         mouth.IsTrigger = true;
         mouth.Size = new Vector2(2.9f, 2.9f);
@@ -55,8 +55,8 @@ public sealed partial class MainScene
             AddSprite(layer, $"Blender/layer_{i:00}", Order.DrinkLayer);
             layer.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         }
-        var plop = Inactive(world.CreateObject("Plop", blender.Transform));
-        AddSound(plop, "plop").PlayOnEnable = true;
+        var plop = UiKit.Inactive(world.CreateObject("Plop", blender.Transform));
+        kit.Sound(plop, "plop").PlayOnEnable = true;
     }
 
     private SceneObject BuildCoinTemplate()

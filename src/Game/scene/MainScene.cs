@@ -15,9 +15,6 @@ namespace Blendshot.Game;
 /// </summary>
 public sealed partial class MainScene
 {
-    /// <summary>Path of the leave-level confirmation's yes button below the confirmation.</summary>
-    public const string ExitYesPath = "Panel/Yes";
-
     /// <summary>Resource path of the coin sound template.</summary>
     public const string CoinSoundPath = "Prefabs/CoinSound";
 
@@ -29,6 +26,7 @@ public sealed partial class MainScene
     private const float BackgroundArtWidth = 5.625f;
 
     private readonly World world;
+    private readonly UiKit kit;
     private readonly IReadOnlyList<FruitKind> kinds;
     private GameManager gm = null!;
     private KnifeScript knife = null!;
@@ -36,6 +34,7 @@ public sealed partial class MainScene
     private MainScene(World world)
     {
         this.world = world;
+        kit = new UiKit(world);
         kinds = FruitKind.Load(world);
     }
 
@@ -73,31 +72,13 @@ public sealed partial class MainScene
         }
     }
 
-    private Sprite? Art(string path) => world.Resources.Load<Sprite>("Sprites/" + path);
-
-    private AudioClip? Sound(string name) => world.Resources.Load<AudioClip>("Audio/" + name);
-
     private SpriteRenderer AddSprite(SceneObject o, string path, int order, Color? tint = null)
     {
         var r = o.AddComponent<SpriteRenderer>();
-        r.Sprite = Art(path);
+        r.Sprite = kit.Art(path);
         r.SortingOrder = order;
         if (tint is { } c) r.Color = c;
         return r;
-    }
-
-    private AudioSource AddSound(SceneObject o, string clip, float volume = 1f)
-    {
-        var s = o.AddComponent<AudioSource>();
-        s.Clip = Sound(clip);
-        s.Volume = volume;
-        return s;
-    }
-
-    private static SceneObject Inactive(SceneObject o)
-    {
-        o.SetActive(false);
-        return o;
     }
 
     private void BuildBackground()
@@ -133,7 +114,7 @@ public sealed partial class MainScene
         camera.BackgroundColor = new Color(0.16f, 0.12f, 0.28f);
         var animator = cam.AddComponent<Animator>();
         animator.Controller = world.Resources.Load<AnimatorController>(MainAnimations.MainCamera);
-        AddSound(cam, "click", 0.8f);
+        kit.Sound(cam, "click", 0.8f);
         return cam;
     }
 
@@ -146,7 +127,7 @@ public sealed partial class MainScene
         var sprite = AddSprite(o, "Knives/knife_00", Order.Knife);
         // Hidden in the home state; the first tap shows it.
         sprite.Enabled = false;
-        AddSound(o, "throw", 0.9f);
+        kit.Sound(o, "throw", 0.9f);
         var body = o.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         body.Mass = 1;
@@ -160,9 +141,9 @@ public sealed partial class MainScene
         bob.MovementFrequency = new Vector3(0, 4f, 0);
 
         var knives = new Sprite[12];
-        for (var i = 0; i < knives.Length; i++) knives[i] = Art($"Knives/knife_{i:00}")!;
+        for (var i = 0; i < knives.Length; i++) knives[i] = kit.Art($"Knives/knife_{i:00}")!;
         knife.Knifes = knives;
-        knife.Circle = Art("Fruits/Circle");
+        knife.Circle = kit.Art("Fruits/Circle");
     }
 
     private void BuildTopTrigger()

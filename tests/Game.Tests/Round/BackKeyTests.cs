@@ -46,10 +46,10 @@ public sealed class BackKeyTests
         run.StartLevel();
 
         run.Back();
-        Assert.True(run.Gm.ExitMen!.ActiveSelf);
+        Assert.True(run.Gm.ExitMen!.SceneObject.ActiveSelf);
         run.Back();
 
-        Assert.False(run.Gm.ExitMen.ActiveSelf);
+        Assert.False(run.Gm.ExitMen.SceneObject.ActiveSelf);
         Assert.Equal(1, run.Knife.Playable);
     }
 

@@ -19,7 +19,7 @@ public class LabelFitTests
         using var run = new RoundRun(levCount: 10, before: _ => PlayerPrefsMgr.Instance.LocalLanguage = language);
         run.Frames(2);
         var gm = run.Gm;
-        foreach (var screen in new[] { gm.GameOverNoCard, gm.LevCompNoCard, gm.ExitMen, gm.exitGameOutNoCard, gm.KnifeSel })
+        foreach (var screen in new[] { gm.GameOverNoCard, gm.LevCompNoCard, gm.ExitMen!.SceneObject, gm.exitGameOutNoCard, gm.KnifeSel })
             screen!.SetActive(true);
         run.Frames(1);
 

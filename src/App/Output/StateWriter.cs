@@ -45,6 +45,7 @@ public static class StateWriter
         WriteStore(world, json);
         WritePrefs(world, json);
         WriteGame(world, json);
+        WriteStartUp(world, json);
         WriteActive(world, json);
         var view = UIMgr.Instance?.Current;
         if (view is null) json.WriteNull("view");
@@ -137,6 +138,25 @@ public static class StateWriter
             json.WriteBoolean("canPlay", gm.canPlay);
             json.WriteNumber("coinLevelIndex", gm.coinLevelIndex);
         }
+        json.WriteEndObject();
+    }
+
+    // Where start-up stands: the scene, the entry, the reward layer, the close delay and the trusted clock.
+    private static void WriteStartUp(World world, Utf8JsonWriter json)
+    {
+        json.WriteStartObject("startup");
+        json.WriteString("scene", world.ActiveScene.Name);
+        json.WriteBoolean("isEnterGame", SplashView.isEnterGame);
+        json.WriteBoolean("IsOpenLuckyDogSystem", SplashView.IsOpenLuckyDogSystem);
+        if (UIMgr.Instance is { } ui) json.WriteNumber("dealayTime", ui.dealayTime);
+        else json.WriteNull("dealayTime");
+        json.WriteNumber("CurrencyRate", LotteryModel.Instance.CurrencyRate);
+        var clock = TimeMgr.Instance;
+        json.WriteBoolean("synchronised", clock.LoginTime != default);
+        json.WriteBoolean("isUseNetTime", clock.isUseNetTime);
+        json.WriteString("LoginTime", clock.LoginTime.ToString("s", CultureInfo.InvariantCulture));
+        json.WriteString("NowTime", clock.NowTime.ToString("s", CultureInfo.InvariantCulture));
+        json.WriteNumber("DayAfterInstall", clock.DayAfterInstall());
         json.WriteEndObject();
     }
 

@@ -163,9 +163,12 @@ public sealed class UiKit
     }
 
     /// <summary>Makes <paramref name="o"/> a button drawn by <paramref name="face"/>.</summary>
-    public static Button Clickable(SceneObject o, Image face)
+    public static Button Clickable(SceneObject o, Image face) => Clickable<Button>(o, face);
+
+    /// <summary>Makes <paramref name="o"/> a button of kind <typeparamref name="T"/> (the game's <see cref="UIButton"/>, for one) drawn by <paramref name="face"/>.</summary>
+    public static T Clickable<T>(SceneObject o, Image face) where T : Button, new()
     {
-        var button = o.AddComponent<Button>();
+        var button = o.AddComponent<T>();
         button.TargetGraphic = face;
         return button;
     }
@@ -190,8 +193,12 @@ public sealed class UiKit
 
     /// <summary>A pill button of the art <paramref name="face"/> with the word <paramref name="word"/> fitted inside its rounded ends.</summary>
     public SceneObject PillButton(string name, Transform parent, Vector2 position, string face, EWord word, Vector2? size = null)
+        => PillButton<Button>(name, parent, position, face, word, size);
+
+    /// <summary>A pill button of kind <typeparamref name="T"/> with the word <paramref name="word"/>.</summary>
+    public SceneObject PillButton<T>(string name, Transform parent, Vector2 position, string face, EWord word, Vector2? size = null) where T : Button, new()
     {
-        var o = PillButton(name, parent, position, face, size);
+        var o = PillButton<T>(name, parent, position, face, size);
         Fit(Word(o.Transform.Find(PillLabel)!.SceneObject, word, 40, Color.White));
         return o;
     }
@@ -199,7 +206,7 @@ public sealed class UiKit
     /// <summary>A pill button with the fixed caption <paramref name="caption"/>.</summary>
     public SceneObject PillButton(string name, Transform parent, Vector2 position, string face, string caption, Vector2? size = null)
     {
-        var o = PillButton(name, parent, position, face, size);
+        var o = PillButton<Button>(name, parent, position, face, size);
         Fit(Label(o.Transform.Find(PillLabel)!.SceneObject, caption, 40, Color.White));
         return o;
     }
@@ -207,11 +214,11 @@ public sealed class UiKit
     /// <summary>Child path of a pill button's caption.</summary>
     public const string PillLabel = "Label";
 
-    private SceneObject PillButton(string name, Transform parent, Vector2 position, string face, Vector2? size)
+    private SceneObject PillButton<T>(string name, Transform parent, Vector2 position, string face, Vector2? size) where T : Button, new()
     {
         // A little wider than the art, so the longer captions keep a readable size.
         var o = Ui(name, parent, new Vector2(0.5f, 0.5f), position, size ?? new Vector2(360, 112));
-        Clickable(o, Picture(o, "UI/Buttons/" + face, touches: true));
+        Clickable<T>(o, Picture(o, "UI/Buttons/" + face, touches: true));
         // Inside the pill's rounded ends, whatever size the caller gives the button.
         var label = Ui(PillLabel, o.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), Vector2.Zero);
         var r = label.RectTransform!;

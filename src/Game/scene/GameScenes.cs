@@ -25,6 +25,8 @@ public static class GameScenes
         // The art keeps its sprites under "Sprites/"; the coin round asks for its sprite by its short path.
         resources.Register("Fruits/cash", () => resources.Load<Sprite>("Sprites/Fruits/cash")!);
         resources.Register(MainScene.CoinSoundPath, () => MainScene.BuildCoinSound(world));
+        SplashLayout.Register(world);
+        NoIntertDialogLayout.Register(world);
         world.RegisterScene(StartScene, BuildStart);
         world.RegisterScene(LoadingMgr.SceneName, w => w.CreateObject(nameof(LoadingMgr)).AddComponent<LoadingMgr>());
         world.RegisterScene("Main", MainScene.Build);

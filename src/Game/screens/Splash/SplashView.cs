@@ -73,6 +73,8 @@ public sealed class SplashView : FullView
             lb_des?.SceneObject.SetActive(true);
             tick?.Transform.Parent?.SceneObject.SetActive(true);
             img_terms?.SetActive(true);
+            // The link's word is filled when the row first shows; the underline follows its width.
+            if (Find<Text>("Terms/terms of service") is { } link && Find<Text>(SplashLayout.Underline) is { } underline) Utils.SetUnderLineWidth(underline, link);
         }
         var world = World.Current!;
         AudioService.Of(world).MasterVolume = world.Prefs.GetInt(PrefKeys.Sound, 0) == 0 ? 1f : 0f;

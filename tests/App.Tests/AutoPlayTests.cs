@@ -16,7 +16,7 @@ public sealed class AutoPlayTests
         var counts = new List<int>();
         try
         {
-            using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 7, DataDir = dataDir }, log: new Log { Enabled = false });
+            using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 7, DataDir = dataDir, RewardLayer = false }, log: new Log { Enabled = false });
             session.World.Fault += faults.Add;
             session.Boot();
             for (var minute = 0; minute < 10; minute++)

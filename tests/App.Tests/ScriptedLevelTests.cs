@@ -8,7 +8,7 @@ public sealed class ScriptedLevelTests
 {
     private const string Level = """
         # level 1 with the reward layer off: start, let the bot clear the rounds, take the next level
-        at 0.5 tap
+        at 8.5 tap                    # the splash enters the game when its 8 s bar has run out
         autoplay on
         wait-for LevCompNoCard 120
         autoplay off
@@ -23,7 +23,7 @@ public sealed class ScriptedLevelTests
     [Fact]
     public void ALevelSendsItsEventsAndLeavesTheNextLevelStarted()
     {
-        // With this seed four throws miss before the level is cleared: each ends in a give-up and a new start.
+        // With this seed two throws miss before the level is cleared: each ends in a give-up and a new start.
         using var run = AppRun.Play(Level, "--reward-layer", "off", "--seed", "6");
         Assert.True(run.ExitCode == 0, run.Errors);
 
@@ -50,7 +50,7 @@ public sealed class ScriptedLevelTests
 
         // A give-up after a miss: the continue offer's "no thanks", the home screen, and the bot's tap to start again.
         var giveUps = events.Select((e, i) => (e, i)).Where(x => Code(x.e) == "zem_continue_click").Select(x => x.i).ToList();
-        Assert.Equal(4, giveUps.Count);
+        Assert.Equal(2, giveUps.Count);
         Assert.All(giveUps, i =>
         {
             Assert.Equal("2", Tab(events[i]));

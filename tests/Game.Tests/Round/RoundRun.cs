@@ -29,6 +29,8 @@ internal sealed class RoundRun : IDisposable
         _world.Fault += ex => Faults.Add(ex);
         GameScenes.Register(_world);
         SplashView.IsOpenLuckyDogSystem = rewardLayer;
+        // The round tests load the game scene directly, as if start-up had entered the game.
+        SplashView.isEnterGame = true;
         if (levCount > 0)
         {
             _world.Prefs.SetInt(PrefKeys.first, 1);

@@ -23,6 +23,7 @@ public static class GameBoot
     // Statics of start-up belong to one run; a second run in the same process starts afresh.
     private static void ResetRun()
     {
+        UIMgr.ForgetViews();
         SplashView.ResetRun();
         DontDestroyBehaviour.ResetRun();
         DontDestroyBehaviour1.ResetRun();

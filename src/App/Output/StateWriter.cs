@@ -152,11 +152,14 @@ public static class StateWriter
         else json.WriteNull("dealayTime");
         json.WriteNumber("CurrencyRate", LotteryModel.Instance.CurrencyRate);
         var clock = TimeMgr.Instance;
-        json.WriteBoolean("synchronised", clock.LoginTime != default);
+        var synchronised = clock.LoginTime != default;
+        json.WriteBoolean("synchronised", synchronised);
         json.WriteBoolean("isUseNetTime", clock.isUseNetTime);
         json.WriteString("LoginTime", clock.LoginTime.ToString("s", CultureInfo.InvariantCulture));
         json.WriteString("NowTime", clock.NowTime.ToString("s", CultureInfo.InvariantCulture));
-        json.WriteNumber("DayAfterInstall", clock.DayAfterInstall());
+        // Before the clock is set the count would be from year 1 to the install.
+        if (synchronised) json.WriteNumber("DayAfterInstall", clock.DayAfterInstall());
+        else json.WriteNull("DayAfterInstall");
         json.WriteEndObject();
     }
 

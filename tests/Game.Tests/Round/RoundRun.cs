@@ -168,18 +168,8 @@ internal sealed class RoundRun : IDisposable
 
     private static void ResetGame()
     {
-        GameManager.Instance = null;
-        MixerScript.instance = null;
-        RandomDrinkSprite.Instance = null;
-        CoinScript.Instance = null;
-        FontMgr.Instance = null;
-        PlayerPrefsMgr.ResetInstance();
-        ConfigMgr.ResetInstance();
-        TimeMgr.SetInstance(null);
-        GameToPlatform.Reset();
+        GameStatics.Reset();
         RoundHost.Current = null;
-        SplashView.isEnterGame = false;
-        SplashView.IsOpenLuckyDogSystem = false;
     }
 
     /// <summary>Puts back, after the frame's input reset, the pointer and key flags a test set before the frame.</summary>

@@ -101,18 +101,7 @@ internal sealed class StartRun : IDisposable
 
     private static void ResetGame()
     {
-        GameManager.Instance = null;
-        MixerScript.instance = null;
-        RandomDrinkSprite.Instance = null;
-        CoinScript.Instance = null;
-        FontMgr.Instance = null;
-        UIMgr.Instance = null;
-        AudioMgr.Instance = null;
-        PlatformToGame.ResetInstance();
-        PlayerPrefsMgr.ResetInstance();
-        ConfigMgr.ResetInstance();
-        TimeMgr.SetInstance(null);
-        GameToPlatform.Reset();
+        GameStatics.Reset();
         StartHost.Current = null;
     }
 }

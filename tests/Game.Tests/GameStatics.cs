@@ -1,0 +1,22 @@
+namespace Blendshot.Game.Tests;
+
+/// <summary>Clears the game's process-wide singletons and switches, so a headless run of the game starts like a fresh app.</summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        GameManager.Instance = null;
+        MixerScript.instance = null;
+        RandomDrinkSprite.Instance = null;
+        CoinScript.Instance = null;
+        FontMgr.Instance = null;
+        UIMgr.Instance = null;
+        AudioMgr.Instance = null;
+        PlatformToGame.ResetInstance();
+        PlayerPrefsMgr.ResetInstance();
+        ConfigMgr.ResetInstance();
+        TimeMgr.SetInstance(null);
+        GameToPlatform.Reset();
+        SplashView.ResetRun();
+    }
+}

@@ -173,11 +173,16 @@ public sealed class HostSettings
         ServerTimeOffsetSeconds = options.ServerTimeOffsetSeconds ?? ServerTimeOffsetSeconds;
     }
 
-    /// <summary>Turns off, with one log line each, failure modes that are not known and an offset that is not a finite number.</summary>
+    /// <summary>Turns off, with one log line each, failure modes that are not known, a negative failure count and an offset out of range.</summary>
     public void Check(Log log)
     {
         CreditsFailure = Known(CreditsFailure ?? "", CreditsFailures, nameof(CreditsFailure), log);
         CloseDelayFailure = Known(CloseDelayFailure ?? "", CloseDelayFailures, nameof(CloseDelayFailure), log);
+        if (CreditsFailureCount < 0)
+        {
+            log.Error($"host: {nameof(CreditsFailureCount)} {CreditsFailureCount} is below 0; 0 (every answer) in use");
+            CreditsFailureCount = 0;
+        }
         if (!double.IsFinite(ServerTimeOffsetSeconds) || Math.Abs(ServerTimeOffsetSeconds) > MaxOffsetSeconds)
         {
             log.Error($"host: {nameof(ServerTimeOffsetSeconds)} {ServerTimeOffsetSeconds} is out of range (at most {MaxOffsetSeconds} s either way); 0 in use");

@@ -86,11 +86,11 @@ public sealed class HostAnswerTests
     }
 
     [Fact]
-    public void Unknown_failure_modes_and_an_offset_out_of_range_are_turned_off_with_one_line_each()
+    public void Unknown_failure_modes_a_negative_count_and_an_offset_out_of_range_are_turned_off_with_one_line_each()
     {
         using var run = new HostRun();
         File.WriteAllText(Path.Combine(run.DataDir, HostSettings.FileName),
-            """{ "CreditsFailure": "late", "CloseDelayFailure": "slow", "ServerTimeOffsetSeconds": 1e300 }""");
+            """{ "CreditsFailure": "late", "CreditsFailureCount": -2, "CloseDelayFailure": "slow", "ServerTimeOffsetSeconds": 1e300 }""");
         run.Restart();
         run.Host.GetCredits();
         run.Step();
@@ -98,7 +98,8 @@ public sealed class HostAnswerTests
         Assert.Equal("", run.Host.Settings.CreditsFailure);
         Assert.Equal("", run.Host.Settings.CloseDelayFailure);
         Assert.Equal(0, run.Host.Settings.ServerTimeOffsetSeconds);
-        Assert.Equal(3, run.Errors.Count);
+        Assert.Equal(0, run.Host.Settings.CreditsFailureCount);
+        Assert.Equal(4, run.Errors.Count);
         Assert.Contains("\"timestamp\":", run.Answers[0]);
         Assert.Equal("{\"dealyTime\":2}", run.Host.GetCloseDelayTimeABBridge());
     }

@@ -283,6 +283,18 @@ public sealed class StartUpTests
         foreach (var name in (string[])["UIMgr", "FontMgr", "AudioMgr", PlatformToGame.ObjectName])
             Assert.Single(world.Objects, o => o && !o.IsTemplate && o.Name == name);
         Assert.Equal(2, DontDestroyBehaviour.a);
+
+        // The two markers count apart: the first object with the second marker is kept, a later copy of either goes at once.
+        var copy = world.CreateObject("copy");
+        copy.AddComponent<DontDestroyBehaviour>();
+        var kept = world.CreateObject("kept");
+        kept.AddComponent<DontDestroyBehaviour1>();
+        var second = world.CreateObject("second");
+        second.AddComponent<DontDestroyBehaviour1>();
+        Assert.False(copy);
+        Assert.False(second);
+        world.LoadSceneNow("Loading");
+        Assert.True(kept);
         Assert.Empty(run.Faults);
     }
 

@@ -25,7 +25,7 @@ public static class GameLauncher
             {
                 script = ScriptParser.Parse(File.ReadAllText(path));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 Console.Error.WriteLine($"cannot read the script {path}: {e.Message}");
                 return BadInput;
@@ -71,15 +71,18 @@ public static class GameLauncher
         }
     }
 
-    // The state is written at the end; a file that cannot be written is better found before an hour of play.
+    // The state is written at the end; a file that cannot be written is better found before an hour of
+    // play. The check writes a scratch file beside it, so an earlier state file stays as it is.
     private static bool StateFileWritable(string? path)
     {
         if (path is null) return true;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) throw new IOException("it is a folder");
+            var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            using (new FileStream($"{full}.{Environment.ProcessId}.check", FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

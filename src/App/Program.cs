@@ -105,7 +105,7 @@ public static class Program
                 Console.Error.WriteLine("--window-size must be WIDTHxHEIGHT with both at least 100 pixels, for example 360x640.");
                 return 2;
             }
-            if (options.FrameTime <= 0 || options.FrameTime > 1)
+            if (!(options.FrameTime > 0 && options.FrameTime <= 1))
             {
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--dt must be above 0 and at most 1 second, not {options.FrameTime}."));
                 return 2;
@@ -113,6 +113,18 @@ public static class Program
             if (options.Seconds is { } limit && !(limit >= 0 && float.IsFinite(limit)))
             {
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--seconds must be a finite number of seconds, 0 or more, not {limit}."));
+                return 2;
+            }
+            if (!Finite("--screenshot-after", options.ScreenshotAfter) || !Finite("--close-delay", options.CloseDelay)
+                || !Finite("--currency-rate", options.CurrencyRate) || !Finite("--host-latency", options.HostLatency))
+                return 2;
+            foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[
+                ("--data-dir", options.DataDir), ("--host-settings", options.HostSettings), ("--script", options.Script),
+                ("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--state-out", options.StateOut),
+                ("--screenshot", options.Screenshot)])
+            {
+                if (path is null || !string.IsNullOrWhiteSpace(path)) continue;
+                Console.Error.WriteLine($"{option} needs a file or folder name, not an empty text.");
                 return 2;
             }
             return GameLauncher.Run(options);
@@ -136,6 +148,14 @@ public static class Program
             codes.Add(code);
         }
         return codes;
+    }
+
+    // NaN and the infinities pass every range check written as "below" or "above".
+    private static bool Finite(string option, double? value)
+    {
+        if (value is not { } v || double.IsFinite(v)) return true;
+        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{option} must be a finite number, not {v}."));
+        return false;
     }
 
     private static int ReportErrors(ParseResult result)

@@ -75,7 +75,7 @@ public sealed partial class HostBridge
     public void GetCurrency()
     {
         Called(nameof(GetCurrency));
-        Answer(CurrencyRateId, _settings.CurrencyRateAnswer ?? _settings.CurrencyRate.ToString(CultureInfo.InvariantCulture));
+        Answer(CurrencyRateId, _settings.CurrencyRateAnswer.Length > 0 ? _settings.CurrencyRateAnswer : _settings.CurrencyRate.ToString(CultureInfo.InvariantCulture));
     }
 
     // The failure mode of this credits answer, "" once the set number of failures has been given.

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Blendshot.Engine.Data;
 using Blendshot.Engine.Diagnostics;
 
 namespace Blendshot.Host;
@@ -113,8 +114,8 @@ public sealed class HostSettings
     /// <summary>Failure injection: how many credits answers fail before they come right again (0: all of them).</summary>
     public int CreditsFailureCount { get; set; }
 
-    /// <summary>Failure injection: the text answered for the currency rate instead of the rate (null: the rate).</summary>
-    public string? CurrencyRateAnswer { get; set; }
+    /// <summary>Failure injection: the text answered for the currency rate instead of the rate (empty: the rate).</summary>
+    public string CurrencyRateAnswer { get; set; } = "";
 
     /// <summary>Failure injection: the close-delay answer is "not-json" or "no-key" (without "dealyTime").</summary>
     public string CloseDelayFailure { get; set; } = "";
@@ -131,25 +132,27 @@ public sealed class HostSettings
     /// <summary>The close-delay failure modes.</summary>
     public static readonly string[] CloseDelayFailures = ["not-json", "no-key"];
 
-    /// <summary>Reads <paramref name="path"/>, writing it with the defaults when it does not exist; a broken file logs one line and gives the defaults.</summary>
+    /// <summary>
+    /// Reads <paramref name="path"/>, writing it with the defaults when it does not exist; a broken
+    /// file logs one line and gives the defaults, a member set to null logs one line and gets its
+    /// default. The file is left as it was found.
+    /// </summary>
     public static HostSettings Load(string path, Log log)
     {
+        var settings = SettingsFile.Read<HostSettings>(path, JsonOptions, out var problem);
+        if (problem is not null) log.Error($"host: settings file '{path}' {problem}");
+        if (settings is not null) return settings;
+        var defaults = new HostSettings();
         try
         {
-            if (!File.Exists(path))
-            {
-                var defaults = new HostSettings();
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                File.WriteAllText(path, JsonSerializer.Serialize(defaults, JsonOptions));
-                return defaults;
-            }
-            return JsonSerializer.Deserialize<HostSettings>(File.ReadAllText(path), JsonOptions) ?? new HostSettings();
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            File.WriteAllText(path, JsonSerializer.Serialize(defaults, JsonOptions));
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Error($"host: settings file '{path}' unreadable ({ex.Message}); defaults in use");
-            return new HostSettings();
+            log.Error($"host: settings file '{path}' cannot be written ({e.Message}); defaults in use");
         }
+        return defaults;
     }
 
     /// <summary>Applies the overrides that are set in <paramref name="options"/>.</summary>

@@ -7,6 +7,16 @@ public sealed class CommandLineTests
     [InlineData("--daily-codes", "")]
     [InlineData("--reward-layer", "maybe")]
     [InlineData("--dt", "0")]
+    [InlineData("--dt", "NaN")]
+    [InlineData("--host-latency", "NaN")]
+    [InlineData("--close-delay", "Infinity")]
+    [InlineData("--script", "")]
+    [InlineData("--state-out", "")]
+    [InlineData("--events-out", "")]
+    [InlineData("--host-log", "")]
+    [InlineData("--host-settings", "")]
+    [InlineData("--data-dir", " ")]
+    [InlineData("--screenshot", "")]
     public void BadOptionsStopWithExitCodeTwoBeforeAnythingRuns(string option, string value)
         => Assert.Equal(2, Program.Main([option, value, "--headless", "--seconds", "0"]));
 
@@ -45,6 +55,39 @@ public sealed class CommandLineTests
             Assert.Equal(2, Program.Main(["--headless", "--seconds", "1", "--data-dir", Path.Combine(dir, "data"),
                 "--events-out", events, "--state-out", Path.Combine(dir, "a-file", "state.json")]));
             Assert.False(File.Exists(events));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheStateFileIsWrittenAsideSoAFailureHalfWayLeavesTheEarlierFileWhole()
+    {
+        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "state.json");
+            File.WriteAllText(path, "{\"earlier\": true}");
+            var log = new Engine.Diagnostics.Log();
+
+            Assert.False(Output.StateWriter.WriteFile(path, json =>
+            {
+                json.WriteStartObject();
+                json.WriteNumber("frame", 1);
+                json.Flush();
+                throw new IOException("disk full");
+            }, log));
+            Assert.Equal("{\"earlier\": true}", File.ReadAllText(path));
+            Assert.True(Output.StateWriter.WriteFile(path, json =>
+            {
+                json.WriteStartObject();
+                json.WriteNumber("frame", 2);
+                json.WriteEndObject();
+            }, log));
+            Assert.Equal(2, System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("frame").GetInt32());
+            Assert.Equal([path], Directory.GetFiles(dir));
         }
         finally
         {

@@ -33,6 +33,7 @@ public sealed class ScriptParserTests
         Assert.Equal("Panel/btn_back", c[3].Text);
         Assert.Equal("104:1:0.25", c[7].Text);
         Assert.Equal("106:{\"timestamp\":  1766400000000}", ScriptParser.Parse("at 1  host   106:{\"timestamp\":  1766400000000}  # answer").Single().Text);
+        Assert.Equal("104:1", ScriptParser.Parse("host\r 104:1").Single().Text);
         Assert.Equal(ScriptParser.DefaultWaitForLimit, c[9].Seconds);
         Assert.Equal(3f, c[10].Seconds);
         Assert.True(c[11].On);
@@ -55,6 +56,8 @@ public sealed class ScriptParserTests
     [InlineData("wait-for Panel soon", "script line 1: bad number 'soon' for seconds")]
     [InlineData("autoplay maybe", "script line 1: autoplay takes 'on' or 'off'")]
     [InlineData("# fine\nback twice", "script line 2: back takes no arguments")]
+    [InlineData("at 7 \r\r ap 360", "script line 1: unknown command 'ap'")]
+    [InlineData("tap\v1 2 3", "script line 1: tap takes no arguments or X Y")]
     public void BadLinesAreNamedInTheError(string script, string message)
         => Assert.Equal(message, Assert.Throws<ScriptException>(() => ScriptParser.Parse(script)).Message);
 }

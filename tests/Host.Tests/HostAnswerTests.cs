@@ -99,7 +99,7 @@ public sealed class HostAnswerTests
         Assert.Equal("", run.Host.Settings.CloseDelayFailure);
         Assert.Equal(0, run.Host.Settings.ServerTimeOffsetSeconds);
         Assert.Equal(0, run.Host.Settings.CreditsFailureCount);
-        Assert.Equal(4, run.Errors.Count);
+        Assert.True(run.Errors.Count == 4, string.Join("\n", run.Errors));
         Assert.Contains("\"timestamp\":", run.Answers[0]);
         Assert.Equal("{\"dealyTime\":2}", run.Host.GetCloseDelayTimeABBridge());
     }

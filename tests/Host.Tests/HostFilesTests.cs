@@ -33,6 +33,27 @@ public sealed class HostFilesTests
     }
 
     [Fact]
+    public void A_null_member_gets_its_default_after_one_error_naming_it_and_the_bridge_keeps_working()
+    {
+        using var run = new HostRun();
+        var path = Path.Combine(run.DataDir, HostSettings.FileName);
+        const string text = """{ "CashRewardCodes": null, "CurrencySymbol": null, "LevelCashCents": 40, "PointsEvery": 0 }""";
+        File.WriteAllText(path, text);
+        run.Restart();
+        var host = run.Host;
+
+        host.GetCashRewardBridge();
+        run.Step();
+
+        Assert.Equal(["104:1:0.40"], run.Answers);
+        Assert.Equal("$0.40", host.GetCreditsCashBridge());
+        var error = Assert.Single(run.Errors, e => e.Contains(HostSettings.FileName, StringComparison.Ordinal));
+        Assert.Contains("CashRewardCodes", error);
+        Assert.Contains("CurrencySymbol", error);
+        Assert.Equal(text, File.ReadAllText(path));
+    }
+
+    [Fact]
     public void A_broken_account_file_is_moved_aside_and_a_new_account_started()
     {
         using var run = new HostRun();

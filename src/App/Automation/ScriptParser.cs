@@ -33,7 +33,9 @@ public static class ScriptParser
         var hash = raw.IndexOf('#');
         var body = (hash >= 0 ? raw[..hash] : raw).Trim();
         if (body.Length == 0) return null;
-        var words = body.Split((char[])[' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        // Words end at any white space, as in AfterWords: a word split on fewer characters (a lone
+        // carriage return) would not be found again where the host message begins.
+        var words = body.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         var index = 0;
         float? at = null;
         if (words[0] == "at")

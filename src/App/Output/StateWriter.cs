@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Diagnostics;
 using Blendshot.Game;
 
 namespace Blendshot.App.Output;
@@ -16,22 +17,55 @@ public static class StateWriter
     private const int DailyTasks = 4;
 
     /// <summary>Writes the state of <paramref name="world"/> to <paramref name="path"/>; false (after a log line and a line on standard error) when the file cannot be written.</summary>
-    public static bool Write(World world, string path)
+    public static bool Write(World world, string path) => WriteFile(path, json => Write(world, json), world.Log);
+
+    /// <summary>
+    /// Writes the JSON document of <paramref name="write"/> beside <paramref name="path"/> and then moves
+    /// it over <paramref name="path"/>, so a failure half way leaves the earlier file whole; false (after
+    /// a log line and a line on standard error) when the file cannot be written.
+    /// </summary>
+    public static bool WriteFile(string path, Action<Utf8JsonWriter> write, Log log)
     {
+        string? aside = null;
         try
         {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            using var file = new FileStream(path, FileMode.Create, FileAccess.Write);
-            using var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
-            Write(world, json);
+            aside = $"{full}.{Environment.ProcessId}.tmp";
+            using (var file = new FileStream(aside, FileMode.Create, FileAccess.Write))
+            {
+                using (var json = new Utf8JsonWriter(file, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+                {
+                    write(json);
+                }
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(aside, full, overwrite: true);
+            aside = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            world.Log.Error($"cannot write {path}: {e.Message}");
+            log.Error($"cannot write {path}: {e.Message}");
             Console.Error.WriteLine($"cannot write {path}: {e.Message}");
             return false;
+        }
+        finally
+        {
+            if (aside is not null) TryDelete(aside);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Only a stray temporary file is left behind; the state file itself is untouched.
         }
     }
 

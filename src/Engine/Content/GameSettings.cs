@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Blendshot.Engine.Data;
 using Blendshot.Engine.Diagnostics;
 
 namespace Blendshot.Engine.Content;
@@ -6,10 +7,18 @@ namespace Blendshot.Engine.Content;
 /// <summary>
 /// The settings of the game, read from <c>settings.json</c> beside the program: the preferences cipher
 /// key and IV, the table key, the host handler's class name, the diagnostic flag, the web hosts and
-/// the store page. A missing or malformed file logs one line and leaves the defaults.
+/// the store page. A missing or malformed file logs one line and leaves the defaults; the file is read
+/// before the log's switch is set, so that line is held until the log is on.
 /// </summary>
 public sealed class GameSettings
 {
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
     /// <summary>Cipher key of the encrypted preferences: 32 ASCII characters.</summary>
     public string PrefsCipherKey { get; set; } = "";
 
@@ -37,23 +46,16 @@ public sealed class GameSettings
     /// <summary>The default settings file: settings.json beside the program.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "settings.json");
 
-    /// <summary>Reads <paramref name="path"/>; defaults for whatever is missing.</summary>
+    /// <summary>Reads <paramref name="path"/>; defaults for whatever is missing, null or unreadable (one held error line).</summary>
     public static GameSettings Load(string path, Log log)
     {
-        try
+        var settings = SettingsFile.Read<GameSettings>(path, JsonOptions, out var problem);
+        if (settings is null)
         {
-            if (!File.Exists(path))
-            {
-                log.Error($"Settings file '{path}' not found; defaults in use.");
-                return new GameSettings();
-            }
-            return JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
-                ?? new GameSettings();
-        }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Settings file '{path}' unreadable ({ex.Message}); defaults in use.");
+            log.SetupError($"Settings file '{path}' not found; defaults in use.");
             return new GameSettings();
         }
+        if (problem is not null) log.SetupError($"Settings file '{path}': {problem}.");
+        return settings;
     }
 }

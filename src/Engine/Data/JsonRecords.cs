@@ -12,7 +12,8 @@ namespace Blendshot.Engine.Data;
 /// <summary>
 /// Reads JSON data into record types: arrays of records filled field by field by name (public and
 /// private fields, exact names), and single objects read by key. Malformed text gives an empty result
-/// and one error line; nothing here throws to the game.
+/// and one error line, a record that cannot be read is dropped alone with its own error line; nothing
+/// here throws to the game.
 /// </summary>
 public static class JsonRecords
 {
@@ -24,23 +25,58 @@ public static class JsonRecords
         Converters = { new LenientStringConverter(), new LenientBoolConverter(), new WholeNumberConverter() },
     };
 
-    /// <summary>Reads a JSON array of <typeparamref name="T"/> records; null entries are skipped.</summary>
-    public static T[] ReadArray<T>(string? json, Log log)
+    /// <summary>
+    /// Reads a JSON array of <typeparamref name="T"/> records; null entries are skipped. A record that
+    /// cannot be read (a field of the wrong type, an entry that is no object) is dropped alone, with an
+    /// error line naming its index, its <paramref name="keyField"/> value and the field.
+    /// </summary>
+    public static T[] ReadArray<T>(string? json, Log log, string keyField = "key")
     {
         if (string.IsNullOrWhiteSpace(json))
         {
             log.Error($"json: empty text where an array of {typeof(T).Name} was expected");
             return [];
         }
+        JsonDocument document;
         try
         {
-            var records = JsonSerializer.Deserialize<T?[]>(json, Options);
-            return records is null ? [] : records.Where(r => r is not null).Select(r => r!).ToArray();
+            document = JsonDocument.Parse(json);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        catch (JsonException e)
         {
             log.Error($"json: cannot read an array of {typeof(T).Name}: {e.Message}");
             return [];
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                log.Error($"json: expected an array of {typeof(T).Name}, found {document.RootElement.ValueKind}");
+                return [];
+            }
+            var records = new List<T>();
+            var index = 0;
+            foreach (var element in document.RootElement.EnumerateArray())
+            {
+                if (ReadRecord<T>(element, index++, keyField, log) is { } record) records.Add(record);
+            }
+            return records.ToArray();
+        }
+    }
+
+    private static T? ReadRecord<T>(JsonElement element, int index, string keyField, Log log)
+    {
+        try
+        {
+            return element.Deserialize<T>(Options);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            var key = element.ValueKind == JsonValueKind.Object && element.TryGetProperty(keyField, out var k) ? k.GetRawText() : "none";
+            var path = (e as JsonException)?.Path;
+            var field = path is null or "$" ? "(the record itself)" : path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path;
+            log.Error($"json: {typeof(T).Name} record {index} ({keyField} {key}) dropped, field {field}: {e.Message}");
+            return default;
         }
     }
 

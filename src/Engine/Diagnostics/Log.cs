@@ -13,6 +13,8 @@ public sealed class Log
     private readonly object _gate = new();
     private readonly string? _filePath;
     private StreamWriter? _file;
+    private bool _enabled;
+    private List<string>? _held;
 
     /// <summary>Creates a log that writes <c>log.txt</c> into <paramref name="dataDir"/> when enabled (no file when null).</summary>
     public Log(string? dataDir = null)
@@ -20,8 +22,18 @@ public sealed class Log
         _filePath = dataDir is null ? null : Path.Combine(dataDir, "log.txt");
     }
 
-    /// <summary>The one switch: when false nothing is written anywhere.</summary>
-    public bool Enabled { get; set; }
+    /// <summary>The one switch: when false nothing is written anywhere. Turning it on first writes the held error lines.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (!value || _held is not { } held) return;
+            _held = null;
+            foreach (var line in held) Error(line);
+        }
+    }
 
     /// <summary>Whether lines also go to standard output while enabled (tests turn this off).</summary>
     public bool WriteToConsole { get; set; } = true;
@@ -37,6 +49,16 @@ public sealed class Log
 
     /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>
+    /// Writes an error found while the run is set up, before the switch is decided (the settings that
+    /// decide it are read first): at once when on, otherwise held and written when the switch turns on.
+    /// </summary>
+    public void SetupError(string message)
+    {
+        if (Enabled) Error(message);
+        else lock (_gate) (_held ??= []).Add(message);
+    }
 
     /// <summary>Writes one line at <paramref name="level"/> when the switch is on.</summary>
     public void Write(LogLevel level, string message)

@@ -7,6 +7,9 @@ namespace Blendshot.Game;
 /// <summary>Base of the dialogs placed in the scenes: they pop in when opened and shrink away when closed.</summary>
 public abstract class BaseDialog : Behaviour
 {
+    // The running pop tween: a new open or close stops it, so a reopen is not undone by the old close.
+    private Sequence? _tween;
+
     public abstract void Init();
 
     public abstract void OnClose();
@@ -16,7 +19,8 @@ public abstract class BaseDialog : Behaviour
         Init();
         SceneObject.SetActive(true);
         Transform.LocalScale = Vector3.Zero;
-        var seq = Tweens.Sequence();
+        _tween?.Kill();
+        var seq = _tween = Tweens.Sequence();
         seq.Append(Transform.DOScale(1.1f, 0.2f));
         seq.Append(Transform.DOScale(1.0f, 0.05f));
         seq.SetEase(Ease.OutQuad);
@@ -26,7 +30,8 @@ public abstract class BaseDialog : Behaviour
     public void Close()
     {
         OnClose();
-        var seq = Tweens.Sequence();
+        _tween?.Kill();
+        var seq = _tween = Tweens.Sequence();
         seq.Append(Transform.DOScale(1.1f, 0.05f));
         seq.Append(Transform.DOScale(0f, 0.2f));
         seq.SetEase(Ease.InQuart);

@@ -13,6 +13,7 @@ public abstract class Dialog : BaseView
     protected Transform? m_Frame;
     protected Transform? m_Blank;
     private Sequence? _openTween;
+    private Sequence? _closeTween;
 
     public override EViewType ViewType => EViewType.Dialog;
 
@@ -33,6 +34,7 @@ public abstract class Dialog : BaseView
         go.SetActive(true);
         go.Transform.SetAsLastSibling();
         FindParts();
+        StopClosing();
         if (m_Frame is not null)
         {
             m_Frame.LocalScale = new Vector3(0.001f);
@@ -53,6 +55,7 @@ public abstract class Dialog : BaseView
         go.SetActive(true);
         go.Transform.SetAsLastSibling();
         FindParts();
+        StopClosing();
         if (m_Frame is not null) m_Frame.LocalScale = Vector3.One;
         if (m_Blank is not null) m_Blank.LocalScale = Vector3.Zero;
         OnShow();
@@ -71,12 +74,20 @@ public abstract class Dialog : BaseView
         // A close during the pop-in must not race the pop-in tween for the frame's scale.
         _openTween?.Kill();
         _openTween = null;
-        var seq = Tweens.Sequence();
+        _closeTween?.Kill();
+        var seq = _closeTween = Tweens.Sequence();
         seq.Append(m_Frame.DOScale(1.1f, 0.05f));
         seq.Append(m_Frame.DOScale(0f, 0.2f));
         seq.SetEase(Ease.InQuart);
         seq.SetTarget(go);
         seq.OnComplete(AfterClose);
+    }
+
+    // A dialog reopened while it shrinks away stays open: the old close tween must not finish the close.
+    private void StopClosing()
+    {
+        _closeTween?.Kill();
+        _closeTween = null;
     }
 
     public override void Back()

@@ -5,6 +5,9 @@ namespace Blendshot.Game;
 /// <summary>The global tuning record (the game reads key 1): daily-challenge targets and rewards.</summary>
 public class GlobalCfg : AbstractConfig
 {
+    /// <summary>Each daily target while the clock has no network time, and the daily caps when the table has no record.</summary>
+    public const int FallbackDailyCount = 2;
+
     private int key;
     private int fruitCountDaily;
     private int videoCountDaily;
@@ -16,13 +19,13 @@ public class GlobalCfg : AbstractConfig
     public override int Key => key;
 
     /// <summary>Daily target of the fruit-cutting task; 2 while the clock has no network time.</summary>
-    public int FruitCountDaily => TimeMgr.Instance.isUseNetTime ? fruitCountDaily : 2;
+    public int FruitCountDaily => TimeMgr.Instance.isUseNetTime ? fruitCountDaily : FallbackDailyCount;
 
     /// <summary>Daily target of the rewarded-video task; 2 while the clock has no network time.</summary>
-    public int VideoCountDaily => TimeMgr.Instance.isUseNetTime ? videoCountDaily : 2;
+    public int VideoCountDaily => TimeMgr.Instance.isUseNetTime ? videoCountDaily : FallbackDailyCount;
 
     /// <summary>Daily target of the passed-level task; 2 while the clock has no network time.</summary>
-    public int LevelCountDaily => TimeMgr.Instance.isUseNetTime ? levelCountDaily : 2;
+    public int LevelCountDaily => TimeMgr.Instance.isUseNetTime ? levelCountDaily : FallbackDailyCount;
 
     /// <summary>Coins for daily task 0.</summary>
     public int DailyRewardCoins => dailyRewardCoins;

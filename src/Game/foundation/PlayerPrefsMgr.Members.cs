@@ -76,25 +76,25 @@ public partial class PlayerPrefsMgr
     /// <summary>Whether the reward of daily task <paramref name="index"/> has been taken.</summary>
     public bool GetDailyChallengeReceived(int index) => GetInt(PrefKeys.DailyChallengeReceivedOf(index), 0) == 1;
 
-    /// <summary>Today's count of the fruit-cutting task; a write is lowered to the daily target.</summary>
+    /// <summary>Today's count of the fruit-cutting task; a write is lowered to the daily target (2 with no global record).</summary>
     public float Fruitskiller
     {
         get => GetFloat(PrefKeys.Fruitskiller, 0f);
-        set => SetFloat(PrefKeys.Fruitskiller, Limited(value, ConfigMgr.Instance.Global?.FruitCountDaily));
+        set => SetFloat(PrefKeys.Fruitskiller, Limited(value, ConfigMgr.Instance.Global?.FruitCountDaily ?? GlobalCfg.FallbackDailyCount));
     }
 
-    /// <summary>Today's count of the rewarded-video task; a write is lowered to the daily target.</summary>
+    /// <summary>Today's count of the rewarded-video task; a write is lowered to the daily target (2 with no global record).</summary>
     public float NeverGiveUp
     {
         get => GetFloat(PrefKeys.NeverGiveUp, 0f);
-        set => SetFloat(PrefKeys.NeverGiveUp, Limited(value, ConfigMgr.Instance.Global?.VideoCountDaily));
+        set => SetFloat(PrefKeys.NeverGiveUp, Limited(value, ConfigMgr.Instance.Global?.VideoCountDaily ?? GlobalCfg.FallbackDailyCount));
     }
 
-    /// <summary>Today's count of the passed-level task; a write is lowered to the daily target.</summary>
+    /// <summary>Today's count of the passed-level task; a write is lowered to the daily target (2 with no global record).</summary>
     public float TopPlayer
     {
         get => GetFloat(PrefKeys.TopPlayer, 0f);
-        set => SetFloat(PrefKeys.TopPlayer, Limited(value, ConfigMgr.Instance.Global?.LevelCountDaily));
+        set => SetFloat(PrefKeys.TopPlayer, Limited(value, ConfigMgr.Instance.Global?.LevelCountDaily ?? GlobalCfg.FallbackDailyCount));
     }
 
     /// <summary>True until the first level-complete screen.</summary>
@@ -122,5 +122,5 @@ public partial class PlayerPrefsMgr
     private static string TodayKey() => TimeMgr.Instance.NowTime.Date.ToString("MM/dd/yyyy", CultureInfo.InvariantCulture);
 
     // Without a global record (missing table, already logged) there is no limit to apply.
-    private static float Limited(float value, int? limit) => limit is { } l && value > l ? l : value;
+    private static float Limited(float value, int limit) => value > limit ? limit : value;
 }

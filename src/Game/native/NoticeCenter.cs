@@ -13,9 +13,11 @@ public class NoticeCenter
 
     private NoticeCenter() { }
 
-    /// <summary>Adds <paramref name="callback"/> to the receivers of <paramref name="type"/>.</summary>
-    public void Register(ENotice type, Action<ENotice, Notice> callback)
+    /// <summary>Adds <paramref name="callback"/> to the receivers of <paramref name="type"/>; a null callback is ignored.</summary>
+    public void Register(ENotice type, Action<ENotice, Notice>? callback)
     {
+        // A null entry would make every later send of this type throw.
+        if (callback is null) return;
         m_NoticeDict[type] = m_NoticeDict.TryGetValue(type, out var existing) ? existing + callback : callback;
     }
 
@@ -31,6 +33,6 @@ public class NoticeCenter
     /// <summary>Calls the receivers of <paramref name="type"/>, if any, with a copy of <paramref name="notice"/>.</summary>
     public void SentNotification(ENotice type, Notice notice)
     {
-        if (m_NoticeDict.TryGetValue(type, out var receivers)) receivers(type, notice);
+        if (m_NoticeDict.TryGetValue(type, out var receivers)) receivers?.Invoke(type, notice);
     }
 }

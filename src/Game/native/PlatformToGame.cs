@@ -112,6 +112,13 @@ public class PlatformToGame : Behaviour
         Response(msg);
     }
 
+    // Only an optional "-" and ASCII digits: the framework's parser also takes a "+" and trailing
+    // NULs ("104\0"), which would let a malformed message reach a callback.
     private static bool TryParseInt(string text, out int value)
-        => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    {
+        value = 0;
+        var digits = text.StartsWith('-') ? text.AsSpan(1) : text.AsSpan();
+        if (digits.IsEmpty || digits.ContainsAnyExceptInRange('0', '9')) return false;
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    }
 }

@@ -93,6 +93,17 @@ public sealed class JsonRecordsTests
         Assert.Single(_errors);
     }
 
+    [Theory]
+    [InlineData("""[{"key": 1}, {"key": 2, "loop": "maybe"}, {"key": 3}]""", "Record record 1 (key 2) dropped, field loop:")]
+    [InlineData("""[{"key": 1}, {"name": [1], "key": "x2"}, {"key": 3}]""", "Record record 1 (key \"x2\") dropped, field name:")]
+    [InlineData("""[{"key": 1}, 7, {"key": 3}]""", "Record record 1 (key none) dropped, field (the record itself):")]
+    [InlineData("""[{"key": 1}, {"count": 2.5}, {"key": 3}]""", "Record record 1 (key none) dropped, field count:")]
+    public void A_bad_record_is_dropped_alone_with_its_index_key_and_field(string json, string error)
+    {
+        Assert.Equal([1, 3], JsonRecords.ReadArray<Record>(json, _log).Select(r => r.Key));
+        Assert.StartsWith("json: " + error, Assert.Single(_errors));
+    }
+
     [Fact]
     public void An_object_is_read_by_key()
     {

@@ -83,6 +83,17 @@ public sealed class ConfigMgrTests : IDisposable
         if (json is null) Assert.Contains("load json config file fail! path=Data/AudioCfg", _run.Errors);
     }
 
+    [Fact]
+    public void A_word_with_a_wrongly_typed_field_is_dropped_and_the_other_words_stay()
+    {
+        _run.WriteTable("WordCfg", """[{"key": 1, "en": "Play"}, {"key": 2, "en": {"text": "Shop"}}, {"key": 3, "en": "Help"}]""");
+        var config = _run.Config;
+        _run.Errors.Clear();
+
+        Assert.Equal(["Play", "Help"], config.GetAllConfig<WordCfg>().Select(w => w.English));
+        Assert.StartsWith("json: WordCfg record 1 (key 2) dropped, field en:", Assert.Single(_run.Errors));
+    }
+
     [Theory]
     [InlineData(LanguageId.English, "busy")]
     [InlineData(LanguageId.Portuguese, "ocupado")]

@@ -147,12 +147,15 @@ public sealed class PlayerPrefsMgrTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 5f, 3f)]
-    [InlineData(true, 2.5f, 2.5f)]
-    [InlineData(false, 5f, 2f)]
-    public void Daily_counts_are_lowered_to_their_targets(bool netTime, float written, float stored)
+    [InlineData(true, 5f, 3f, """[{"key": 1, "fruitCountDaily": 3, "videoCountDaily": 3, "levelCountDaily": 3}]""")]
+    [InlineData(true, 2.5f, 2.5f, """[{"key": 1, "fruitCountDaily": 3, "videoCountDaily": 3, "levelCountDaily": 3}]""")]
+    [InlineData(false, 5f, 2f, """[{"key": 1, "fruitCountDaily": 3, "videoCountDaily": 3, "levelCountDaily": 3}]""")]
+    [InlineData(true, 5f, 2f, """[{"key": 1, "fruitCountDaily": "three", "videoCountDaily": 3, "levelCountDaily": 3}]""")]
+    [InlineData(true, 5f, 2f, """[{"key": 2, "fruitCountDaily": 3, "videoCountDaily": 3, "levelCountDaily": 3}]""")]
+    [InlineData(true, 5f, 2f, "[")]
+    public void Daily_counts_are_lowered_to_their_targets_and_to_two_without_a_global_record(bool netTime, float written, float stored, string table)
     {
-        _run.WriteTable("GlobalCfg", """[{"key": 1, "fruitCountDaily": 3, "videoCountDaily": 3, "levelCountDaily": 3}]""");
+        _run.WriteTable("GlobalCfg", table);
         _run.Clock.isUseNetTime = netTime;
         var prefs = _run.Prefs;
 

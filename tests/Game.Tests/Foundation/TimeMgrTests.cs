@@ -20,8 +20,10 @@ public sealed class TimeMgrTests : IDisposable
         clock.isUseNetTime = true;
         clock.SyncTime(ServerTime);
 
-        var unixTime = (ServerTime.ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds;
-        Assert.Equal(Math.Floor(unixTime), _run.Prefs.InstallTime);
+        // The install time counts from the epoch in the device's zone: in a zone whose offset has changed
+        // since 1970 (New York's summer time, Kiritimati's day jump) it is off the Unix time by that change.
+        var sinceLocalEpoch = (ServerTime - TimeUtil.LocalEpoch).TotalSeconds;
+        Assert.Equal(Math.Floor(sinceLocalEpoch), _run.Prefs.InstallTime);
         Assert.Equal(0, clock.DayAfterInstall());
 
         _run.RealSeconds += (ServerTime.Date.AddDays(1) - ServerTime).TotalSeconds - 1;

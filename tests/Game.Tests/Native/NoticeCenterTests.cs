@@ -25,6 +25,25 @@ public sealed class NoticeCenterTests
     }
 
     [Fact]
+    public void A_null_callback_is_not_kept_and_the_next_send_reaches_the_real_receivers()
+    {
+        var center = NoticeCenter.Instance;
+        var got = new List<int>();
+        Action<ENotice, Notice> a = (_, n) => got.Add(n.GetInt());
+
+        center.Register(ENotice.WatchVideo, null);
+        Assert.False(center.m_NoticeDict.ContainsKey(ENotice.WatchVideo));
+        center.SentNotification(ENotice.WatchVideo, new Notice(1));
+        center.Register(ENotice.WatchVideo, a);
+        center.Register(ENotice.WatchVideo, null);
+        center.SentNotification(ENotice.WatchVideo, new Notice(2));
+        center.Remove(ENotice.WatchVideo, a);
+
+        Assert.Equal([2], got);
+        Assert.False(center.m_NoticeDict.ContainsKey(ENotice.WatchVideo));
+    }
+
+    [Fact]
     public void A_single_value_notice_gives_the_others_their_neutral_values()
     {
         var n = new Notice(2.5f);

@@ -31,6 +31,11 @@ public sealed class PlatformToGameTests
     [InlineData("10.4:1")]
     [InlineData(" 104:1")]
     [InlineData("99999999999:1")]
+    [InlineData("104\0:1")]
+    [InlineData("104\0\0:1")]
+    [InlineData("+104:1")]
+    [InlineData("-:1")]
+    [InlineData("104 :1")]
     public void A_malformed_answer_is_logged_and_dropped_without_running_a_callback(string msg)
     {
         using var run = new NativeRun();
@@ -114,9 +119,16 @@ public sealed class PlatformToGameTests
         Assert.False(run.World.Log.Enabled);
         Assert.True(TimeMgr.Instance.isUseNetTime);
 
-        run.Receiver.GameLog("on");
-        Assert.False(run.World.Log.Enabled);
+        foreach (var malformed in (string[])["on", "1\0", "+1", " 1", "1 ", ""])
+        {
+            run.Receiver.GameLog(malformed);
+            Assert.False(run.World.Log.Enabled);
+            Assert.True(TimeMgr.Instance.isUseNetTime);
+        }
+        run.Receiver.GameLog("-1");
         Assert.True(TimeMgr.Instance.isUseNetTime);
+        run.Receiver.GameLog("7");
+        Assert.True(run.World.Log.Enabled);
     }
 
     [Theory]

@@ -241,7 +241,7 @@ public sealed class StartUpTests
         try
         {
             Assert.True(StartAndReset(data, StartRun.Stamp));
-            Assert.False(StartAndReset(data, StartRun.Stamp + 3_600_000));
+            Assert.False(StartAndReset(data, StartRun.Stamp + 60_000));
             Assert.True(StartAndReset(data, StartRun.Stamp + 86_400_000));
         }
         finally

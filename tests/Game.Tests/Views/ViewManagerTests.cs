@@ -100,6 +100,28 @@ public sealed class ViewManagerTests
     }
 
     [Fact]
+    public void ADialogReopenedWhileItClosesStaysOpen()
+    {
+        using var run = new ViewRun();
+        var a = UIMgr.GetView<TestDialogA>();
+        a.Open();
+        run.Seconds(0.3f);
+        a.Close();
+        run.Seconds(0.1f);
+        a.Open();
+        run.Seconds(0.5f);
+        Assert.True(a.uiObject!.ActiveSelf);
+        Assert.Same(a, run.Manager.Current);
+        Assert.Equal(1f, a.uiObject.Transform.GetChild(1).LocalScale.X, 3);
+        Assert.Equal(Vector3.Zero, a.uiObject.Transform.GetChild(2).LocalScale);
+        a.Close();
+        run.Seconds(0.3f);
+        Assert.False(a.uiObject.ActiveSelf);
+        Assert.Null(run.Manager.Current);
+        Assert.Empty(run.Errors);
+    }
+
+    [Fact]
     public void ToastsAndNonCurrentClosesLeaveTheStackAlone()
     {
         using var run = new ViewRun();

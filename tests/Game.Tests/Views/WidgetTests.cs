@@ -93,6 +93,22 @@ public sealed class WidgetTests
         Assert.False(go.ActiveSelf);
     }
 
+    [Fact]
+    public void ABaseDialogReopenedWhileItClosesStaysOpen()
+    {
+        using var run = new ViewRun();
+        var go = run.World.CreateUIObject("dlg");
+        var dlg = go.AddComponent<ProbeDialog>();
+        dlg.Open();
+        run.Seconds(0.3f);
+        dlg.Close();
+        run.Seconds(0.1f);
+        dlg.Open();
+        run.Seconds(0.5f);
+        Assert.True(go.ActiveSelf);
+        Assert.Equal(1f, go.Transform.LocalScale.X, 3);
+    }
+
     private static UIButton Button(ViewRun run, float cdTime)
     {
         var go = run.World.CreateUIObject("btn");

@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Blendshot.App;
+using Blendshot.Engine.Diagnostics;
+
+namespace Blendshot.Soak;
+
+/// <summary>
+/// A long headless autoplay run that watches for leaks and faults: every 10 s of game time it samples
+/// the live scene objects and the managed heap after a full collection; at the end it prints the
+/// growth from the tenth minute on (the mean of the last ten minutes against the mean of minutes 10 to
+/// 20, since the count of fruits and knives moves with the round), the exceptions and the error lines.
+/// The game's diagnostic lines, which it writes at error level ("第3关"), are counted apart. Exit code
+/// 1 when an exception or another error line was seen or either figure grew by 5 % or more.
+/// <c>Blendshot.Soak [--reward-layer on|off] [--seconds S] [--seed N]</c> (defaults: off, 3600, 1).
+/// </summary>
+public static class Program
+{
+    private const float FrameTime = 1f / 60f;
+    private const double SampleEvery = 10;
+    private const double SettleSeconds = 600;
+    private const double Window = 600;
+    private const double AllowedGrowth = 0.05;
+
+    private static readonly Regex Diagnostic = new(@"\A(第\d+关|随机到的彩蛋关卡是第\d+关|是彩蛋关卡|totalLevel = \d+|请求打开LuckyDug)\z", RegexOptions.CultureInvariant);
+
+    /// <summary>Runs the soak; see the type's summary for the arguments and the exit code.</summary>
+    public static int Main(string[] args)
+    {
+        var rewardLayer = Option(args, "--reward-layer", "off") == "on";
+        var seconds = double.Parse(Option(args, "--seconds", "3600"), CultureInfo.InvariantCulture);
+        var seed = int.Parse(Option(args, "--seed", "1"), CultureInfo.InvariantCulture);
+        var dataDir = Path.Combine(Path.GetTempPath(), "blendshot-soak-" + Guid.NewGuid().ToString("N"));
+        // Counted by text, so the soak's own record stays the same size however long it runs.
+        var errors = new Dictionary<string, int>(StringComparer.Ordinal);
+        var diagnostics = 0;
+        var faults = new List<Exception>();
+        // The log stays quiet on the console; every line still reaches the listener.
+        var log = new Log(null) { WriteToConsole = false };
+        log.LineWritten += (level, line) =>
+        {
+            if (level != LogLevel.Error) return;
+            if (Diagnostic.IsMatch(line)) diagnostics++;
+            else errors[line] = errors.GetValueOrDefault(line) + 1;
+        };
+        var samples = new List<(double Time, int Objects, long Bytes, long Resident)>();
+        var watch = Stopwatch.StartNew();
+        using (var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = seed, DataDir = dataDir, RewardLayer = rewardLayer }, log: log))
+        {
+            var world = session.World;
+            world.Fault += faults.Add;
+            session.Boot();
+            // A normal build switches the log off at start; the soak listens to it all the same.
+            log.Enabled = true;
+            var next = 0.0;
+            while (world.Time.TimeAsDouble < seconds && !world.QuitRequested)
+            {
+                if (world.Time.TimeAsDouble >= next)
+                {
+                    samples.Add((world.Time.TimeAsDouble, world.Objects.Count, GC.GetTotalMemory(forceFullCollection: true), Resident()));
+                    next += SampleEvery;
+                }
+                session.Step(FrameTime);
+            }
+            samples.Add((world.Time.TimeAsDouble, world.Objects.Count, GC.GetTotalMemory(forceFullCollection: true), Resident()));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"soak: reward layer {(rewardLayer ? "on" : "off")}, {world.Time.TimeAsDouble:F0} s of game time in {watch.Elapsed.TotalSeconds:F0} s, frames {world.Time.FrameCount}, level {world.Prefs.GetInt("LevCount", 0)}, throws {session.Bot.Throws}, presses {session.Bot.Presses}, quit {world.QuitRequested}"));
+            Console.WriteLine($"soak: screens at the end: {string.Join(", ", App.Output.StateWriter.ActiveScreens(world))}");
+        }
+        try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
+
+        foreach (var s in samples.Where((_, i) => i % 30 == 0 || i == samples.Count - 1))
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  t={s.Time,6:F0} s  objects {s.Objects,5}  managed {s.Bytes / 1048576.0,7:F2} MiB  resident {s.Resident / 1048576.0,6:F1} MiB"));
+        var end = samples[^1].Time;
+        var first = samples.Where(s => s.Time >= SettleSeconds && s.Time < SettleSeconds + Window).ToList();
+        var last = samples.Where(s => s.Time >= end - Window).ToList();
+        if (first.Count == 0) first = samples;
+        var objectGrowth = last.Average(s => s.Objects) / first.Average(s => s.Objects) - 1;
+        var byteGrowth = last.Average(s => s.Bytes) / first.Average(s => (double)s.Bytes) - 1;
+        var after = samples.Where(s => s.Time >= SettleSeconds).DefaultIfEmpty(samples[0]).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak: after t={SettleSeconds:F0} s objects {after.Min(s => s.Objects)}..{after.Max(s => s.Objects)}, growth {objectGrowth:P1}; managed {after.Min(s => s.Bytes) / 1048576.0:F2}..{after.Max(s => s.Bytes) / 1048576.0:F2} MiB, growth {byteGrowth:P1}"));
+        var errorCount = errors.Values.Sum();
+        Console.WriteLine($"soak: {faults.Count} exceptions, {errorCount} error lines, {diagnostics} diagnostic lines");
+        foreach (var (line, count) in errors.Take(10)) Console.WriteLine($"  error ({count}x): {line}");
+        foreach (var fault in faults.Take(5)) Console.WriteLine($"  exception: {fault}");
+        return faults.Count == 0 && errorCount == 0 && objectGrowth < AllowedGrowth && byteGrowth < AllowedGrowth ? 0 : 1;
+    }
+
+    private static long Resident()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64;
+    }
+
+    private static string Option(string[] args, string name, string fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
+    }
+}

@@ -20,13 +20,38 @@ public static class GameBoot
         world.LoadSceneNow(GameScenes.StartScene);
     }
 
-    // Statics of start-up belong to one run; a second run in the same process starts afresh.
+    /// <summary>
+    /// Boots straight into the game scene, entered, with the reward layer as given and the long-lived
+    /// objects of the start scene, for tests that play the game scene with its views; the app always
+    /// goes through start-up.
+    /// </summary>
+    internal static void StartInGame(World world, bool rewardLayer)
+    {
+        world.MakeCurrent();
+        ResetRun();
+        SplashView.IsOpenLuckyDogSystem = rewardLayer;
+        SplashView.isEnterGame = true;
+        world.Resources.AddSearchFolder<Sprite>("Sprites");
+        GameScenes.Register(world);
+        ViewTemplates.Register(world);
+        world.Build(() => GameScenes.BuildManagers(world));
+        world.LoadSceneNow("Main");
+    }
+
+    // Statics of start-up belong to one run; a second run in the same process starts afresh, and its
+    // long-lived managers must not take the managers of the earlier run for their first copies.
     private static void ResetRun()
     {
+        UIMgr.Instance = null;
+        AudioMgr.Instance = null;
+        FontMgr.Instance = null;
+        PlatformToGame.ResetInstance();
         UIMgr.ForgetViews();
         SplashView.ResetRun();
         DontDestroyBehaviour.ResetRun();
         DontDestroyBehaviour1.ResetRun();
         TimeMgr.SetInstance(null);
+        // The host handler of an earlier run is closed; this run asks for its own.
+        GameToPlatform.Reset();
     }
 }

@@ -38,4 +38,44 @@ public sealed class AutoPlayTests
         var settled = counts.Skip(1).ToList();
         Assert.True(settled.Max() - settled.Min() <= 80, string.Join(", ", counts));
     }
+
+    [Fact]
+    public void TheBotBuysTheSkinsItCanAffordBeforeItStartsALevel()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 3, DataDir = dataDir, RewardLayer = false }, log: new Log { Enabled = false });
+            session.World.Prefs.SetInt(PrefKeys.Coins, 250);
+            session.Boot();
+            // The splash enters the game after its 8 s bar; the shopping takes some seconds more.
+            for (var i = 0; i < 60 * 20; i++) session.Step(FrameTime);
+
+            var prefs = session.World.Prefs;
+            Assert.Equal([1, 1, 1, 0], Enumerable.Range(0, 4).Select(k => prefs.GetInt(PrefKeys.KnifeSelOf(k), 0)));
+            Assert.Equal(2, prefs.GetInt(PrefKeys.KnifeSel, 0));
+            Assert.InRange(prefs.GetInt(PrefKeys.Coins, 0), 50, 99);
+            Assert.False(GameManager.Instance!.KnifeSel!.ActiveSelf);
+            Assert.Equal(1, session.World.FindObjectOfType<KnifeScript>()!.Playable);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheBotClaimsTheDaysChallengesAndPlaysOn()
+    {
+        using var run = AppRun.Run("--autoplay", "--seconds", "240", "--seed", "3", "--reward-layer", "off");
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var events = AppRun.Lines(run.EventsPath).Select(e => (Code: e.GetProperty("operationCode").GetString(), Tab: e.GetProperty("tab").GetString())).ToList();
+        var claim = events.IndexOf(("zem_daily_claim", "1"));
+        Assert.True(claim >= 0, "the login reward was never claimed");
+        Assert.Single(events, e => e == ("zem_daily_claim", "1"));
+        // The dialog was closed again: the bot went on passing levels.
+        Assert.Contains(events.Skip(claim), e => e.Code == "zem_level_pass");
+        Assert.True(run.State().GetProperty("game").GetProperty("Coins").GetInt32() >= 50);
+    }
 }

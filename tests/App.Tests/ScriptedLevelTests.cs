@@ -23,8 +23,8 @@ public sealed class ScriptedLevelTests
     [Fact]
     public void ALevelSendsItsEventsAndLeavesTheNextLevelStarted()
     {
-        // With this seed two throws miss before the level is cleared: each ends in a give-up and a new start.
-        using var run = AppRun.Play(Level, "--reward-layer", "off", "--seed", "6");
+        // With this seed two throws miss before the level is cleared (the bot first claims the day's login reward at home): each ends in a give-up and a new start.
+        using var run = AppRun.Play(Level, "--reward-layer", "off", "--seed", "2");
         Assert.True(run.ExitCode == 0, run.Errors);
 
         var events = AppRun.Lines(run.EventsPath);
@@ -89,8 +89,8 @@ public sealed class ScriptedLevelTests
         Assert.Equal(1, Value(store, "first"));
         Assert.Equal(2, Value(store, "LevCount"));
         Assert.Equal(1, Value(store, "TotalLevels"));
-        // Every won round sends a round start; so does every start of play and the next level.
-        var starts = events.Count(e => Code(e) is "zem_home_click" or "zem_pass_click");
+        // Every won round sends a round start; so does every start of play (the home click with tab 1) and the next level.
+        var starts = events.Count(e => (Code(e) == "zem_home_click" && Tab(e) == "1") || Code(e) == "zem_pass_click");
         Assert.Equal(events.Count(e => Code(e) == "zem_round_start") - starts, Value(store, "TotalRounds"));
         Assert.Equal("int", store["LevCount"].GetProperty("type").GetString());
         Assert.Equal(store.TryGetValue("Coins", out var coins) ? coins.GetProperty("value").GetInt32() : 0, game.GetProperty("Coins").GetInt32());

@@ -27,13 +27,15 @@ public static class Backgrounds
         {
             c.DrawRect(new SKRect(0, 0, w, h), f);
         }
-        // Tiles on the lower wall.
+        // Tiles on the lower wall, down to the counter top, which is drawn over their last row. The
+        // counter top is where the blender's base stands, just above the strip a banner covers.
         var tileTop = 760f;
+        var top = 1136f;
         var tile = 60f;
         using (var tileFill = Gfx.Fill(new SKColor(255, 255, 255, 38)))
         using (var grout = Gfx.Stroke(new SKColor(180, 110, 70, 40), 2))
         {
-            for (var y = tileTop; y < 1120; y += tile)
+            for (var y = tileTop; y < top; y += tile)
             {
                 for (var x = -((y - tileTop) / tile % 2) * tile / 2; x < w; x += tile)
                 {
@@ -64,49 +66,27 @@ public static class Backgrounds
                 }
             }
         }
-        // Window, top left, kept soft and low in contrast.
-        var win = new SKRect(46, 120, 226, 340);
-        using (var sky = Gfx.Vertical(win.Top, win.Bottom, Gfx.Hex("#BDEBFF"), Gfx.Hex("#E8F8FF")))
-        using (var f = Gfx.Fill(sky))
-        {
-            c.DrawRoundRect(win, 18, 18, f);
-        }
-        using (var cloud = Gfx.Fill(new SKColor(255, 255, 255, 220)))
-        {
-            c.DrawCircle(100, 250, 22, cloud);
-            c.DrawCircle(126, 240, 28, cloud);
-            c.DrawCircle(156, 252, 20, cloud);
-            c.DrawRect(new SKRect(100, 250, 156, 272), cloud);
-        }
-        using (var frame = Gfx.Stroke(Gfx.Hex("#FFF6EA"), 12))
-        {
-            c.DrawRoundRect(win, 18, 18, frame);
-            c.DrawLine(win.MidX, win.Top, win.MidX, win.Bottom, frame);
-            c.DrawLine(win.Left, win.MidY, win.Right, win.MidY, frame);
-        }
-        using (var frameLine = Gfx.Stroke(new SKColor(190, 120, 80, 90), 2))
-        {
-            var outer = win;
-            outer.Inflate(6, 6);
-            c.DrawRoundRect(outer, 22, 22, frameLine);
-        }
-        using (var sill = Gfx.Vertical(win.Bottom + 4, win.Bottom + 20, Gfx.Hex("#FFF6EA"), Gfx.Hex("#E8B890")))
-        using (var f = Gfx.Fill(sill))
-        {
-            c.DrawRoundRect(new SKRect(win.Left - 16, win.Bottom + 4, win.Right + 16, win.Bottom + 20), 6, 6, f);
-        }
-        // Shelf on the right with soft jar and plant shapes.
+        // A shelf on the right with soft jar and plant shapes, whole inside the part of the picture that
+        // every window shows (narrow phones lose about 90 px at each side; the left corner is the buttons').
         var shelfY = 300f;
+        const float shelfLeft = 430, shelfRight = 650;
+        using (var bracket = Gfx.Fill(Gfx.Hex("#C87A46")))
+        {
+            foreach (var x in new[] { shelfLeft + 30, shelfRight - 30 })
+            {
+                c.DrawPath(Gfx.Poly(new(x - 5, shelfY + 16), new(x + 5, shelfY + 16), new(x + 5, shelfY + 44), new(x - 5, shelfY + 30)), bracket);
+            }
+        }
         using (var shelf = Gfx.Fill(Gfx.Hex("#E59A62")))
         using (var shelfDark = Gfx.Fill(Gfx.Hex("#C87A46")))
         {
-            c.DrawRoundRect(new SKRect(470, shelfY, 720, shelfY + 16), 6, 6, shelf);
-            c.DrawRect(new SKRect(476, shelfY + 16, 714, shelfY + 22), shelfDark);
+            c.DrawRoundRect(new SKRect(shelfLeft, shelfY, shelfRight, shelfY + 16), 6, 6, shelf);
+            c.DrawRect(new SKRect(shelfLeft + 6, shelfY + 16, shelfRight - 6, shelfY + 22), shelfDark);
         }
-        Jar(c, 510, shelfY, 44, 70, Gfx.Hex("#FF8A7A"));
-        Jar(c, 572, shelfY, 36, 52, Gfx.Hex("#FFC85A"));
-        Jar(c, 624, shelfY, 40, 84, Gfx.Hex("#9AD87A"));
-        Plant(c, 684, shelfY);
+        Jar(c, 464, shelfY, 40, 66, Gfx.Hex("#FF8A7A"));
+        Jar(c, 510, shelfY, 34, 50, Gfx.Hex("#FFC85A"));
+        Jar(c, 556, shelfY, 40, 80, Gfx.Hex("#9AD87A"));
+        Plant(c, 615, shelfY);
         // Soft bokeh circles.
         var rng = new Rng(2024);
         for (var i = 0; i < 14; i++)
@@ -116,7 +96,6 @@ public static class Backgrounds
             c.DrawCircle(rng.Range(0, w), rng.Range(40, 740), r, b);
         }
         // Counter top at the bottom, under the blender.
-        var top = 1120f;
         using (var edge = Gfx.Vertical(top, top + 26, Gfx.Hex("#F7C48A"), Gfx.Hex("#D98C4E")))
         using (var f = Gfx.Fill(edge))
         {

@@ -26,6 +26,7 @@ var families = new (string Name, Action<Assets> Run)[]
     ("Branding", Branding.Generate),
     ("Ui", Ui.Generate),
     ("Icons", Icons.Generate),
+    ("Numbers", Numbers.Generate),
     ("Host", HostUi.Generate),
     ("Sounds", Sounds.Generate),
 };

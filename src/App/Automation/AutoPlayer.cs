@@ -1,4 +1,5 @@
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
 using Blendshot.Engine.Physics;
 using Blendshot.Game;
 
@@ -23,6 +24,12 @@ public sealed class AutoPlayer : IFramePlayer
     private const double ContinueChance = 0.6;
     private const string Continue = "WatchVideo";
     private const string GiveUp = "NoThanks";
+    private const string OpenShop = "KnifeCustomize";
+    private const string CloseShop = "KnifeCustomizeBack";
+    private const string Claim = nameof(DailyChallengeDialog.OnClickReceive);
+    private const string OpenDaily = nameof(ButtonManager.REWARD);
+    // The daily challenges are looked at when the home badge shows, at most this often.
+    private const double DailyEverySeconds = 90;
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
@@ -45,6 +52,12 @@ public sealed class AutoPlayer : IFramePlayer
     private double _candidateSince;
     private bool _continueChosen;
     private bool _videoTried;
+    private readonly Random _shopRandom;
+    private double _shopSince = double.NaN;
+    private bool _shopChosen;
+    private double _nextDaily;
+    // Claims pressed since the daily dialog was opened: a claim the host leaves unanswered is not pressed again.
+    private readonly HashSet<Button> _claimsPressed = new();
 
     /// <summary>Creates a bot for <paramref name="world"/> with its own generator seeded by <paramref name="seed"/>.</summary>
     public AutoPlayer(World world, ScreenProbe probe, int seed)
@@ -53,6 +66,8 @@ public sealed class AutoPlayer : IFramePlayer
         _probe = probe;
         _field = new FieldView(world);
         _random = new Random(seed);
+        // Its own generator, so the shop's choices leave the round's throws as they were.
+        _shopRandom = new Random(seed + 1);
     }
 
     /// <summary>Whether the bot plays.</summary>
@@ -75,6 +90,8 @@ public sealed class AutoPlayer : IFramePlayer
         var now = _world.Time.TimeAsDouble;
         _field.ObserveFruits(_tracker);
         if (input.TapPending || now - _lastTap < TapCooldownSeconds) return;
+        // While the shop is up (closing too) nothing else is pressed or tapped.
+        if (ShopStep(input, now)) return;
         if (now >= _nextButtonCheck)
         {
             _nextButtonCheck = now + ButtonCheckSeconds;
@@ -89,8 +106,11 @@ public sealed class AutoPlayer : IFramePlayer
         if (double.IsNaN(_readySince)) _readySince = now;
         if (knife.Playable == 0)
         {
-            // The home screen: a tap on the field starts the level.
-            if (now - _readySince >= ReactionSeconds) Tap(input, now);
+            // The home screen: the day's challenges when they wait, the shop when a skin can be bought, then a tap
+            // on the field starts the level.
+            if (now - _readySince < ReactionSeconds || DailyDue(now)) return;
+            if (VisitShop(input, now)) return;
+            Tap(input, now);
             return;
         }
         if (_tracker.Count == 0) return;
@@ -145,9 +165,15 @@ public sealed class AutoPlayer : IFramePlayer
             return false;
         }
         if (name is null || now - _candidateSince < ReactionSeconds) return false;
-        var button = _probe.FindCollected(name);
+        var button = name == Claim ? ClaimButton() : _probe.FindCollected(name);
         if (button is null) return false;
         if (name == Continue) _videoTried = true;
+        if (name == Claim) _claimsPressed.Add(button);
+        if (name == OpenDaily)
+        {
+            _claimsPressed.Clear();
+            _nextDaily = now + DailyEverySeconds;
+        }
         Presses++;
         _candidate = null;
         _lastProgress = now;
@@ -170,14 +196,89 @@ public sealed class AutoPlayer : IFramePlayer
             return canGiveUp ? GiveUp : null;
         }
         _videoTried = false;
+        if (DailyDue(now)) return OpenDaily;
         if (now - _lastProgress < StuckAfterSeconds) return null;
         foreach (var name in StuckButtons)
             if (CanPress(name)) return name;
         return null;
     }
 
+    // The knife shop: opened from the home screen while a skin can be bought; in it, buy the first
+    // skin not owned when the coins allow, else choose another owned skin now and then; then back.
+    private bool VisitShop(InputDriver input, double now)
+    {
+        if (_world.Prefs.GetInt(PrefKeys.Coins, 0) < KnifeShopLayout.Price || !ShopItems().Any(i => !KnifeSel.Owned(_world, i.Number)))
+            return false;
+        _probe.CollectButtons();
+        if (!CanPress(OpenShop) || _probe.FindCollected(OpenShop) is not { } button) return false;
+        _shopChosen = false;
+        Press(input, button.SceneObject, button, now);
+        return true;
+    }
+
+    private bool ShopStep(InputDriver input, double now)
+    {
+        if (GameManager.Instance?.KnifeSel is not { ActiveInHierarchy: true })
+        {
+            _shopSince = double.NaN;
+            return false;
+        }
+        if (double.IsNaN(_shopSince)) _shopSince = now;
+        if (now - _shopSince < ReactionSeconds) return true;
+        _probe.CollectButtons();
+        if (!_shopChosen)
+        {
+            _shopChosen = true;
+            var items = ShopItems().ToList();
+            var coins = _world.Prefs.GetInt(PrefKeys.Coins, 0);
+            var chosen = _world.Prefs.GetInt(PrefKeys.KnifeSel, 0);
+            var owned = items.Where(i => KnifeSel.Owned(_world, i.Number) && i.Number != chosen).ToList();
+            var pick = coins >= KnifeShopLayout.Price ? items.FirstOrDefault(i => !KnifeSel.Owned(_world, i.Number)) : default;
+            if (pick.Item is null && owned.Count > 0) pick = owned[_shopRandom.Next(owned.Count)];
+            if (pick.Item?.GetComponent<Engine.Interface.Button>() is { } item && _probe.IsReachable(pick.Item))
+            {
+                Press(input, pick.Item, item, now);
+                return true;
+            }
+        }
+        if (CanPress(CloseShop) && _probe.FindCollected(CloseShop) is { } back) Press(input, back.SceneObject, back, now);
+        return true;
+    }
+
+    private IEnumerable<(SceneObject Item, int Number)> ShopItems()
+    {
+        if (GameManager.Instance?.KnifeSel?.Transform.Find(KnifeShopLayout.GridPath) is not { } grid) yield break;
+        for (var i = 0; i < grid.ChildCount; i++)
+            if (grid.GetChild(i).SceneObject.GetComponent<KnifeSel>() is { } item && int.TryParse(item.SceneObject.Name, out var n))
+                yield return (item.SceneObject, n);
+    }
+
+    private void Press(InputDriver input, SceneObject target, Engine.Interface.Button button, double now)
+    {
+        Presses++;
+        _lastProgress = now;
+        _lastTap = now;
+        _readySince = double.NaN;
+        _probe.Press(input, target, button);
+    }
+
     // As a player: a button under another screen (an advertisement over the level-complete screen) waits until that
     // screen has gone, and a game button shown as disabled (a claim not yet earned) is left alone.
     private bool CanPress(string name)
-        => _probe.FindCollected(name) is { } b && b is not UIButton { m_disabled: true } && _probe.IsReachable(b.SceneObject);
+    {
+        if (name == Claim) return ClaimButton() is not null;
+        return _probe.FindCollected(name) is { } b && b is not UIButton { m_disabled: true } && _probe.IsReachable(b.SceneObject);
+    }
+
+    private bool DailyDue(double now)
+        => now >= _nextDaily && GameManager.Instance?.red is { ActiveSelf: true } && _field.Knife is { Playable: 0 } && CanPress(OpenDaily);
+
+    // A daily claim that can be made: enabled, not under its claimed veil, not pressed since the dialog opened.
+    private Button? ClaimButton()
+    {
+        foreach (var b in _probe.Collected)
+            if (b is UIButton { m_disabled: false, onClick: { } handler } && handler.Method.Name == Claim && !_claimsPressed.Contains(b) && _probe.IsReachable(b.SceneObject))
+                return b;
+        return null;
+    }
 }

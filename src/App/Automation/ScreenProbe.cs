@@ -47,6 +47,9 @@ public sealed class ScreenProbe
             if (!_buttons[i].IsInteractable() || !IsVisible(_buttons[i].SceneObject)) _buttons.RemoveAt(i);
     }
 
+    /// <summary>The buttons of the last <see cref="CollectButtons"/>.</summary>
+    public IReadOnlyList<Button> Collected => _buttons;
+
     /// <summary>As <see cref="FindButton"/>, among the buttons of the last <see cref="CollectButtons"/>.</summary>
     public Button? FindCollected(string name)
     {

@@ -4,8 +4,9 @@ namespace Blendshot.Engine.Audio;
 
 /// <summary>
 /// Plays one clip at a time on its object: clip, loop, volume and mute are saved state, so template
-/// copies keep them. With <see cref="PlayOnEnable"/> set, the clip starts whenever the source
-/// becomes enabled on an active object (first at its creation); disabling or removing it stops it.
+/// copies keep them. A source plays when asked (<see cref="Play"/>); only with <see cref="PlayOnEnable"/>
+/// set does the clip also start whenever the source becomes enabled on an active object (first at its
+/// creation), for sounds that belong to the appearance of their object. Disabling or removing it stops it.
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -13,7 +14,7 @@ public sealed class AudioSource : Behaviour
     [Saved] private bool _loop;
     [Saved] private float _volume = 1f;
     [Saved] private bool _mute;
-    [Saved] private bool _playOnEnable = true;
+    [Saved] private bool _playOnEnable;
     private AudioService? _audio;
     private int _voice;
     private int _generation;
@@ -69,7 +70,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>Whether the clip starts when the source becomes enabled on an active object.</summary>
+    /// <summary>Whether the clip also starts when the source becomes enabled on an active object; off by default.</summary>
     public bool PlayOnEnable
     {
         get => _playOnEnable;

@@ -281,4 +281,22 @@ public sealed class UiKit
         Picture(bar, "UI/Bar/bar_bg");
         return Fill(Stretched("Fill", bar.Transform), fill, amount);
     }
+
+    /// <summary>Makes <paramref name="o"/> the game's button (click sound, disabled state, a handler in code) drawn by <paramref name="face"/>.</summary>
+    public static UIButton GameButton(SceneObject o, Image face)
+    {
+        var button = o.AddComponent<UIButton>();
+        button.TargetGraphic = face;
+        return button;
+    }
+
+    /// <summary>A dialog panel of any height: the panel of <see cref="Panel"/> drawn from the nine-slice art, so its corners keep their shape.</summary>
+    public SceneObject TallPanel(Transform screen, string name, EWord? title, float height, float width = 600)
+    {
+        var panel = Panel(screen, name, title, height, width);
+        var image = panel.GetComponent<Image>()!;
+        image.Sprite = Art("UI/Panels/dialog_9slice");
+        image.Type = ImageType.Sliced;
+        return panel;
+    }
 }

@@ -21,6 +21,8 @@ public static class ViewTemplates
         world.Resources.Register("UI/Mask", () => BuildMask(world));
         world.Resources.Register("UI/Blank", () => BuildBlank(world));
         world.Resources.Register("UI/Toast", () => BuildToast(world));
+        world.Resources.Register("UI/DailyChallengeDialog", () => DailyChallengeLayout.Build(world));
+        world.Resources.Register("UI/RewardDialog", () => RewardLayout.Build(world));
     }
 
     /// <summary>Creates the keep-alive view manager object with its canvas and five layer parents, in drawing order.</summary>

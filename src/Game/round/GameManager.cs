@@ -98,7 +98,19 @@ public class GameManager : Behaviour
         curIndex = 0;
         if (SplashView.IsOpenLuckyDogSystem)
         {
-            // The help screen and the level banner have no behaviour in this scene, so only the coin round is drawn.
+            var prefs = World.Prefs;
+            if (prefs.GetInt(PrefKeys.IS_OPEN_HELP, 0) <= 0)
+            {
+                prefs.SetInt(PrefKeys.IS_OPEN_HELP, 1);
+                helpView?.Open(() =>
+                {
+                    if (!isCheck) levelTipView?.LevelBegin();
+                });
+            }
+            else if (!isCheck)
+            {
+                levelTipView?.LevelBegin();
+            }
             if (PlayerPrefsMgr.Instance.GetLevelRewarded()) coinLevelIndex = -1;
             else coinLevelIndex = World.Random.RangeInclusive(1, LevCount > 3 ? 8 : 3);
         }

@@ -134,7 +134,7 @@ public class MixerScript : Behaviour
                 if (layer.GetComponent<SpriteRenderer>() is { } drink && splash?.SceneObject.GetComponent<SpriteRenderer>() is { } juice)
                     drink.Color = juice.Color;
             }
-            PlaceSplash(splash, new Vector3(-1.8f, -1.8f, 0));
+            PlaceSplash(splash, new Vector3(-1.8f, -1.2f, 0));
             GetComponent<Animator>()?.SetTrigger("FruitHit");
             ReleaseSplash(splash);
             World.Destroy(other.SceneObject, 0.02f);
@@ -144,7 +144,7 @@ public class MixerScript : Behaviour
         if (other.CompareTag("CuttedExtra"))
         {
             var splash = other.Transform.ChildCount > 0 ? other.Transform.GetChild(0) : null;
-            PlaceSplash(splash, new Vector3(-1.8f, -1.6f, 0));
+            PlaceSplash(splash, new Vector3(-1.8f, -1.0f, 0));
             ReleaseSplash(splash);
             World.Destroy(other.SceneObject, 0.02f);
         }

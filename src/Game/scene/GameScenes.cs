@@ -32,8 +32,14 @@ public static class GameScenes
         world.RegisterScene("Main", MainScene.Build);
     }
 
-    // The managers of the whole run keep their first copy; a second start scene would destroy its own at once.
     private static void BuildStart(World world)
+    {
+        BuildManagers(world);
+        world.CreateObject(nameof(InitMgr)).AddComponent<InitMgr>();
+    }
+
+    /// <summary>The managers of the whole run; each keeps its first copy, so a second start scene destroys its own at once.</summary>
+    internal static void BuildManagers(World world)
     {
         ViewTemplates.CreateManager(world);
         var fonts = world.CreateObject("FontMgr");
@@ -41,6 +47,5 @@ public static class GameScenes
         fonts.AddComponent<DontDestroyBehaviour>();
         world.CreateObject("AudioMgr").AddComponent<AudioMgr>();
         world.CreateObject(PlatformToGame.ObjectName).AddComponent<PlatformToGame>();
-        world.CreateObject(nameof(InitMgr)).AddComponent<InitMgr>();
     }
 }

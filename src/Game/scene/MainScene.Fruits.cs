@@ -228,7 +228,8 @@ public sealed partial class MainScene
         scaler.ReferenceResolution = new Vector2(720, 1280);
         scaler.MatchWidthOrHeight = 1;
         var label = kit.Ui("Label", popup.Transform, Vector2.Zero, Vector2.Zero, new Vector2(240, 90));
-        kit.Label(label, "+1", 64, new Color(1f, 0.93f, 0.35f));
+        // The display face with a dark outline, so the number reads on the pale wall and on the juice.
+        UiKit.Outlined(kit.Label(label, "+1", 64, new Color(1f, 0.93f, 0.35f)));
         label.AddComponent<ScorePopupLabel>();
     }
 

@@ -10,6 +10,8 @@ public sealed partial class MainScene
 {
     private static readonly Vector2 CounterSize = new(190, 55);
 
+    private static readonly Vector2 ScoreSize = new(190, 52);
+
     private void BuildInterface(SceneObject camera)
     {
         var canvasObject = world.CreateUIObject("Canvas", camera.Transform);
@@ -26,6 +28,7 @@ public sealed partial class MainScene
         BuildScreens(canvas);
         BuildDialogs(canvas);
         KnifeShopLayout.Build(kit, canvas, gm);
+        BuildHomeButtons(canvas);
     }
 
     private void BuildCoinRoundEffects(Transform canvas)
@@ -85,7 +88,8 @@ public sealed partial class MainScene
         var caption = kit.Ui("LevelText", level.Transform, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(-40, 56));
         caption.RectTransform!.AnchorMin = new Vector2(0, 1);
         caption.RectTransform.AnchorMax = new Vector2(1, 1);
-        gm.LevelText = UiKit.Fit(kit.Label(caption, "", 44, Color.White), 24);
+        // Outlined: the wall behind the caption is pale.
+        gm.LevelText = UiKit.Outlined(UiKit.Fit(kit.Label(caption, "", 44, Color.White), 24));
         var bar = kit.Ui("Bar", level.Transform, new Vector2(0.5f, 0), new Vector2(0, 23), new Vector2(0, 30));
         bar.RectTransform!.AnchorMin = new Vector2(0, 0);
         bar.RectTransform.AnchorMax = new Vector2(1, 0);
@@ -101,8 +105,11 @@ public sealed partial class MainScene
         kit.Picture(card, "UI/Icons/card");
         gm.img_card = UiKit.Inactive(card);
 
-        // Below the counters, where the fruit sets have not yet begun.
-        gm.Score = UiKit.Fit(kit.Label(kit.Ui("Score", t, topCentre, new Vector2(0, -205), new Vector2(280, 76)), "0", 60, new Color(1, 1, 1, 0.85f)), 30);
+        // In the place of the second counter, which is shown only when the score is not: clear of the
+        // fruit sets. The label is the number's box; its icon sits before it, outside the box.
+        var score = kit.Ui("Score", t, new Vector2(1, 1), new Vector2(-20, -100), new Vector2(ScoreSize.X - 60, ScoreSize.Y), new Vector2(1, 1));
+        gm.Score = UiKit.Outlined(UiKit.Fit(kit.Label(score, "0", 42, Color.White, TextAlignment.MiddleLeft), 20));
+        kit.Picture(kit.Ui("Icon", score.Transform, new Vector2(0, 0.5f), new Vector2(-32, 0), new Vector2(48, 48)), "UI/Icons/points");
 
         // The counters are the frame's art at 0.86, so the level bar keeps a fair width beside them.
         var coins = kit.Ui("Coin", t, new Vector2(1, 1), new Vector2(-20, -37), CounterSize, new Vector2(1, 1));
@@ -117,6 +124,8 @@ public sealed partial class MainScene
         kit.Picture(badge, "UI/Icons/badge");
         gm.red = badge;
         gm.Customize = kit.RoundButton("Customize", t, new Vector2(0, 1), new Vector2(76, -210), "round_blue", "shop");
+        kit.Sound(gm.Customize, "click");
+        UiKit.OnClick<ButtonManager>(gm.Customize, nameof(ButtonManager.KnifeCustomize));
         kit.RoundButton("Settings", t, new Vector2(0, 1), new Vector2(76, -330), "round_green", "settings");
 
         var cash = kit.Ui("Cash", t, new Vector2(1, 1), new Vector2(-20, -20), CounterSize, new Vector2(1, 1));

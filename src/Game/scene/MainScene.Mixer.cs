@@ -11,11 +11,14 @@ public sealed partial class MainScene
     /// <summary>The blender's scale: its art is 3 units wide, drawn at 2.4 in the field's lower left.</summary>
     private const float BlenderScale = 0.8f;
 
-    /// <summary>The blender's height in the field (its animation hops around it).</summary>
-    public const float BlenderY = -3.45f;
+    /// <summary>
+    /// The blender's height in the field (its animation hops around it): its base stands just above the
+    /// strip at the bottom of the screen that the host's banner covers while a level runs.
+    /// </summary>
+    public const float BlenderY = -2.85f;
 
     private static readonly Vector3 BlenderPosition = new(-1.55f, BlenderY, 0);
-    private static readonly Vector3 DrinkPosition = new(1.6f, -2.6f, 0);
+    private static readonly Vector3 DrinkPosition = new(1.6f, -2.0f, 0);
 
     private const int DrinkLayerCount = 10;
     private const int CoinsPerBurst = 5;

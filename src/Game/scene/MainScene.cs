@@ -25,6 +25,9 @@ public sealed partial class MainScene
 
     private const float BackgroundArtWidth = 5.625f;
 
+    /// <summary>Widths of the background picture that the picture and its two mirrored wings span.</summary>
+    public const float BackgroundSpan = 3;
+
     private readonly World world;
     private readonly UiKit kit;
     private readonly IReadOnlyList<FruitKind> kinds;
@@ -83,23 +86,27 @@ public sealed partial class MainScene
 
     private void BuildBackground()
     {
+        // A unit quad, 10 high to cover the view's height; its fit sets the width from the window's shape.
         var bg = world.CreateObject("Background");
-        AddSprite(bg, "Backgrounds/game_bg", Order.Background);
-        // The art is 5.625 units wide; wider windows show more, so the picture is stretched to cover them.
-        bg.Transform.LocalScale = new Vector3(1.6f, 1.1f, 1);
-        // Windows wider still show mirrored copies at the sides, whose edges meet the picture's seamlessly.
+        bg.Transform.LocalScale = new Vector3(1, 10, 1);
+        var art = world.CreateObject("Art", bg.Transform);
+        var picture = AddSprite(art, "Backgrounds/game_bg", Order.Background);
+        // Windows wider than the picture show mirrored copies at the sides, whose edges meet the picture's seamlessly.
         foreach (var side in new[] { -1f, 1f })
         {
-            var wing = world.CreateObject(side < 0 ? "WingLeft" : "WingRight", bg.Transform);
+            var wing = world.CreateObject(side < 0 ? "WingLeft" : "WingRight", art.Transform);
             AddSprite(wing, "Backgrounds/game_bg", Order.Background).FlipX = true;
             wing.Transform.LocalPosition = new Vector3(side * BackgroundArtWidth, 0, 0);
         }
-        var sweep = world.CreateObject("Glint", bg.Transform);
+        var sweep = world.CreateObject("Glint", art.Transform);
         AddSprite(sweep, "Coins/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));
         sweep.Transform.LocalPosition = new Vector3(0, 2.6f, 0);
         var tan = sweep.AddComponent<TrignometricTanMovement>();
         tan.Distance = new Vector3(0.35f, 0, 0);
         tan.MovementFrequency = new Vector3(0.45f, 0, 0);
+        var back = bg.AddComponent<BackManage>();
+        back.renderer = picture;
+        back.SetScreenAuto();
     }
 
     private SceneObject BuildCamera()
@@ -114,7 +121,8 @@ public sealed partial class MainScene
         camera.BackgroundColor = new Color(0.16f, 0.12f, 0.28f);
         var animator = cam.AddComponent<Animator>();
         animator.Controller = world.Resources.Load<AnimatorController>(MainAnimations.MainCamera);
-        kit.Sound(cam, "click", 0.8f);
+        // Played when the blender starts over: the next level, or the home screen after a give-up.
+        kit.Sound(cam, "blender", 0.8f);
         return cam;
     }
 
@@ -165,7 +173,7 @@ public sealed partial class MainScene
         Wall(walls, "Left", new Vector2(-5.8f, 0), new Vector2(6, 24), 0);
         Wall(walls, "Right", new Vector2(5.8f, 0), new Vector2(6, 24), 0);
         // The chute is thick below its plank, so a half pushed into it is pushed back out on top.
-        var chute = Wall(walls, "Chute", new Vector2(1.45f, -4.05f), new Vector2(4.4f, 0.3f), 14);
+        var chute = Wall(walls, "Chute", new Vector2(1.45f, -3.45f), new Vector2(4.4f, 0.3f), 14);
         var shape = chute.GetComponent<BoxCollider2D>()!;
         shape.Size = new Vector2(4.4f, 1.3f);
         shape.Offset = new Vector2(0, -0.5f);

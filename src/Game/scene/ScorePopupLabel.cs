@@ -6,7 +6,8 @@ namespace Blendshot.Game;
 
 /// <summary>
 /// Keeps a fruit's score popup over the place of the cut: the label lives on a small canvas of its
-/// own, so it stays upright and crisp while the fruit turns; it rises and fades while shown.
+/// own, so it stays upright and crisp while the fruit turns; it pops in, rises, and shrinks away.
+/// It never fades: a half-transparent number and its outline would blur into a grey smudge.
 /// </summary>
 public class ScorePopupLabel : Behaviour
 {
@@ -36,7 +37,9 @@ public class ScorePopupLabel : Behaviour
         var k = Math.Clamp(age / Duration, 0, 1);
         rect.AnchoredPosition = at + new Vector2(0, 50 + Rise * (1 - (1 - k) * (1 - k)));
         var scale = age < 0.12f ? 0.5f + age / 0.12f * 0.7f : MathF.Max(1f, 1.2f - (age - 0.12f) * 2f);
+        if (k > 0.75f) scale *= 1 - (k - 0.75f) / 0.25f;
         Transform.LocalScale = new Vector3(scale, scale, 1);
-        if (GetComponent<Text>() is { } label) label.Color = label.Color with { A = k < 0.6f ? 1 : MathF.Max(0, 1 - (k - 0.6f) / 0.4f) };
+        // Gone once shrunk away; the popup itself is removed with the splash a little later.
+        if (GetComponent<Text>() is { } label) label.Enabled = scale > 0.02f;
     }
 }

@@ -134,10 +134,11 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void CopiesKeepClipLoopAndVolumeAndPlayWhenEnabled()
+    public void CopiesKeepClipLoopAndVolumeAndPlayWhenEnabledOnlyWhenAsked()
     {
         var template = _world.CreateTemplate("CoinSound");
         var original = template.AddComponent<AudioSource>();
+        original.PlayOnEnable = true;
         original.Clip = _world.Resources.Load<AudioClip>("Audio/click");
         original.Volume = 0.4f;
         original.Loop = true;
@@ -154,12 +155,18 @@ public sealed class AudioSourceTests : IDisposable
         copy.SceneObject.SetActive(false);
         Assert.False(copy.IsPlaying);
 
-        var quiet = _world.CreateObject("q").AddComponent<AudioSource>();
-        quiet.PlayOnEnable = false;
+        // By default a source is silent until played: neither its creation nor its activation starts it.
+        var quietTemplate = _world.CreateTemplate("Quiet");
+        var quiet = quietTemplate.AddComponent<AudioSource>();
         quiet.Clip = original.Clip;
-        quiet.Enabled = false;
-        quiet.Enabled = true;
-        Assert.False(quiet.IsPlaying);
+        var quietCopy = _world.Instantiate(quietTemplate).GetComponent<AudioSource>()!;
+        Assert.False(quietCopy.PlayOnEnable);
+        Assert.False(quietCopy.IsPlaying);
+        quietCopy.SceneObject.SetActive(false);
+        quietCopy.SceneObject.SetActive(true);
+        quietCopy.Enabled = false;
+        quietCopy.Enabled = true;
+        Assert.False(quietCopy.IsPlaying);
     }
 
     [Theory]

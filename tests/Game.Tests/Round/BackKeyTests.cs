@@ -42,7 +42,8 @@ public sealed class BackKeyTests
     [Fact]
     public void With_the_reward_layer_on_the_back_key_opens_the_leave_level_dialog_and_a_second_closes_it()
     {
-        using var run = new RoundRun(rewardLayer: true);
+        // The first-time help is behind: it holds the back key itself.
+        using var run = new RoundRun(rewardLayer: true, before: p => p.SetInt(PrefKeys.IS_OPEN_HELP, 1));
         run.StartLevel();
 
         run.Back();

@@ -14,6 +14,7 @@ public sealed class KnifeTests
         run.Frames(2);
         var knife = run.Knife;
         Assert.False(knife.GetComponent<SpriteRenderer>()!.Enabled);
+        run.Host.Events.Clear();
 
         run.Tap();
 

@@ -19,4 +19,11 @@ public sealed class RoundHost
     public void PlayAdsBridge(int total) => Calls.Add($"PlayAdsBridge({total})");
     public void Upload103Bridge(string name, string statistics, string entrance, string tab, string remark) => Events.Add($"{name}/{entrance}/{tab}/{remark}");
     public void UploadAFBridge(string name) => Calls.Add($"UploadAFBridge({name})");
+    public void GetDailyChallengeRewardBridge(int id) => Calls.Add($"GetDailyChallengeRewardBridge({id})");
+    public void PlayRewardAdsBridge() => Calls.Add("PlayRewardAdsBridge()");
+
+    /// <summary>The cash total the host reports.</summary>
+    public string Cash = "$1.25";
+
+    public string GetCreditsCashBridge() => Cash;
 }

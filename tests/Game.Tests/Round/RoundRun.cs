@@ -17,7 +17,8 @@ internal sealed class RoundRun : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
     private readonly World _world;
 
-    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null)
+    /// <param name="views">Boots with the long-lived objects of the app (view manager, sound manager, the host answers' receiver), straight into the game scene.</param>
+    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool recordClips = false, bool views = false)
     {
         ResetGame();
         var log = new Log { Enabled = true, WriteToConsole = false };
@@ -27,7 +28,7 @@ internal sealed class RoundRun : IDisposable
         RoundHost.Current = Host;
         _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed, Settings = settings });
         _world.Fault += ex => Faults.Add(ex);
-        GameScenes.Register(_world);
+        if (!views) GameScenes.Register(_world);
         SplashView.IsOpenLuckyDogSystem = rewardLayer;
         // The round tests load the game scene directly, as if start-up had entered the game.
         SplashView.isEnterGame = true;
@@ -37,10 +38,22 @@ internal sealed class RoundRun : IDisposable
             _world.Prefs.SetInt(PrefKeys.LevCount, levCount);
         }
         before?.Invoke(_world.Prefs);
-        _world.LoadSceneNow("Main");
+        if (recordClips)
+        {
+            Clips = new ClipRecorder(_world);
+            Engine.Audio.AudioService.Of(_world).SetBackend(Clips);
+        }
+        if (views) GameBoot.StartInGame(_world, rewardLayer);
+        else _world.LoadSceneNow("Main");
     }
 
     public RoundHost Host { get; } = new();
+
+    /// <summary>Every clip started, when the run was made to record them.</summary>
+    public ClipRecorder? Clips { get; }
+
+    /// <summary>Knives thrown by <see cref="WinRound"/>.</summary>
+    public int Throws { get; private set; }
     public List<(LogLevel Level, string Line)> Lines { get; } = [];
     public List<Exception> Faults { get; } = [];
 
@@ -102,6 +115,7 @@ internal sealed class RoundRun : IDisposable
                 continue;
             }
             Tap();
+            if (knife.clicked) Throws++;
             // Steer under the fruit until the knife has left the field, so that no other knife is thrown meanwhile.
             while (!knife.IsDestroyed && knife.Transform.Position.Y < 6 && frames-- > 0)
             {
@@ -142,6 +156,16 @@ internal sealed class RoundRun : IDisposable
         Tap(at.X, at.Y);
     }
 
+    /// <summary>One frame in which the window gains or loses focus.</summary>
+    public void Focus(bool gained)
+    {
+        var w = World;
+        var source = new OneFrameInput(w.Input, gained);
+        w.InputSource = source;
+        w.Step(Frame);
+        w.InputSource = null;
+    }
+
     /// <summary>One frame with the back key pressed.</summary>
     public void Back()
     {
@@ -161,6 +185,8 @@ internal sealed class RoundRun : IDisposable
 
     public void Dispose()
     {
+        _world.MakeCurrent();
+        if (UIMgr.Instance is { } views) _world.DestroyNow(views.SceneObject);
         _world.Dispose();
         ResetGame();
         if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
@@ -177,9 +203,11 @@ internal sealed class RoundRun : IDisposable
     {
         private readonly bool _pressed, _released, _held, _back;
         private readonly System.Numerics.Vector2 _position;
+        private readonly bool? _focus;
 
-        public OneFrameInput(Engine.Input.InputState s)
+        public OneFrameInput(Engine.Input.InputState s, bool? focus = null)
         {
+            _focus = focus;
             _pressed = s.PointerPressed;
             _released = s.PointerReleased;
             _held = s.PointerHeld;
@@ -194,6 +222,7 @@ internal sealed class RoundRun : IDisposable
             s.PointerHeld = _held;
             s.BackPressed = _back;
             s.PointerPosition = _position;
+            if (_focus is { } gained) s.AddFocusChange(gained);
         }
     }
 }

@@ -29,9 +29,53 @@ public class HudLayoutTests
             .Select(e => (e.Name, Rect: CanvasRect(e.Object.RectTransform!)))
             .ToList();
         Assert.Contains(shown, e => e.Name == "Level/Bar");
+        // The score keeps to the band of the top corners, above where the fruit sets begin.
+        // (Canvas rectangles are measured from the canvas's centre.)
+        foreach (var (_, score) in shown.Where(e => e.Name == "Score"))
+            Assert.True(score.Y0 >= run.Gm.Score!.SceneObject.GetComponentInParent<Canvas>()!.RootCanvas.Size.Y / 2 - 160, $"score at {score}");
         foreach (var a in shown)
             foreach (var b in shown.Where(b => string.CompareOrdinal(a.Name, b.Name) < 0))
                 Assert.False(Overlap(a.Rect, b.Rect), $"{a.Name} {a.Rect} overlaps {b.Name} {b.Rect}");
+    }
+
+    // The host's banner covers the bottom 110 of the canvas's 1280 units while a level runs.
+    [Fact]
+    public void The_blender_the_chute_and_the_drink_stand_above_the_banner_strip()
+    {
+        using var run = new RoundRun();
+        run.StartLevel();
+        var strip = -5f + 10f * 110f / 1280f;
+        foreach (var (root, path) in (ReadOnlySpan<(string, string)>)[("Mixer", "Blender"), ("Walls", "Chute/Plank"), ("Mixer", "Drink")])
+        {
+            // The drink is found while hidden, between the rounds.
+            var o = run.Find(root).Transform.Find(path)!.SceneObject;
+            var picture = o.GetComponent<Engine.Graphics.SpriteRenderer>()!.Sprite!;
+            var size = picture.WorldSize;
+            var corners = from x in new[] { 0f, 1f } from y in new[] { 0f, 1f }
+                select o.Transform.TransformPoint(new Vector3((x - picture.Pivot.X) * size.X, (y - picture.Pivot.Y) * size.Y, 0)).Y;
+            Assert.True(corners.Min() > strip, $"{path} reaches down to {corners.Min()}");
+        }
+    }
+
+    // Every fruit's "+N" popup, in every set template, is drawn in the display face with an outline.
+    [Fact]
+    public void Score_popups_use_the_display_face_and_an_outline()
+    {
+        using var run = new RoundRun();
+        var storage = run.Gm.FruitStorage!;
+        var popups = 0;
+        for (var s = 0; s < storage.ChildCount; s++)
+        {
+            var set = storage.GetChild(s);
+            for (var f = 0; f < set.ChildCount; f++)
+            {
+                var label = set.GetChild(f).GetChild(3).GetChild(0).SceneObject;
+                Assert.Equal("display_bold", label.GetComponent<Text>()!.Font?.Name);
+                Assert.NotNull(label.GetComponent<Outline>());
+                popups++;
+            }
+        }
+        Assert.True(popups > 20);
     }
 
     [Fact]

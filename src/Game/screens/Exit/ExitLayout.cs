@@ -1,5 +1,7 @@
 using System.Numerics;
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
@@ -9,29 +11,83 @@ public static class ExitLayout
     /// <summary>Path of the leave-level question's yes button below the question.</summary>
     public const string YesPath = "Panel/Yes";
 
+    // The run of spaces after "Win" in the leave-level sentence, where the number is placed.
+    private const int GapStart = 3;
+    private const int GapEnd = 10;
+    private const int SentenceSize = 30;
+    private static readonly Vector2 SentenceAt = new(0, 122);
+    private static readonly Vector2 SentenceBox = new(580, 70);
+
     /// <summary>Builds the three dialogs, hidden, under <paramref name="dialogs"/>.</summary>
     public static void Build(UiKit kit, Transform dialogs, GameManager gm)
     {
-        var exit = kit.Modal("ExitMen", dialogs);
-        gm.ExitMen = exit.AddComponent<ExitView>();
-        var exitPanel = kit.Panel(exit.Transform, "Panel", EWord.WARNING, 520);
-        kit.Body(exitPanel.Transform, "Text", EWord.WANT_TO_CONTINUE, new Vector2(0, 40), new Vector2(520, 120));
-        YesNo(kit, exitPanel, "Yes", EWord.YES, nameof(ButtonManager.ExitYes));
-
-        gm.exitGameOut = kit.Modal("exitGameOut", dialogs).AddComponent<ExitGameOutSide>();
+        BuildLeaveLevel(kit, dialogs, gm);
+        BuildQuitWithCash(kit, dialogs, gm);
 
         var quit = kit.Modal("exitGameOutNoCard", dialogs);
         gm.exitGameOutNoCard = quit;
         var quitPanel = kit.Panel(quit.Transform, "Panel", EWord.QUIT, 520);
         kit.Body(quitPanel.Transform, "Text", EWord.It_quit, new Vector2(0, 40), new Vector2(520, 120));
-        YesNo(kit, quitPanel, "Quit", EWord.QUIT, nameof(ButtonManager.Exit));
+        YesNo(kit, quitPanel, "Quit", EWord.QUIT, nameof(ButtonManager.Exit), EWord.NO);
     }
 
-    private static void YesNo(UiKit kit, SceneObject panel, string yesName, EWord yesWord, string yesHandler)
+    /// <summary>Places the number (or the image of 10) in the middle of the run of spaces after "Win" in <paramref name="des"/>, shrinking the sentence first if it is wider than its box.</summary>
+    public static void PlaceInGap(Text des, Text? number, Image? ten)
     {
-        var yes = kit.PillButton(yesName, panel.Transform, new Vector2(-135, -170), "pill_red", yesWord, UiKit.DialogPill);
+        var shaper = TextShaping.Of(des.World);
+        var box = des.RectTransform!.SizeDelta.X;
+        des.FontSize = SentenceSize;
+        while (des.FontSize > 14 && shaper.Measure(des.Value, des.Style, 0).X > box) des.FontSize -= 1;
+        var style = des.Style;
+        var width = shaper.Measure(des.Value, style, 0).X;
+        var gap = (shaper.CaretOffset(des.Value, style, GapStart) + shaper.CaretOffset(des.Value, style, GapEnd)) / 2;
+        var at = des.RectTransform.AnchoredPosition + new Vector2(gap - width / 2, 2);
+        if (number?.RectTransform is { } n) n.AnchoredPosition = at;
+        if (ten?.RectTransform is { } t) t.AnchoredPosition = at;
+    }
+
+    private static void BuildLeaveLevel(UiKit kit, Transform dialogs, GameManager gm)
+    {
+        var (view, panel) = Question<ExitView>(kit, dialogs, "ExitMen", 520);
+        gm.ExitMen = view;
+        var t = panel.Transform;
+        var centre = new Vector2(0.5f, 0.5f);
+        // Fixed English, drawn at one size so the number can be placed in its gap.
+        view.lb_des = kit.Label(kit.Ui("lb_des", t, centre, SentenceAt, SentenceBox), "", SentenceSize, UiKit.Ink);
+        view.lb_levelcount = UiKit.Outlined(kit.Label(kit.Ui("lb_levelcount", t, centre, SentenceAt, new Vector2(90, 70)), "", 50, new Color(1, 0.8f, 0.1f)), 3);
+        view.img_10 = kit.Picture(kit.Ui("img_10", t, centre, SentenceAt, new Vector2(84, 60)), "UI/Icons/ten");
+        kit.Body(t, "Text", EWord.If_cleared, new Vector2(0, 8), new Vector2(540, 110), 32);
+        YesNo(kit, panel, "Yes", EWord.QUIT, nameof(ButtonManager.ExitYes), EWord.CONTINUE);
+    }
+
+    private static void BuildQuitWithCash(UiKit kit, Transform dialogs, GameManager gm)
+    {
+        var (view, panel) = Question<ExitGameOutSide>(kit, dialogs, "exitGameOut", 580);
+        gm.exitGameOut = view;
+        var t = panel.Transform;
+        var centre = new Vector2(0.5f, 0.5f);
+        kit.Picture(kit.Ui("Cash", t, centre, new Vector2(0, 150), new Vector2(96, 96)), "UI/Icons/cash");
+        var value = kit.Label(kit.Ui("lb_cardvalue", t, centre, new Vector2(0, 70), new Vector2(560, 64)), "", 36, UiKit.Ink);
+        value.RichText = true;
+        view.lb_cardvalue = UiKit.Fit(value, 20);
+        kit.Body(t, "Text", EWord.It_quit, new Vector2(0, -30), new Vector2(540, 100), 32);
+        YesNo(kit, panel, "Quit", EWord.QUIT, nameof(ButtonManager.Exit), EWord.CONTINUE_CASH);
+    }
+
+    // A hidden modal question with its behaviour and its "really quit?" panel.
+    private static (T View, SceneObject Panel) Question<T>(UiKit kit, Transform dialogs, string name, float height) where T : BaseDialog, new()
+    {
+        var screen = kit.Modal(name, dialogs);
+        var view = screen.AddComponent<T>();
+        return (view, kit.Panel(screen.Transform, "Panel", EWord.REALL_QUIT, height, 640));
+    }
+
+    private static void YesNo(UiKit kit, SceneObject panel, string yesName, EWord yesWord, string yesHandler, EWord noWord)
+    {
+        var y = -panel.RectTransform!.SizeDelta.Y / 2 + 95;
+        var yes = kit.PillButton(yesName, panel.Transform, new Vector2(-140, y), "pill_red", yesWord, UiKit.DialogPill);
         UiKit.OnClick<ButtonManager>(yes, yesHandler);
-        var no = kit.PillButton("No", panel.Transform, new Vector2(135, -170), "pill_green", EWord.NO, UiKit.DialogPill);
+        var no = kit.PillButton("No", panel.Transform, new Vector2(140, y), "pill_green", noWord, UiKit.DialogPill);
         UiKit.OnClick<ButtonManager>(no, nameof(ButtonManager.ExitNo));
     }
 }

@@ -1,10 +1,41 @@
+using System.Globalization;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
+
 namespace Blendshot.Game;
 
-/// <summary>The leave-level question that the back key opens while a level runs with the reward layer on.</summary>
+/// <summary>The leave-level question that the back key opens while a level runs with the reward layer on: it reminds the player how many rounds are left to the cash reward.</summary>
 public class ExitView : BaseDialog
 {
+    public Text? lb_levelcount;
+    public Text? lb_des;
+    public int times;
+    public Image? img_10;
+
     public override void Init()
     {
+        var gm = GameManager.Instance;
+        var rounds = World.Prefs.GetInt(PrefKeys.LevCount, 0) < 4 ? 5 : 10;
+        times = rounds - (gm != null ? gm.curIndex : 0);
+        if (times == 10)
+        {
+            img_10?.SceneObject.SetActive(true);
+            lb_levelcount?.SceneObject.SetActive(false);
+        }
+        else
+        {
+            if (lb_levelcount != null)
+            {
+                lb_levelcount.Value = times.ToString(CultureInfo.InvariantCulture);
+                lb_levelcount.SceneObject.SetActive(true);
+            }
+            img_10?.SceneObject.SetActive(false);
+        }
+        if (lb_des != null)
+        {
+            lb_des.Value = times == 1 ? "Win       more time  to get cash reward" : "Win       more times to get cash reward";
+            ExitLayout.PlaceInGap(lb_des, lb_levelcount, img_10);
+        }
     }
 
     public override void OnClose()

@@ -1,0 +1,66 @@
+using System.Globalization;
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Graphics;
+
+namespace Blendshot.Game;
+
+/// <summary>
+/// The full-screen background: it fits the background to the window, and reports the app's start,
+/// every return to it and every leave (with the player's totals).
+/// </summary>
+public class BackManage : Behaviour
+{
+    public SpriteRenderer? renderer;
+    public Texture? defaultTex;
+    public bool EnterGame;
+
+    private Vector2 _fittedTo;
+
+    /// <summary>Fits the background to the window: its width follows the window's shape, its height stays.</summary>
+    public void SetScreenAuto()
+    {
+        defaultTex = renderer != null ? renderer.Sprite?.Texture : null;
+        var screen = World.Input.ScreenSize;
+        _fittedTo = screen;
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = scale with { X = scale.Y * screen.X / screen.Y };
+        FitArt();
+    }
+
+    // The desktop window can be resized at any time, not only while the app is away.
+    protected override void Update()
+    {
+        if (World.Input.ScreenSize != _fittedTo) SetScreenAuto();
+    }
+
+    protected override void OnFocus(bool hasFocus)
+    {
+        if (hasFocus)
+        {
+            if (!EnterGame)
+            {
+                EnterGame = true;
+                Utils.Upload103("zem_enter", "", "", "");
+            }
+            Utils.Upload103("zem_launch", "", "", "");
+            SetScreenAuto();
+            return;
+        }
+        Utils.Upload103("zem_cash", "", GameToPlatform.GetCreditsCash(), "");
+        Utils.Upload103("zem_coin", "", World.Prefs.GetInt(PrefKeys.Coins, 0).ToString(CultureInfo.InvariantCulture), "");
+        Utils.Upload103("zem_round_start_all", "", PlayerPrefsMgr.Instance.TotalRounds.ToString(CultureInfo.InvariantCulture), "");
+        Utils.Upload103("zem_level_pass_all", "", PlayerPrefsMgr.Instance.TotalLevels.ToString(CultureInfo.InvariantCulture), "");
+    }
+
+    // The quad covers the view; the art on it keeps its own proportions: one uniform scale, just large
+    // enough that the picture and its mirrored wings cover the quad (the parts outside the view are cut).
+    private void FitArt()
+    {
+        if (renderer == null || renderer.Sprite is not { } sprite) return;
+        var quad = Transform.LocalScale;
+        var art = sprite.WorldSize;
+        var cover = MathF.Max(quad.Y / art.Y, quad.X / (art.X * MainScene.BackgroundSpan));
+        renderer.Transform.LocalScale = new Vector3(cover / quad.X, cover / quad.Y, 1);
+    }
+}

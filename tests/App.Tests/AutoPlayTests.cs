@@ -14,11 +14,16 @@ public sealed class AutoPlayTests
         var dataDir = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
         var faults = new List<Exception>();
         var counts = new List<int>();
+        var events = new List<(string Code, string Statistics, string Tab)>();
+        void OnEvent(string channel, string code, string statistics, string entrance, string tab, string remark) => events.Add((code, statistics, tab));
+        Host.HostBridge.EventRecorded += OnEvent;
         try
         {
             using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 7, DataDir = dataDir, RewardLayer = false }, log: new Log { Enabled = false });
             session.World.Fault += faults.Add;
             session.Boot();
+            // As the start-up does: with the trusted clock set, the rate dialog is due on this fresh install.
+            TimeMgr.Instance.GetClientTime(default);
             for (var minute = 0; minute < 10; minute++)
             {
                 for (var i = 0; i < 3600; i++) session.Step(FrameTime);
@@ -28,9 +33,23 @@ public sealed class AutoPlayTests
             // Levels were passed (the bot throws at fruits, not only at random) and misses were answered.
             Assert.True(session.World.Prefs.GetInt(PrefKeys.LevCount) >= 4, $"level {session.World.Prefs.GetInt(PrefKeys.LevCount)}");
             Assert.True(session.Bot.Presses >= 3, $"{session.Bot.Presses} presses");
+            // The rate dialog was answered, never with the store page: a dislike, then feedback sent (cut to 255) or declined.
+            Assert.Contains(("zem_rate_show", "", "1"), events);
+            Assert.Contains(("zem_rate_click", "", "2"), events);
+            Assert.DoesNotContain(("zem_rate_click", "", "1"), events);
+            Assert.True(events.Contains(("zem_rate_click", "", "4")) || events.Any(e => e.Code == "zem_feedback" && e.Statistics.Length is > 0 and <= 255));
+
+            // A settings panel left open is closed.
+            var settings = GameManager.Instance!.settingView!;
+            settings.SetActive(true);
+            for (var i = 0; i < 3 * 60 && settings.ActiveSelf; i++) session.Step(FrameTime);
+            Assert.False(settings.ActiveSelf);
+            Assert.Contains(("zem_settings_click", "", "5"), events);
+            Assert.Empty(faults);
         }
         finally
         {
+            Host.HostBridge.EventRecorded -= OnEvent;
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
         // Objects come and go with every set, cut and coin (some 40 either way); one left behind per round
@@ -76,6 +95,7 @@ public sealed class AutoPlayTests
         Assert.Single(events, e => e == ("zem_daily_claim", "1"));
         // The dialog was closed again: the bot went on passing levels.
         Assert.Contains(events.Skip(claim), e => e.Code == "zem_level_pass");
-        Assert.True(run.State().GetProperty("game").GetProperty("Coins").GetInt32() >= 50);
+        // The claim paid its coins; later the bot may spend them in the shop.
+        Assert.Contains(("zem_coin", "50"), events.Skip(claim).Take(4));
     }
 }

@@ -40,6 +40,14 @@ public sealed class ScriptParserTests
         Assert.Equal(ScriptVerb.Quit, c[13].Verb);
     }
 
+    [Fact]
+    public void TypeTakesTheRestOfTheLineWithItsSpacing()
+    {
+        var c = ScriptParser.Parse("at 2 type  Très  bien, спасибо 👍  # sent\ntype a");
+        Assert.Equal((ScriptVerb.Type, "Très  bien, спасибо 👍", 2f), (c[0].Verb, c[0].Text, c[0].At!.Value));
+        Assert.Equal("a", c[1].Text);
+    }
+
     [Theory]
     [InlineData("jump", "script line 1: unknown command 'jump'")]
     [InlineData("wait soon", "script line 1: bad number 'soon' for seconds")]
@@ -53,6 +61,7 @@ public sealed class ScriptParserTests
     [InlineData("tap 10 high", "script line 1: bad number 'high' for y")]
     [InlineData("press", "script line 1: press takes one handler name or path")]
     [InlineData("host", "script line 1: host needs a message")]
+    [InlineData("type   ", "script line 1: type needs a text")]
     [InlineData("wait-for Panel soon", "script line 1: bad number 'soon' for seconds")]
     [InlineData("autoplay maybe", "script line 1: autoplay takes 'on' or 'off'")]
     [InlineData("# fine\nback twice", "script line 2: back takes no arguments")]

@@ -59,6 +59,20 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void TheFieldIsCoveredOnlyWhenEveryPointIsTakenByAControl()
+    {
+        var probe = new ScreenProbe(_world);
+        probe.FieldPoint();
+        Assert.False(probe.FieldCovered);
+
+        // A modal screen: a full-screen button behind a panel of buttons.
+        Button("Modal", _world.FindObject("Panel")!.Transform, new Vector2(360, 640), new Vector2(720, 1280), nameof(Clicks.Back));
+        _world.Step(1f / 60f);
+        probe.FieldPoint();
+        Assert.True(probe.FieldCovered);
+    }
+
+    [Fact]
     public void TapAtCanvasPointAndTimedCommandsRunInOrder()
     {
         var runner = Play("""
@@ -100,6 +114,40 @@ public sealed class ScriptRunnerTests : IDisposable
         var runner = Play(script + "\ntap 360 640");
         Assert.Equal(message, runner.Failure);
         Assert.Equal(0, _clicks.Starts);
+    }
+
+    [Fact]
+    public void TypeGoesToTheFocusedFieldOrTheOnlyActiveOneAndFailsWithoutOne()
+    {
+        var panel = _world.FindObject("Panel")!.Transform;
+        var name = Field("Name", panel, new Vector2(360, 900));
+        Assert.Null(Play("type alone").Failure);
+        Assert.Equal("alone", name.Value);
+
+        var other = Field("Other", panel, new Vector2(360, 400));
+        EventSystem.Of(_world).SetSelected(null);
+        Assert.Equal("script line 1: type: no text field is focused and 2 are active", Play("type two\ntap 360 640").Failure);
+        Assert.Equal(0, _clicks.Starts);
+
+        // With one focused the keys go there (the spacing after the first blank kept); the press in the next
+        // line comes after they arrived, so they are not lost to the button's selection.
+        other.Select();
+        Assert.Null(Play("type  hello  wörld 🍉\npress StartGame").Failure);
+        Assert.Equal(("hello  wörld 🍉", "alone"), (other.Value, name.Value));
+        Assert.Equal(1, _clicks.Starts);
+
+        other.SceneObject.SetActive(false);
+        name.SceneObject.SetActive(false);
+        Assert.Equal("script line 1: type: no text field is focused or active", Play("type nobody").Failure);
+    }
+
+    private InputField Field(string name, Transform parent, Vector2 centre)
+    {
+        var o = Element(name, parent, centre, new Vector2(400, 80));
+        var field = o.AddComponent<InputField>();
+        field.TargetGraphic = o.AddComponent<Image>();
+        field.TextComponent = _world.CreateUIObject("Text", o.Transform).AddComponent<Text>();
+        return field;
     }
 
     [Fact]

@@ -14,6 +14,10 @@ public sealed class ScriptedLevelTests
         autoplay off
         wait 1
         press NextLevel
+        wait-for RateGuideDialog      # the clock is the real date, so the rate dialog is due after the first level
+        wait 0.5
+        press Dislike
+        press NoFeedback
         wait 1
         quit
         """;

@@ -26,6 +26,7 @@ var families = new (string Name, Action<Assets> Run)[]
     ("Branding", Branding.Generate),
     ("Ui", Ui.Generate),
     ("Icons", Icons.Generate),
+    ("Switch", Switch.Generate),
     ("Numbers", Numbers.Generate),
     ("Host", HostUi.Generate),
     ("Sounds", Sounds.Generate),

@@ -30,11 +30,19 @@ public sealed class AutoPlayer : IFramePlayer
     private const string OpenDaily = nameof(ButtonManager.REWARD);
     // The daily challenges are looked at when the home badge shows, at most this often.
     private const double DailyEverySeconds = 90;
+    private const string OpenSettings = "OpenSettings";
+    private const double FirstVisitSeconds = 120;
+    private const double VisitSpacingSeconds = 180;
+    private const int VisitNone = 0, VisitSettings = 1, VisitLanguage = 2, VisitLeaving = 3;
+    private static readonly string[] LanguageButtons = ["btn_English", "btn_Portuguese", "btn_Thai", "btn_Russian", "btn_French", "btn_Spanish"];
+    // Feedback the bot sends: plain, right-to-left, emoji, mixed scripts, and longer than the 255 that are sent.
+    private static readonly string[] Feedback =
+        ["More levels please", "اللعبة رائعة", "🍉🍓🔪 love it 👍🏽", "Très bien, но сложно ช่วยด้วย", new string('x', 300)];
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
     private static readonly string[] ScreenButtons =
-        ["NextLevel", "OnCliCKOK", "OnClickRetry", "btn_luckyspin", "OnClickTryAgain", "btn_tryAgain", "btn_claim", "OnClickReceive", "btn_collect", "btn_close", "OnClickGiveUp", "CloseHelpView", "Close", "NoFeedback", "ExitNo"];
+        ["NextLevel", "OnCliCKOK", "OnClickRetry", "btn_luckyspin", "OnClickTryAgain", "btn_tryAgain", "btn_claim", "OnClickReceive", "btn_collect", "btn_close", "OnClickGiveUp", "CloseHelpView", "Dislike", "Send", "Close", "NoFeedback", "ExitNo"];
     // Tried only when nothing has happened for a while: whatever closes the screen in the way.
     private static readonly string[] StuckButtons = ["close", "Close", "btn_back", "BackToSetting", "OnClickLuckySpin"];
 
@@ -58,6 +66,13 @@ public sealed class AutoPlayer : IFramePlayer
     private double _nextDaily;
     // Claims pressed since the daily dialog was opened: a claim the host leaves unanswered is not pressed again.
     private readonly HashSet<Button> _claimsPressed = new();
+    // Visits to the settings and the answers of the rate dialog draw from their own generator too.
+    private readonly Random _screens;
+    private double _nextVisit;
+    private int _visitStage = VisitNone;
+    private string? _visitLanguage;
+    private bool? _giveFeedback;
+    private bool _feedbackTyped;
 
     /// <summary>Creates a bot for <paramref name="world"/> with its own generator seeded by <paramref name="seed"/>.</summary>
     public AutoPlayer(World world, ScreenProbe probe, int seed)
@@ -68,6 +83,9 @@ public sealed class AutoPlayer : IFramePlayer
         _random = new Random(seed);
         // Its own generator, so the shop's choices leave the round's throws as they were.
         _shopRandom = new Random(seed + 1);
+        // Mixed, since nearby seeds start the framework generator on nearby values.
+        _screens = new Random(unchecked((int)((uint)seed * 2654435761u) ^ 0x5E77));
+        _nextVisit = FirstVisitSeconds + _screens.NextDouble() * VisitSpacingSeconds;
     }
 
     /// <summary>Whether the bot plays.</summary>
@@ -106,9 +124,9 @@ public sealed class AutoPlayer : IFramePlayer
         if (double.IsNaN(_readySince)) _readySince = now;
         if (knife.Playable == 0)
         {
-            // The home screen: the day's challenges when they wait, the shop when a skin can be bought, then a tap
-            // on the field starts the level.
-            if (now - _readySince < ReactionSeconds || DailyDue(now)) return;
+            // The home screen: the day's challenges when they wait, the settings now and then, the shop when a skin
+            // can be bought, then a tap on the field starts the level.
+            if (now - _readySince < ReactionSeconds || DailyDue(now) || VisitDue(now)) return;
             if (VisitShop(input, now)) return;
             Tap(input, now);
             return;
@@ -124,8 +142,11 @@ public sealed class AutoPlayer : IFramePlayer
 
     private void Tap(InputDriver input, double now)
     {
-        input.Tap(_probe.FieldPoint());
+        var point = _probe.FieldPoint();
         _lastTap = now;
+        // A screen over the whole field (the settings panel) leaves no point to tap but its controls.
+        if (_probe.FieldCovered) return;
+        input.Tap(point);
         _lastProgress = now;
         _readySince = double.NaN;
     }
@@ -168,6 +189,17 @@ public sealed class AutoPlayer : IFramePlayer
         var button = name == Claim ? ClaimButton() : _probe.FindCollected(name);
         if (button is null) return false;
         if (name == Continue) _videoTried = true;
+        if (name == "Send" && !_feedbackTyped)
+        {
+            TypeFeedback(input);
+            return true;
+        }
+        if (name == OpenSettings)
+        {
+            _visitStage = VisitSettings;
+            _visitLanguage = _screens.NextDouble() < 0.5 ? LanguageButtons[_screens.Next(LanguageButtons.Length)] : null;
+            _nextVisit = now + VisitSpacingSeconds * (0.5 + _screens.NextDouble());
+        }
         if (name == Claim) _claimsPressed.Add(button);
         if (name == OpenDaily)
         {
@@ -184,6 +216,8 @@ public sealed class AutoPlayer : IFramePlayer
 
     private string? ChooseScreenButton(double now)
     {
+        if (ChooseVisitButton(now) is { } visit) return visit;
+        if (ChooseRateAnswer() is { } answer) return answer;
         foreach (var name in ScreenButtons)
             if (CanPress(name)) return name;
         var canContinue = CanPress(Continue);
@@ -260,6 +294,58 @@ public sealed class AutoPlayer : IFramePlayer
         _lastTap = now;
         _readySince = double.NaN;
         _probe.Press(input, target, button);
+    }
+
+    // On the settings: the language page now and then (choosing a language there), back, and close.
+    private string? ChooseVisitButton(double now)
+    {
+        if (CanPress(nameof(SettingView.BackToSetting)))
+        {
+            if (_visitLanguage is { } language && CanPress(language) && !IsSelectedLanguage(language)) return language;
+            _visitLanguage = null;
+            _visitStage = VisitLeaving;
+            return nameof(SettingView.BackToSetting);
+        }
+        if (CanPress(nameof(SettingView.OpenLanguage)))
+        {
+            if (_visitStage == VisitSettings && _visitLanguage is not null)
+            {
+                _visitStage = VisitLanguage;
+                return nameof(SettingView.OpenLanguage);
+            }
+            if (_visitStage == VisitLanguage) return nameof(SettingView.OpenLanguage);
+            _visitStage = VisitNone;
+            return nameof(SettingView.close);
+        }
+        if (now >= _nextVisit && _visitStage == VisitNone && CanPress(OpenSettings) && _field.Knife is { Playable: 0 }) return OpenSettings;
+        return null;
+    }
+
+    private bool VisitDue(double now) => now >= _nextVisit && _visitStage == VisitNone && CanPress(OpenSettings);
+
+    private bool IsSelectedLanguage(string button)
+        => _probe.FindCollected(button)?.Transform.Find(SettingLayout.SelectMark)?.SceneObject.ActiveSelf ?? false;
+
+    // The rate dialog: never the store page (it leaves the game); after a dislike, feedback about half the time.
+    private string? ChooseRateAnswer()
+    {
+        if (!CanPress(nameof(RateGuideDialog.GotoFeedback)))
+        {
+            _giveFeedback = null;
+            if (!CanPress("Send")) _feedbackTyped = false;
+            return null;
+        }
+        _giveFeedback ??= _screens.NextDouble() < 0.5;
+        return _giveFeedback.Value ? nameof(RateGuideDialog.GotoFeedback) : nameof(RateGuideDialog.NoFeedback);
+    }
+
+    // As a player: a tap on the field, then the keys.
+    private void TypeFeedback(InputDriver input)
+    {
+        _feedbackTyped = true;
+        var field = _world.FindObjectOfType<InputField>();
+        if (field is not null && !field.IsFocused) EventSystem.Of(_world).SetSelected(field.SceneObject);
+        input.Type(Feedback[_screens.Next(Feedback.Length)]);
     }
 
     // As a player: a button under another screen (an advertisement over the level-complete screen) waits until that

@@ -6,7 +6,7 @@ namespace Blendshot.App.Automation;
 /// <summary>
 /// The run's input source when a script or the bot plays: it samples the window's devices (when
 /// there is a window), lets the players decide on this frame, then lays their synthetic pointer,
-/// back key and focus changes over the sampled input. A tap is a press on one frame and the release
+/// back key, typed text and focus changes over the sampled input. A tap is a press on one frame and the release
 /// on the next, at the same point.
 /// </summary>
 public sealed class InputDriver : IInputSource
@@ -16,6 +16,7 @@ public sealed class InputDriver : IInputSource
     private Vector2 _tapPoint;
     private TapStage _tap;
     private bool _back;
+    private string _typed = "";
     private readonly List<bool> _focus = new();
 
     /// <summary>Creates a driver over <paramref name="devices"/> (null when headless).</summary>
@@ -40,6 +41,9 @@ public sealed class InputDriver : IInputSource
     /// <summary>Presses the back key this frame.</summary>
     public void Back() => _back = true;
 
+    /// <summary>Types <paramref name="text"/> this frame, as the keys of a keyboard would.</summary>
+    public void Type(string text) => _typed += text;
+
     /// <summary>Reports a focus change this frame.</summary>
     public void Focus(bool gained) => _focus.Add(gained);
 
@@ -53,6 +57,11 @@ public sealed class InputDriver : IInputSource
         {
             input.BackPressed = true;
             _back = false;
+        }
+        if (_typed.Length > 0)
+        {
+            input.AddTypedText(_typed);
+            _typed = "";
         }
         foreach (var gained in _focus) input.AddFocusChange(gained);
         _focus.Clear();

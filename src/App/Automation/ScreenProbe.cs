@@ -135,6 +135,7 @@ public sealed class ScreenProbe
     /// </summary>
     public Vector2 FieldPoint()
     {
+        FieldCovered = false;
         // The point found last time is usually still clear; one ray-cast confirms it.
         if (_lastField is { } last && Events.Raycast(last, out _) is null) return last;
         var scale = CanvasScale();
@@ -151,8 +152,12 @@ public sealed class ScreenProbe
             if (fallback is null && hit.SceneObject.GetComponentInParent<Selectable>() is null) fallback = screen;
         }
         _lastField = null;
+        FieldCovered = fallback is null;
         return fallback ?? FieldPoints[0] * scale;
     }
+
+    /// <summary>True when the last <see cref="FieldPoint"/> found only points that a control takes (a modal screen's background or buttons).</summary>
+    public bool FieldCovered { get; private set; }
 
     /// <summary>Converts canvas units (origin bottom left of the 720 x 1280 canvas) to screen pixels.</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * CanvasScale();

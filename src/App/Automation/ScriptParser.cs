@@ -8,7 +8,7 @@ public sealed class ScriptException(string message) : Exception(message);
 /// <summary>
 /// Reads a play script: one command a line, <c>#</c> starts a comment, <c>at SECONDS COMMAND</c>
 /// runs the command at that game time. Commands: tap [X Y], press NAME, back, focus lost|gained,
-/// host MESSAGE, wait SECONDS, wait-for NAME [SECONDS], autoplay on|off, screenshot FILE, quit.
+/// host MESSAGE, type TEXT, wait SECONDS, wait-for NAME [SECONDS], autoplay on|off, screenshot FILE, quit.
 /// </summary>
 public static class ScriptParser
 {
@@ -47,7 +47,7 @@ public static class ScriptParser
         }
         var verb = words[index];
         var args = words[(index + 1)..];
-        // A host message is the rest of the line as written (its spacing kept), after the verb.
+        // A host message and a typed text are the rest of the line as written (its spacing kept), after the verb.
         var rest = args.Length == 0 ? "" : body[(body.IndexOf(args[0], AfterWords(body, index + 1), StringComparison.Ordinal))..].TrimEnd();
         return verb switch
         {
@@ -62,6 +62,8 @@ public static class ScriptParser
             "focus" => throw Error(line, "focus takes 'lost' or 'gained'"),
             "host" when args.Length >= 1 => new ScriptCommand(line, at, ScriptVerb.Host) { Text = rest },
             "host" => throw Error(line, "host needs a message"),
+            "type" when args.Length >= 1 => new ScriptCommand(line, at, ScriptVerb.Type) { Text = rest },
+            "type" => throw Error(line, "type needs a text"),
             "wait" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Wait) { Seconds = NonNegative(args[0], line) },
             "wait" => throw Error(line, "wait takes one number of seconds"),
             "wait-for" when args.Length is 1 or 2 => new ScriptCommand(line, at, ScriptVerb.WaitFor)

@@ -21,6 +21,8 @@ public sealed class ScriptRunner : IFramePlayer
     private int _next;
     private ScriptCommand? _running;
     private double _until;
+    private readonly List<InputField> _fields = new();
+    private long _typedInFrame;
 
     /// <summary>
     /// Creates a runner of <paramref name="commands"/> in <paramref name="world"/>; <paramref name="setAutoPlay"/>
@@ -91,6 +93,10 @@ public sealed class ScriptRunner : IFramePlayer
             case ScriptVerb.Host:
                 _world.HostMessages.Post(PlatformToGame.ObjectName, ReceiverMethod, c.Text);
                 break;
+            case ScriptVerb.Type:
+                TypeInto(c, input);
+                _typedInFrame = _world.Time.FrameCount;
+                break;
             case ScriptVerb.Wait:
                 _until = _world.Time.TimeAsDouble + c.Seconds;
                 break;
@@ -119,6 +125,9 @@ public sealed class ScriptRunner : IFramePlayer
                 return !input.TapPending;
             case ScriptVerb.Press:
                 return !input.TapPending;
+            case ScriptVerb.Type:
+                // The field takes the keys in the frame they are typed; a press in that frame would take its focus first.
+                return _world.Time.FrameCount > _typedInFrame;
             case ScriptVerb.Wait:
                 return _world.Time.TimeAsDouble >= _until - 1e-6;
             case ScriptVerb.WaitFor:
@@ -130,6 +139,26 @@ public sealed class ScriptRunner : IFramePlayer
             default:
                 return true;
         }
+    }
+
+    // Into the focused text field, else the only one that can take text, which then takes the focus as a tap on it would.
+    private void TypeInto(ScriptCommand c, InputDriver input)
+    {
+        var events = EventSystem.Of(_world);
+        var field = events.CurrentSelected?.GetComponent<InputField>() is { IsFocused: true } focused ? focused : null;
+        if (field is null)
+        {
+            _fields.Clear();
+            _world.FindObjectsOfType(_fields);
+            _fields.RemoveAll(f => !f.IsInteractable());
+            if (_fields.Count != 1)
+                throw new ScriptException(_fields.Count == 0
+                    ? $"script line {c.Line}: type: no text field is focused or active"
+                    : $"script line {c.Line}: type: no text field is focused and {_fields.Count} are active");
+            field = _fields[0];
+            events.SetSelected(field.SceneObject);
+        }
+        input.Type(c.Text);
     }
 
     private void Press(ScriptCommand c, InputDriver input)

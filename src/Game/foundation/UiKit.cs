@@ -282,6 +282,28 @@ public sealed class UiKit
         return Fill(Stretched("Fill", bar.Transform), fill, amount);
     }
 
+    /// <summary>Binds the click of <paramref name="button"/> to the method <paramref name="handler"/> of <paramref name="target"/>, a behaviour elsewhere on the screen; the binding survives copies.</summary>
+    public static void OnClick(SceneObject button, Behaviour target, string handler)
+        => button.GetComponent<Button>()!.OnClick.AddPersistentListener(target, handler);
+
+    /// <summary>
+    /// A one-line text field on <paramref name="o"/>, drawn by the art <paramref name="face"/>: its text, inset
+    /// by <paramref name="inset"/>, is clipped to the field, in a face that has Latin and Cyrillic (the
+    /// font folder's other faces give Thai, Hebrew, Arabic and Chinese), since a player may type anything.
+    /// </summary>
+    public InputField TextField(SceneObject o, string face, int fontSize, Color color, float inset = 24)
+    {
+        var field = o.AddComponent<InputField>();
+        field.TargetGraphic = Picture(o, face, touches: true);
+        var clip = Stretched("Clip", o.Transform);
+        clip.RectTransform!.SizeDelta = new Vector2(-2 * inset, -inset);
+        clip.AddComponent<Mask>();
+        var text = Label(Stretched("Text", clip.Transform), "", fontSize, color, TextAlignment.MiddleLeft);
+        text.Font = World.Resources.Load<Font>("Fonts/NotoSans-Bold");
+        field.TextComponent = text;
+        return field;
+    }
+
     /// <summary>Makes <paramref name="o"/> the game's button (click sound, disabled state, a handler in code) drawn by <paramref name="face"/>.</summary>
     public static UIButton GameButton(SceneObject o, Image face)
     {

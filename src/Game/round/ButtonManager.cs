@@ -95,8 +95,9 @@ public class ButtonManager : Behaviour
         Utils.Upload103("zem_pass_click", "", "1", "");
         World.FindObject("Drink")?.SetActive(false);
         ScreenSound?.Play();
-        // The scene has no rate dialog to ask first, so the next level starts at once.
-        NextLevelStep();
+        var rate = GameManager.Instance?.rateGuideDialog;
+        if (rate is not null) rate.Open(NextLevelStep);
+        else NextLevelStep();
     }
 
     private void NextLevelStep()

@@ -12,12 +12,20 @@ public sealed class RoundHost
     /// <summary>The analytics events sent, as "name/entrance/tab/remark".</summary>
     public List<string> Events { get; } = [];
 
+    /// <summary>The statistics objects of the analytics events, in the same order.</summary>
+    public List<string> Statistics { get; } = [];
+
     public int Count(string call) => Calls.Count(c => c == call);
 
     public void SetBannerActiveBridge(bool show) => Calls.Add($"SetBannerActiveBridge({show})");
     public void QuitGameBridge() => Calls.Add("QuitGameBridge()");
     public void PlayAdsBridge(int total) => Calls.Add($"PlayAdsBridge({total})");
-    public void Upload103Bridge(string name, string statistics, string entrance, string tab, string remark) => Events.Add($"{name}/{entrance}/{tab}/{remark}");
+    public void Upload103Bridge(string name, string statistics, string entrance, string tab, string remark)
+    {
+        Events.Add($"{name}/{entrance}/{tab}/{remark}");
+        Statistics.Add(statistics);
+    }
+
     public void UploadAFBridge(string name) => Calls.Add($"UploadAFBridge({name})");
     public void GetDailyChallengeRewardBridge(int id) => Calls.Add($"GetDailyChallengeRewardBridge({id})");
     public void PlayRewardAdsBridge() => Calls.Add("PlayRewardAdsBridge()");

@@ -46,10 +46,25 @@ public sealed class JsonLinesFile : IDisposable
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _failed = true;
+            Close();
             _log.Error($"host: cannot write '{Path}' ({ex.Message}); its lines are dropped");
         }
     }
 
     /// <summary>Closes the file.</summary>
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose() => Close();
+
+    // The writer may still hold the line that failed (a full disk): closing it fails the same way.
+    private void Close()
+    {
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Already reported when the line failed.
+        }
+        _writer = null;
+    }
 }

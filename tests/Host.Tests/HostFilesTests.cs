@@ -66,6 +66,24 @@ public sealed class HostFilesTests
     }
 
     [Fact]
+    public void An_event_file_on_a_full_disk_logs_once_and_closes_quietly()
+    {
+        // A device that takes no byte, as a full disk does.
+        const string full = "/dev/full";
+        if (!File.Exists(full)) return;
+        var errors = new List<string>();
+        var log = new Blendshot.Engine.Diagnostics.Log { Enabled = true, WriteToConsole = false };
+        log.LineWritten += (_, line) => errors.Add(line);
+        var file = new JsonLinesFile(full, log);
+
+        file.Append(json => json.WriteString("a", "b"));
+        file.Append(json => json.WriteString("c", "d"));
+        file.Dispose();
+
+        Assert.Contains("cannot write", Assert.Single(errors));
+    }
+
+    [Fact]
     public void Every_event_goes_to_the_event_file_as_one_line_with_its_channel_and_five_fields()
     {
         using var run = new HostRun();

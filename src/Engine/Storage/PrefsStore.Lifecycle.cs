@@ -5,9 +5,23 @@ namespace Blendshot.Engine.Storage;
 
 public sealed partial class PrefsStore
 {
-    private const string Schema = "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL)";
+    private const string ProbeKey = "prefs.probe";
 
-    private bool _inMemory;
+    private readonly object _checkpointGate = new();
+    private SqliteConnection? _connection;
+    private SqliteCommand? _upsert;
+    private SqliteCommand? _delete;
+    private SqliteCommand? _deleteAll;
+    private SqliteConnection? _checkpointConnection;
+    private Timer? _checkpointTimer;
+    private bool _checkpointFailing;
+
+    // The journal files beside the file when it was found; those a look at it adds are not kept aside.
+    private IReadOnlySet<string>? _journalsFound;
+    private bool _disposed;
+
+    // No file in use: until the open succeeds, and for the rest of the run once the file cannot be used.
+    private bool _inMemory = true;
 
     /// <summary>
     /// Runs a passive checkpoint on a connection of its own, so it may be called from a background
@@ -17,33 +31,39 @@ public sealed partial class PrefsStore
     {
         lock (_checkpointGate)
         {
-            if (_disposed || _inMemory || _connection is null) return;
+            if (_disposed || _inMemory) return;
             try
             {
-                _checkpointConnection ??= OpenConnection();
+                _checkpointConnection ??= SqliteFile.OpenReadWrite(FilePath);
                 using var command = _checkpointConnection.CreateCommand();
                 command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
                 command.ExecuteNonQuery();
+                _checkpointFailing = false;
             }
             catch (SqliteException e)
             {
-                _log.Error($"prefs: checkpoint failed: {e.Message}");
+                // One line per spell of failures, not one per timer tick.
+                if (!_checkpointFailing) _log.Error($"prefs: checkpoint failed: {e.Message}");
+                _checkpointFailing = true;
             }
         }
     }
 
-    /// <summary>Starts a background timer that calls <see cref="Checkpoint"/> every <paramref name="period"/>; stopped by <see cref="Dispose"/>.</summary>
+    /// <summary>
+    /// Starts a background timer that calls <see cref="Checkpoint"/> every <paramref name="period"/> and
+    /// tries again writes held up by a lock or the disk; stopped by <see cref="Dispose"/>.
+    /// </summary>
     public void StartCheckpointTimer(TimeSpan period)
     {
         lock (_checkpointGate)
         {
             if (_disposed) return;
             _checkpointTimer?.Dispose();
-            _checkpointTimer = new Timer(_ => Checkpoint(), null, period, period);
+            _checkpointTimer = new Timer(_ => OnTimer(), null, period, period);
         }
     }
 
-    /// <summary>Checkpoints the journal into the database file and closes the store.</summary>
+    /// <summary>Writes what is still held, checkpoints the journal into the database file and closes the store.</summary>
     public void Dispose()
     {
         lock (_checkpointGate)
@@ -55,18 +75,31 @@ public sealed partial class PrefsStore
             _checkpointConnection?.Dispose();
             _checkpointConnection = null;
         }
-        if (_connection is not null && !_inMemory)
+        lock (_gate)
         {
-            try
+            FlushAtQuit();
+            if (_connection is not null)
             {
-                Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+                try
+                {
+                    Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+                }
+                catch (SqliteException e)
+                {
+                    _log.Error($"prefs: final checkpoint failed: {e.Message}");
+                }
             }
-            catch (SqliteException e)
-            {
-                _log.Error($"prefs: final checkpoint failed: {e.Message}");
-            }
+            CloseFile(asFound: false);
         }
-        CloseConnection();
+    }
+
+    private void OnTimer()
+    {
+        Checkpoint();
+        lock (_gate)
+        {
+            if (!_disposed) RetryWhenDue();
+        }
     }
 
     private void OpenOrRecover(string dataDir)
@@ -80,82 +113,166 @@ public sealed partial class PrefsStore
             _log.Error($"prefs: data folder {dataDir} cannot be created: {e.Message}");
         }
 
-        var problem = TryOpen(FilePath);
-        if (problem is null) return;
-        CloseConnection();
-        var aside = MoveAside(out var moveFailure);
-        _log.Error(aside is null
-            ? $"prefs: {FilePath} cannot be read ({problem}) nor moved aside ({moveFailure}); keeping preferences in memory for this run"
-            : $"prefs: {FilePath} cannot be read ({problem}); moved to {aside}, starting a fresh store");
-
-        if (aside is not null)
+        var (fault, problem) = Inspect(immutable: false);
+        if (fault is null)
         {
-            problem = TryOpen(FilePath);
-            if (problem is null) return;
-            CloseConnection();
-            _log.Error($"prefs: a fresh store cannot be started ({problem}); keeping preferences in memory for this run");
+            OpenFile(fresh: false);
+            return;
         }
-        _inMemory = true;
-        TryOpen(":memory:");
+        if (fault == StoreFault.Damaged)
+        {
+            _values.Clear();
+            SetAside(problem!, $"prefs: {FilePath} cannot be read ({problem})", "starting a fresh store");
+            return;
+        }
+        // The file may be sound and only out of reach now: it stays as it is, and what can be read of it
+        // (the file alone, when its journal cannot be opened) serves this run.
+        if (_values.Count == 0) Inspect(immutable: true);
+        GoInMemory($"prefs: {FilePath} cannot be opened ({problem}); left as it is, keeping preferences in memory for this run");
     }
 
-    private string? TryOpen(string dataSource)
+    // Looks at the file as found, through a read-only connection, and loads its values when it is the
+    // store's own and sound. Null when the file can be used (or is absent).
+    private (StoreFault? Fault, string? Problem) Inspect(bool immutable)
     {
         try
         {
-            _connection = OpenConnection(dataSource);
-            // Checked before anything is written, so a file moved aside keeps its bytes as found.
-            var foreign = ForeignTable();
-            if (foreign is not null) return $"unexpected table '{foreign}'";
-            if (!HasExpectedColumns()) return "wrong schema of table prefs";
-            var check = Scalar("PRAGMA quick_check");
-            if (check != "ok") return $"integrity check: {check}";
-            Execute("PRAGMA journal_mode=WAL");
-            Execute("PRAGMA synchronous=NORMAL");
-            Execute("PRAGMA wal_autocheckpoint=0");
-            Execute(Schema);
-            PrepareCommands();
-            return null;
+            var notDatabase = immutable ? null : SqliteFile.NotADatabase(FilePath);
+            if (notDatabase is not null) return (StoreFault.Damaged, notDatabase);
+            if (!File.Exists(FilePath)) return (null, null);
+            if (!immutable) _journalsFound = SqliteFile.JournalsPresent(FilePath);
+            var connection = SqliteFile.OpenReadOnly(FilePath, immutable);
+            try
+            {
+                var hasTable = false;
+                var problem = IntegrityProblem(connection) ?? PrefsSchema.Problem(connection, out hasTable);
+                if (problem is not null) return (StoreFault.Damaged, problem);
+                if (hasTable) Load(connection);
+                return (null, null);
+            }
+            finally
+            {
+                SqliteFile.CloseAsFound(connection);
+            }
         }
         catch (SqliteException e)
         {
-            return e.Message;
+            _values.Clear();
+            return (SqliteFile.Classify(e) == StoreFault.Damaged ? StoreFault.Damaged : StoreFault.Unavailable, e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            return (StoreFault.Unavailable, e.Message);
         }
     }
 
-    private SqliteConnection OpenConnection(string? dataSource = null)
+    // The full check: the quick one misses an index that no longer matches its table, which then fails
+    // every read and write of the keys it holds.
+    private static string? IntegrityProblem(SqliteConnection connection)
     {
-        var builder = new SqliteConnectionStringBuilder
-        {
-            DataSource = dataSource ?? FilePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        };
-        var connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        return connection;
-    }
-
-    private string? ForeignTable()
-    {
-        using var command = _connection!.CreateCommand();
-        command.CommandText = "SELECT name FROM sqlite_master WHERE type = 'table' AND name <> 'prefs'";
-        return command.ExecuteScalar() as string;
-    }
-
-    private bool HasExpectedColumns()
-    {
-        using var command = _connection!.CreateCommand();
-        command.CommandText = "SELECT name, pk FROM pragma_table_info('prefs') ORDER BY cid";
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check(5)";
         using var reader = command.ExecuteReader();
-        var columns = new List<string>();
-        while (reader.Read()) columns.Add(reader.GetString(0) + (reader.GetInt64(1) > 0 ? "*" : ""));
-        return columns.Count == 0 || columns.SequenceEqual(["key*", "type", "value"]);
+        var lines = new List<string>();
+        while (reader.Read()) lines.Add(reader.GetValue(0)?.ToString() ?? "");
+        return lines is ["ok"] ? null : "integrity check: " + string.Join("; ", lines);
+    }
+
+    // Opens the file for writing and proves a write goes through (a write that the file refuses,
+    // a journal that cannot be written). False when the store had to go on in memory.
+    private bool OpenFile(bool fresh)
+    {
+        try
+        {
+            _connection = SqliteFile.OpenReadWrite(FilePath);
+            Execute("PRAGMA journal_mode=WAL");
+            Execute("PRAGMA synchronous=NORMAL");
+            Execute("PRAGMA wal_autocheckpoint=0");
+            Execute(PrefsSchema.Create);
+            PrepareCommands();
+            lock (_checkpointGate) _inMemory = false;
+            _journalsFound = null;
+            Probe();
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            var fault = SqliteFile.Classify(e);
+            // Only the probe met another process's lock: the writes wait for it in memory.
+            if (fault == StoreFault.Busy && !_inMemory) return true;
+            if (fault == StoreFault.Damaged && !fresh)
+            {
+                SetAside(e.Message, $"prefs: {FilePath} cannot be written ({e.Message})", "the values go on in a fresh store");
+                return !_inMemory;
+            }
+            GoInMemory(fresh
+                ? $"prefs: a fresh store cannot be started ({e.Message}); keeping preferences in memory for this run"
+                : $"prefs: {FilePath} cannot be written ({e.Message}); left as it is, keeping preferences in memory for this run");
+            return false;
+        }
+    }
+
+    // A write of each type and a delete, rolled back.
+    private void Probe()
+    {
+        SqliteFile.Execute(_connection!, "BEGIN IMMEDIATE");
+        try
+        {
+            foreach (var (type, value) in new (string, object)[] { (TypeInt, 1L), (TypeFloat, 0.5), (TypeString, "") })
+                Upsert(ProbeKey, type, value);
+            _delete!.Parameters[0].Value = ProbeKey;
+            _delete.ExecuteNonQuery();
+        }
+        finally
+        {
+            SqliteFile.RollBack(_connection!);
+        }
+    }
+
+    // Moves the file and its journal aside as they are; the values of this run then go to a fresh file.
+    private void SetAside(string reason, string what, string next)
+    {
+        lock (_checkpointGate)
+        {
+            CloseFile(asFound: true);
+            var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var aside = SqliteFile.FreeName(FilePath, ".corrupt-" + stamp);
+            var failure = SqliteFile.MoveAside(FilePath, aside, _journalsFound);
+            // Once in use, every journal file is the store's own.
+            _journalsFound = null;
+            if (failure is not null)
+            {
+                GoInMemory($"prefs: {FilePath} cannot be read ({reason}) nor moved aside ({failure}); keeping preferences in memory for this run");
+                return;
+            }
+            _log.Error($"{what}; moved to {aside}, {next}");
+            if (!OpenFile(fresh: true)) return;
+            _held.UnionWith(_values.Keys);
+            _retryAt = 0;
+            _settingAside = true;
+            try
+            {
+                Flush();
+            }
+            finally
+            {
+                _settingAside = false;
+            }
+        }
+    }
+
+    private void GoInMemory(string line)
+    {
+        CloseFile(asFound: true);
+        lock (_checkpointGate) _inMemory = true;
+        _held.Clear();
+        _heldDeleteAll = false;
+        _log.Error(line);
     }
 
     private void PrepareCommands()
     {
-        _select = Prepare("SELECT type, value FROM prefs WHERE key = $key", "$key");
         _upsert = Prepare(
             "INSERT INTO prefs(key, type, value) VALUES($key, $type, $value) " +
             "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value",
@@ -180,45 +297,22 @@ public sealed partial class PrefsStore
         command.ExecuteNonQuery();
     }
 
-    private string? Scalar(string sql)
+    // Closes every connection to the file; asFound leaves its journal unfolded, so a file set aside
+    // keeps the bytes it had.
+    private void CloseFile(bool asFound)
     {
-        using var command = _connection!.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar()?.ToString();
-    }
-
-    private string? MoveAside(out string? failure)
-    {
-        failure = null;
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{FilePath}.corrupt-{stamp}";
-        for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        try
+        lock (_checkpointGate)
         {
-            if (Directory.Exists(FilePath)) Directory.Move(FilePath, aside);
-            else if (File.Exists(FilePath)) File.Move(FilePath, aside);
-            // The journal files belong to the old file; a fresh store must not pick them up.
-            foreach (var suffix in new[] { "-wal", "-shm", "-journal" })
-            {
-                if (File.Exists(FilePath + suffix)) File.Move(FilePath + suffix, aside + suffix);
-            }
-            return aside;
+            if (asFound) SqliteFile.CloseAsFound(_checkpointConnection);
+            else _checkpointConnection?.Dispose();
+            _checkpointConnection = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            failure = e.Message;
-            return null;
-        }
-    }
-
-    private void CloseConnection()
-    {
-        _select?.Dispose();
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
-        _select = _upsert = _delete = _deleteAll = null;
-        _connection?.Dispose();
+        _upsert = _delete = _deleteAll = null;
+        if (asFound) SqliteFile.CloseAsFound(_connection);
+        else _connection?.Dispose();
         _connection = null;
     }
 }

@@ -8,14 +8,12 @@ namespace Blendshot.Engine.Storage;
 /// The platform preferences store: int, float and string values under text keys in <c>prefs.db</c>
 /// (SQLite, WAL journal, synchronous NORMAL). Every set is committed when it returns; checkpoints
 /// run only when <see cref="Checkpoint"/> is called, so no write on the frame thread stalls on one.
+/// A write that another process's lock or the disk holds up stays in memory and is written at the
+/// next try; a file found damaged during play is set aside and the values go on in a fresh one.
 /// Errors are logged and answered with the caller's default; nothing here throws to the game.
 /// </summary>
 public sealed partial class PrefsStore : IDisposable
 {
-    // Reads come from memory after the first one (the game reads some values every frame); only this
-    // store writes the file, so the copy stays exact. Absent keys are remembered too.
-    private readonly Dictionary<string, (string Type, object? Value)> _cache = new(StringComparer.Ordinal);
-
     /// <summary>File name of the store inside the data folder.</summary>
     public const string FileName = "prefs.db";
 
@@ -23,16 +21,14 @@ public sealed partial class PrefsStore : IDisposable
     private const string TypeFloat = "float";
     private const string TypeString = "string";
 
+    // Every value is read from the file once, at open, and kept here: reads never touch the file (the
+    // game reads some values every frame), and the values survive the file being set aside. Only this
+    // store writes the file, so the copy stays exact.
+    private readonly Dictionary<string, (string Type, object Value)> _values = new(StringComparer.Ordinal);
+
+    // Guards the values and the main connection: the checkpoint timer retries held writes too.
+    private readonly object _gate = new();
     private readonly Log _log;
-    private readonly object _checkpointGate = new();
-    private SqliteConnection? _connection;
-    private SqliteCommand? _select;
-    private SqliteCommand? _upsert;
-    private SqliteCommand? _delete;
-    private SqliteCommand? _deleteAll;
-    private SqliteConnection? _checkpointConnection;
-    private Timer? _checkpointTimer;
-    private bool _disposed;
 
     private PrefsStore(string path, Log log)
     {
@@ -44,8 +40,9 @@ public sealed partial class PrefsStore : IDisposable
     public string FilePath { get; }
 
     /// <summary>
-    /// Opens (or creates) <c>prefs.db</c> in <paramref name="dataDir"/>. A file that is not a readable
-    /// store is moved aside and a fresh one started, with one error line.
+    /// Opens (or creates) <c>prefs.db</c> in <paramref name="dataDir"/>. A file that is not a database,
+    /// is corrupt or holds another schema is moved aside as found and a fresh one started; a file that
+    /// cannot be reached is left as it is and the store runs in memory; each with one error line.
     /// </summary>
     public static PrefsStore Open(string dataDir, Log log)
     {
@@ -84,118 +81,101 @@ public sealed partial class PrefsStore : IDisposable
     }
 
     /// <summary>Stores an int under <paramref name="key"/>; committed when the call returns.</summary>
-    public void SetInt(string key, int value) => Write(key, TypeInt, (long)value);
+    public void SetInt(string key, int value) => Set(key, TypeInt, (long)value);
 
     /// <summary>Stores a float under <paramref name="key"/>; committed when the call returns.</summary>
-    public void SetFloat(string key, float value) => Write(key, TypeFloat, (double)value);
+    public void SetFloat(string key, float value) => Set(key, TypeFloat, (double)value);
 
     /// <summary>Stores a string under <paramref name="key"/>; committed when the call returns.</summary>
-    public void SetString(string key, string value) => Write(key, TypeString, value);
+    public void SetString(string key, string value) => Set(key, TypeString, value);
 
     /// <summary>Removes <paramref name="key"/> if present.</summary>
     public void DeleteKey(string key)
     {
-        if (_delete is null) return;
-        try
+        lock (_gate)
         {
-            _delete.Parameters[0].Value = key;
-            _delete.ExecuteNonQuery();
-            _cache[key] = ("", null);
-        }
-        catch (SqliteException e)
-        {
-            _log.Error($"prefs: delete of '{key}' failed: {e.Message}");
+            if (!_values.Remove(key)) return;
+            Persist(key);
         }
     }
 
     /// <summary>Removes every key.</summary>
     public void DeleteAll()
     {
-        if (_deleteAll is null) return;
-        try
+        lock (_gate)
         {
-            _deleteAll.ExecuteNonQuery();
-            _cache.Clear();
-        }
-        catch (SqliteException e)
-        {
-            _log.Error($"prefs: delete all failed: {e.Message}");
+            _values.Clear();
+            _held.Clear();
+            _heldDeleteAll = true;
+            Persist(null);
         }
     }
 
-    /// <summary>Writes to disk now. Every set is already committed, so this only checkpoints the journal.</summary>
-    public void Save() => Checkpoint();
+    /// <summary>Writes to disk now: writes held up earlier are tried again, then the journal is checkpointed.</summary>
+    public void Save()
+    {
+        lock (_gate)
+        {
+            if (HasHeldWrites) Flush();
+        }
+        Checkpoint();
+    }
 
     /// <summary>Every entry as text (int and float values in invariant form), ordered by key, for state dumps.</summary>
     public IReadOnlyList<(string Key, string Type, string Value)> Entries()
     {
-        var entries = new List<(string, string, string)>();
-        if (_connection is null) return entries;
-        try
+        lock (_gate)
         {
-            using var command = _connection.CreateCommand();
-            command.CommandText = "SELECT key, type, value FROM prefs ORDER BY key";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
+            var entries = new List<(string, string, string)>(_values.Count);
+            foreach (var (key, (type, value)) in _values)
             {
-                var value = reader.GetValue(2);
                 var text = value is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : value.ToString() ?? "";
-                entries.Add((reader.GetString(0), reader.GetString(1), text));
+                entries.Add((key, type, text));
             }
+            entries.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+            return entries;
         }
-        catch (SqliteException e)
-        {
-            _log.Error($"prefs: listing failed: {e.Message}");
-        }
-        return entries;
     }
 
     private bool TryRead(string key, out string type, out object? value)
     {
-        if (_cache.TryGetValue(key, out var cached))
+        lock (_gate)
         {
-            (type, value) = cached;
-            return type.Length > 0;
+            RetryWhenDue();
+            if (_values.TryGetValue(key, out var entry))
+            {
+                (type, value) = entry;
+                return true;
+            }
         }
         type = "";
         value = null;
-        if (_select is null) return false;
-        try
+        return false;
+    }
+
+    private void Set(string key, string type, object value)
+    {
+        lock (_gate)
         {
-            _select.Parameters[0].Value = key;
-            using (var reader = _select.ExecuteReader())
-            {
-                if (reader.Read())
-                {
-                    type = reader.GetString(0);
-                    value = reader.GetValue(1);
-                }
-            }
-            _cache[key] = (type, value);
-            return type.Length > 0;
-        }
-        catch (SqliteException e)
-        {
-            _log.Error($"prefs: read of '{key}' failed: {e.Message}");
-            return false;
+            _values[key] = (type, value);
+            Persist(key);
         }
     }
 
-    private void Write(string key, string type, object value)
+    // Reads every entry of the file into memory. A row without a text key, a text type or a value is
+    // left out (with one error line): the game reads it as absent.
+    private void Load(SqliteConnection connection)
     {
-        if (_upsert is null) return;
-        try
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, type, value FROM prefs";
+        using var reader = command.ExecuteReader();
+        var skipped = 0;
+        while (reader.Read())
         {
-            _upsert.Parameters[0].Value = key;
-            _upsert.Parameters[1].Value = type;
-            _upsert.Parameters[2].Value = value;
-            _upsert.ExecuteNonQuery();
-            _cache[key] = (type, value);
+            if (reader.GetValue(0) is string key && reader.GetValue(1) is string type && reader.GetValue(2) is not DBNull)
+                _values[key] = (type, reader.GetValue(2));
+            else skipped++;
         }
-        catch (SqliteException e)
-        {
-            _cache.Remove(key);
-            _log.Error($"prefs: write of '{key}' failed: {e.Message}");
-        }
+        if (skipped > 0) _log.Error($"prefs: {skipped} entries of {FilePath} have no key, type or value and are ignored");
     }
 }

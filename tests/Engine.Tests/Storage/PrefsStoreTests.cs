@@ -5,27 +5,12 @@ using Microsoft.Data.Sqlite;
 
 namespace Blendshot.Engine.Tests.Storage;
 
-public sealed class PrefsStoreTests : IDisposable
+public sealed class PrefsStoreTests : StoreFolder
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "prefs-tests-" + Guid.NewGuid().ToString("N"));
-    private readonly List<string> _errors = [];
-    private readonly Log _log;
-
-    public PrefsStoreTests()
-    {
-        _log = new Log { Enabled = true, WriteToConsole = false };
-        _log.LineWritten += (level, line) => { if (level == LogLevel.Error) _errors.Add(line); };
-    }
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
-
     [Fact]
     public void Values_keep_their_types_across_a_reopen_and_other_type_reads_give_the_default()
     {
-        using (var store = PrefsStore.Open(_dir, _log))
+        using (var store = PrefsStore.Open(Dir, Log))
         {
             store.SetInt("i", -7);
             store.SetFloat("f", 2.5f);
@@ -33,7 +18,7 @@ public sealed class PrefsStoreTests : IDisposable
             store.SetString("empty", "");
         }
 
-        using var reopened = PrefsStore.Open(_dir, _log);
+        using var reopened = PrefsStore.Open(Dir, Log);
         Assert.Equal(-7, reopened.GetInt("i", 1));
         Assert.Equal(2.5f, reopened.GetFloat("f", 1f));
         Assert.Equal("héllo 你好", reopened.GetString("s", "x"));
@@ -45,13 +30,13 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal("d", reopened.GetString("i", "d"));
         Assert.Equal(3, reopened.GetInt("absent", 3));
         Assert.Equal(0, reopened.GetInt("absent"));
-        Assert.Empty(_errors);
+        Assert.Empty(Errors);
     }
 
     [Fact]
     public void Numbers_are_stored_as_numbers_and_a_later_set_replaces_the_type()
     {
-        using var store = PrefsStore.Open(_dir, _log);
+        using var store = PrefsStore.Open(Dir, Log);
         store.SetInt("k", 5);
         store.SetFloat("f", 0.5f);
         store.SetString("s", "5");
@@ -76,7 +61,7 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void DeleteKey_and_DeleteAll_remove_entries()
     {
-        using var store = PrefsStore.Open(_dir, _log);
+        using var store = PrefsStore.Open(Dir, Log);
         store.SetInt("a", 1);
         store.SetInt("b", 2);
         store.DeleteKey("a");
@@ -90,7 +75,7 @@ public sealed class PrefsStoreTests : IDisposable
     [Fact]
     public void Keys_are_data_never_sql()
     {
-        using var store = PrefsStore.Open(_dir, _log);
+        using var store = PrefsStore.Open(Dir, Log);
         const string key = "x'); DROP TABLE prefs; --";
         store.SetString(key, "v");
         Assert.Equal("v", store.GetString(key));
@@ -104,44 +89,44 @@ public sealed class PrefsStoreTests : IDisposable
     [MemberData(nameof(UnreadableFiles))]
     public void An_unreadable_file_is_moved_aside_and_a_fresh_store_starts(string kind)
     {
-        Directory.CreateDirectory(_dir);
-        var path = Path.Combine(_dir, PrefsStore.FileName);
+        Directory.CreateDirectory(Dir);
+        var path = Path.Combine(Dir, PrefsStore.FileName);
         if (kind == "garbage") File.WriteAllText(path, "this is not a database, just some text that is long enough");
         else CreateDatabase(path, kind == "wrong-columns"
             ? "CREATE TABLE prefs(name TEXT, amount INTEGER)"
             : "CREATE TABLE scores(id INTEGER PRIMARY KEY, points INTEGER)");
         var original = File.ReadAllBytes(path);
 
-        using var store = PrefsStore.Open(_dir, _log);
+        using var store = PrefsStore.Open(Dir, Log);
         store.SetInt("coins", 3);
 
         Assert.Equal(3, store.GetInt("coins"));
-        var aside = Assert.Single(Directory.GetFiles(_dir, PrefsStore.FileName + ".corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        var aside = Assert.Single(Directory.GetFiles(Dir, PrefsStore.FileName + ".corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Equal(original, File.ReadAllBytes(aside));
-        var error = Assert.Single(_errors);
+        var error = Assert.Single(Errors);
         Assert.Contains("moved to", error);
     }
 
     [Fact]
     public void A_rollback_journal_left_beside_an_unopenable_store_moves_aside_with_it()
     {
-        var path = Path.Combine(_dir, PrefsStore.FileName);
+        var path = Path.Combine(Dir, PrefsStore.FileName);
         Directory.CreateDirectory(path);
         byte[] journal = [1, 2, 3, 4];
         File.WriteAllBytes(path + "-journal", journal);
 
-        using var store = PrefsStore.Open(_dir, _log);
+        using var store = PrefsStore.Open(Dir, Log);
 
-        var aside = Assert.Single(Directory.GetDirectories(_dir, PrefsStore.FileName + ".corrupt-*"));
+        var aside = Assert.Single(Directory.GetDirectories(Dir, PrefsStore.FileName + ".corrupt-*"));
         Assert.Equal(journal, File.ReadAllBytes(aside + "-journal"));
-        Assert.Single(_errors);
+        Assert.Single(Errors);
     }
 
     [Fact]
     public void A_store_that_cannot_be_moved_aside_runs_in_memory_with_one_error_line()
     {
-        Directory.CreateDirectory(_dir);
-        var path = Path.Combine(_dir, PrefsStore.FileName);
+        Directory.CreateDirectory(Dir);
+        var path = Path.Combine(Dir, PrefsStore.FileName);
         File.WriteAllText(path, new string('x', 8192));
         File.WriteAllText(path + "-shm", "index");
         // Taken journal names around now make the move fail part-way.
@@ -149,11 +134,11 @@ public sealed class PrefsStoreTests : IDisposable
         for (var s = -2; s <= 5; s++)
             File.WriteAllText($"{path}.corrupt-{now.AddSeconds(s):yyyyMMdd-HHmmss}-shm", "taken");
 
-        using var store = PrefsStore.Open(_dir, _log);
+        using var store = PrefsStore.Open(Dir, Log);
         store.SetInt("coins", 3);
 
         Assert.Equal(3, store.GetInt("coins"));
-        Assert.Contains("in memory", Assert.Single(_errors));
+        Assert.Contains("in memory", Assert.Single(Errors));
     }
 
     [Fact]
@@ -166,7 +151,7 @@ public sealed class PrefsStoreTests : IDisposable
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "exec", testAssembly, PrefsChild.Mode, _dir }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "exec", testAssembly, PrefsChild.Mode, Dir }) start.ArgumentList.Add(arg);
         using var child = Process.Start(start)!;
         try
         {
@@ -179,27 +164,27 @@ public sealed class PrefsStoreTests : IDisposable
             child.Kill(); // SIGKILL: no disposal, no checkpoint, no flush beyond what the write did
             child.WaitForExit();
         }
-        Assert.True(File.Exists(Path.Combine(_dir, PrefsStore.FileName + "-wal")), "the values should still sit in the journal");
+        Assert.True(File.Exists(Path.Combine(Dir, PrefsStore.FileName + "-wal")), "the values should still sit in the journal");
 
-        using var store = PrefsStore.Open(_dir, _log);
+        using var store = PrefsStore.Open(Dir, Log);
         Assert.Equal(43, store.GetInt("coins"));
         Assert.Equal(2.5f, store.GetFloat("ratio"));
         Assert.Equal("blender", store.GetString("name"));
-        Assert.Empty(_errors);
+        Assert.Empty(Errors);
     }
 
     [Fact]
     public void Background_checkpoints_run_beside_frame_writes()
     {
-        using (var store = PrefsStore.Open(_dir, _log))
+        using (var store = PrefsStore.Open(Dir, Log))
         {
             store.StartCheckpointTimer(TimeSpan.FromMilliseconds(1));
             for (var i = 0; i < 2000; i++) store.SetInt("n" + (i % 50), i);
             store.Checkpoint();
         }
-        using var reopened = PrefsStore.Open(_dir, _log);
+        using var reopened = PrefsStore.Open(Dir, Log);
         Assert.Equal(1999, reopened.GetInt("n49"));
-        Assert.Empty(_errors);
+        Assert.Empty(Errors);
     }
 
     private static void CreateDatabase(string path, string sql)

@@ -76,7 +76,7 @@ public sealed class GameSession : IDisposable
         });
         Probe = new ScreenProbe(World);
         Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
-        if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on);
+        if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on, miss => Bot.MissOnly = miss);
     }
 
     // In a window real time is the monotonic wall clock; headless runs follow their frame times.

@@ -63,7 +63,7 @@ public sealed class ScriptParserTests
     [InlineData("host", "script line 1: host needs a message")]
     [InlineData("type   ", "script line 1: type needs a text")]
     [InlineData("wait-for Panel soon", "script line 1: bad number 'soon' for seconds")]
-    [InlineData("autoplay maybe", "script line 1: autoplay takes 'on' or 'off'")]
+    [InlineData("autoplay maybe", "script line 1: autoplay takes 'on', 'off' or 'miss'")]
     [InlineData("# fine\nback twice", "script line 2: back takes no arguments")]
     [InlineData("at 7 \r\r ap 360", "script line 1: unknown command 'ap'")]
     [InlineData("tap\v1 2 3", "script line 1: tap takes no arguments or X Y")]

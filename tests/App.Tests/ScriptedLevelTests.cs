@@ -27,8 +27,8 @@ public sealed class ScriptedLevelTests
     [Fact]
     public void ALevelSendsItsEventsAndLeavesTheNextLevelStarted()
     {
-        // With this seed two throws miss before the level is cleared (the bot first claims the day's login reward at home): each ends in a give-up and a new start.
-        using var run = AppRun.Play(Level, "--reward-layer", "off", "--seed", "2");
+        // With this seed throws miss before the level is cleared (the bot first claims the day's login reward at home), and at least one miss ends in a give-up and a new start.
+        using var run = AppRun.Play(Level, "--reward-layer", "off", "--seed", "6");
         Assert.True(run.ExitCode == 0, run.Errors);
 
         var events = AppRun.Lines(run.EventsPath);
@@ -53,11 +53,11 @@ public sealed class ScriptedLevelTests
         Assert.Equal("1", Tab(level[7]));
 
         // A give-up after a miss: the continue offer's "no thanks", the home screen, and the bot's tap to start again.
-        var giveUps = events.Select((e, i) => (e, i)).Where(x => Code(x.e) == "zem_continue_click").Select(x => x.i).ToList();
-        Assert.Equal(2, giveUps.Count);
+        // The bot continues after some misses ("zem_continue_click" tab "1") and gives up after the others.
+        var giveUps = events.Select((e, i) => (e, i)).Where(x => Code(x.e) == "zem_continue_click" && Tab(x.e) == "2").Select(x => x.i).ToList();
+        Assert.NotEmpty(giveUps);
         Assert.All(giveUps, i =>
         {
-            Assert.Equal("2", Tab(events[i]));
             Assert.Equal(("zem_home_show", ""), (Code(events[i + 1]), Tab(events[i + 1])));
             Assert.Equal("zem_home_click", Code(events[i + 2]));
         });
@@ -104,6 +104,20 @@ public sealed class ScriptedLevelTests
         // At least one fruit a round was cut; the daily count stops at the table's limit.
         Assert.InRange(float.Parse(prefs.GetProperty("Fruitskiller").GetString()!, CultureInfo.InvariantCulture), 5, 40);
         Assert.True(state.GetProperty("time").GetDouble() > events[^1].GetProperty("time").GetDouble());
+    }
+
+    [Theory]
+    [InlineData("off", "GameOverNoCard")]
+    [InlineData("on", "GameOver")]
+    public void AutoplayMissThrowsPastTheFruitsUntilTheMissedThrowScreenOpens(string layer, string screen)
+    {
+        using var run = AppRun.Play($"autoplay miss\nwait-for {screen} 30\nautoplay off\nquit", "--reward-layer", layer, "--seed", "2");
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var events = AppRun.Lines(run.EventsPath);
+        // With this seed the first set leaves the path clear now and then: no round is won before the miss.
+        Assert.Single(events, e => Code(e) == "zem_round_start");
+        Assert.Contains(screen, run.State().GetProperty("active").EnumerateArray().Select(a => a.GetString()));
     }
 
     [Theory]

@@ -6,6 +6,7 @@ internal static class GameStatics
     public static void Reset()
     {
         GameManager.Instance = null;
+        LevelCompView.Instance = null;
         MixerScript.instance = null;
         RandomDrinkSprite.Instance = null;
         CoinScript.Instance = null;

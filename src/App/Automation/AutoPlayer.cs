@@ -38,13 +38,17 @@ public sealed class AutoPlayer : IFramePlayer
     // Feedback the bot sends: plain, right-to-left, emoji, mixed scripts, and longer than the 255 that are sent.
     private static readonly string[] Feedback =
         ["More levels please", "اللعبة رائعة", "🍉🍓🔪 love it 👍🏽", "Très bien, но сложно ช่วยด้วย", new string('x', 300)];
+    private const double SpinChance = 0.5;
+    private const string Spin = "OnClickLuckySpin";
+    private const string SlotGiveUp = "OnClickGiveUp";
+    private const string TryAgain = "OnClickTryAgain";
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
     private static readonly string[] ScreenButtons =
-        ["NextLevel", "OnCliCKOK", "OnClickRetry", "btn_luckyspin", "OnClickTryAgain", "btn_tryAgain", "btn_claim", "OnClickReceive", "btn_collect", "btn_close", "OnClickGiveUp", "CloseHelpView", "Dislike", "Send", "Close", "NoFeedback", "ExitNo"];
+        ["btn_luckyspin", "NextLevel", "btn_claim", "OnClickReceive", "btn_collect", "btn_close", "CloseHelpView", "Dislike", "Send", "Close", "NoFeedback", "ExitNo"];
     // Tried only when nothing has happened for a while: whatever closes the screen in the way.
-    private static readonly string[] StuckButtons = ["close", "Close", "btn_back", "BackToSetting", "OnClickLuckySpin"];
+    private static readonly string[] StuckButtons = ["close", "Close", "btn_back", "BackToSetting", SlotGiveUp, Spin];
 
     private readonly World _world;
     private readonly ScreenProbe _probe;
@@ -73,6 +77,11 @@ public sealed class AutoPlayer : IFramePlayer
     private string? _visitLanguage;
     private bool? _giveFeedback;
     private bool _feedbackTyped;
+    private bool _spinChosen;
+    private bool _spinDecided;
+    private bool _spinTried;
+    private bool _triedAgain;
+    private int _clearFrames;
 
     /// <summary>Creates a bot for <paramref name="world"/> with its own generator seeded by <paramref name="seed"/>.</summary>
     public AutoPlayer(World world, ScreenProbe probe, int seed)
@@ -90,6 +99,9 @@ public sealed class AutoPlayer : IFramePlayer
 
     /// <summary>Whether the bot plays.</summary>
     public bool Enabled { get; set; }
+
+    /// <summary>Whether the bot throws only when no fruit is in the knife's path, so that each throw misses.</summary>
+    public bool MissOnly { get; set; }
 
     /// <summary>Throws made, for reports.</summary>
     public int Throws { get; private set; }
@@ -131,6 +143,17 @@ public sealed class AutoPlayer : IFramePlayer
             Tap(input, now);
             return;
         }
+        if (MissOnly)
+        {
+            // Once the set has been seen long enough to know its fruits' paths.
+            // The path must stay clear for a few frames running, so a fruit about to swing in is not met; a set
+            // that never leaves the path clear is cut down until it does.
+            _clearFrames = PathClear(knife) ? _clearFrames + 1 : 0;
+            var waited = now - _readySince;
+            if ((waited >= ReactionSeconds && _clearFrames >= ClearFramesForMiss) || (waited >= ImpatientAfterSeconds && WillCut(knife)))
+                Tap(input, now);
+            return;
+        }
         if (_tracker.Count == 0) return;
         var random = _random.NextDouble() < RandomThrowsPerSecond * _world.Time.DeltaTime;
         if (random || now - _readySince >= ImpatientAfterSeconds || WillCut(knife))
@@ -149,6 +172,38 @@ public sealed class AutoPlayer : IFramePlayer
         input.Tap(point);
         _lastProgress = now;
         _readySince = double.NaN;
+    }
+
+    // Room kept between the knife's column and every fruit during a throw meant to miss, in world units.
+    private const float MissMargin = 0.2f;
+    private const int ClearFramesForMiss = 8;
+    private static readonly float[] MissTimeSlack = [-0.04f, -0.02f, 0f, 0.02f, 0.04f];
+
+    // No fruit comes near the knife on its way up: each step of the flight is checked a little before and
+    // after its time too, since the fruits' paths are only predicted.
+    private bool PathClear(KnifeScript knife)
+    {
+        if (knife.GetComponent<Rigidbody2D>() is { } body) _flight.Update(body, _field.GravityY);
+        else _flight.Update(1f, _field.GravityY, 0f);
+        var start = knife.Transform.Position;
+        for (var k = 1; k <= KnifeFlight.Steps; k++)
+        {
+            var y = start.Y + _flight.Rise(k);
+            if (y > FieldTop) return true;
+            var ahead = _world.Time.DeltaTime + k * KnifeFlight.Step;
+            for (var i = 0; i < _tracker.Count; i++)
+            {
+                var t = _tracker[i];
+                var room = t.Radius + MissMargin;
+                if (y < t.MinY - room || y > t.MaxY + room) continue;
+                foreach (var slack in MissTimeSlack)
+                {
+                    var p = t.Predict(ahead + slack);
+                    if (MathF.Abs(p.X - start.X) < room && MathF.Abs(p.Y - y) < room) return false;
+                }
+            }
+        }
+        return true;
     }
 
     private bool WillCut(KnifeScript knife)
@@ -206,6 +261,8 @@ public sealed class AutoPlayer : IFramePlayer
             _claimsPressed.Clear();
             _nextDaily = now + DailyEverySeconds;
         }
+        if (name == Spin) _spinTried = true;
+        if (name == TryAgain) _triedAgain = true;
         Presses++;
         _candidate = null;
         _lastProgress = now;
@@ -218,8 +275,33 @@ public sealed class AutoPlayer : IFramePlayer
     {
         if (ChooseVisitButton(now) is { } visit) return visit;
         if (ChooseRateAnswer() is { } answer) return answer;
+        // A failed cash reward is asked for once more; if that fails too, the level goes on without it.
+        if (CanPress(TryAgain))
+        {
+            if (!_triedAgain) return TryAgain;
+        }
+        else if (!CanPress("NextLevel"))
+        {
+            _triedAgain = false;
+        }
         foreach (var name in ScreenButtons)
             if (CanPress(name)) return name;
+        var canSpin = CanPress(Spin);
+        var canGiveUpSlot = CanPress(SlotGiveUp);
+        if (canSpin || canGiveUpSlot)
+        {
+            // One choice per slot offer (the give-up shows only after a delay); after a spin that did not
+            // open the slot machine, give up.
+            if (!_spinDecided)
+            {
+                _spinDecided = true;
+                _spinChosen = _random.NextDouble() < SpinChance;
+            }
+            if (_spinChosen && canSpin && !_spinTried) return Spin;
+            return canGiveUpSlot ? SlotGiveUp : null;
+        }
+        _spinTried = false;
+        _spinDecided = false;
         var canContinue = CanPress(Continue);
         var canGiveUp = CanPress(GiveUp);
         if (canContinue || canGiveUp)

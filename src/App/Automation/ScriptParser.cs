@@ -8,7 +8,7 @@ public sealed class ScriptException(string message) : Exception(message);
 /// <summary>
 /// Reads a play script: one command a line, <c>#</c> starts a comment, <c>at SECONDS COMMAND</c>
 /// runs the command at that game time. Commands: tap [X Y], press NAME, back, focus lost|gained,
-/// host MESSAGE, type TEXT, wait SECONDS, wait-for NAME [SECONDS], autoplay on|off, screenshot FILE, quit.
+/// host MESSAGE, type TEXT, wait SECONDS, wait-for NAME [SECONDS], autoplay on|off|miss, screenshot FILE, quit.
 /// </summary>
 public static class ScriptParser
 {
@@ -74,7 +74,8 @@ public static class ScriptParser
             "wait-for" => throw Error(line, "wait-for takes a name and an optional limit in seconds"),
             "autoplay" when args is ["on"] => new ScriptCommand(line, at, ScriptVerb.AutoPlay) { On = true },
             "autoplay" when args is ["off"] => new ScriptCommand(line, at, ScriptVerb.AutoPlay) { On = false },
-            "autoplay" => throw Error(line, "autoplay takes 'on' or 'off'"),
+            "autoplay" when args is ["miss"] => new ScriptCommand(line, at, ScriptVerb.AutoPlay) { On = true, Text = "miss" },
+            "autoplay" => throw Error(line, "autoplay takes 'on', 'off' or 'miss'"),
             "screenshot" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Screenshot) { Text = args[0] },
             "screenshot" => throw Error(line, "screenshot takes one file name"),
             "quit" when args.Length == 0 => new ScriptCommand(line, at, ScriptVerb.Quit),

@@ -18,6 +18,7 @@ public sealed class ScriptRunner : IFramePlayer
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly ScreenProbe _probe;
     private readonly Action<bool> _setAutoPlay;
+    private readonly Action<bool>? _setMissOnly;
     private int _next;
     private ScriptCommand? _running;
     private double _until;
@@ -26,14 +27,15 @@ public sealed class ScriptRunner : IFramePlayer
 
     /// <summary>
     /// Creates a runner of <paramref name="commands"/> in <paramref name="world"/>; <paramref name="setAutoPlay"/>
-    /// switches the bot.
+    /// switches the bot, and <paramref name="setMissOnly"/> makes it throw only past the fruits (<c>autoplay miss</c>).
     /// </summary>
-    public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, ScreenProbe probe, Action<bool> setAutoPlay)
+    public ScriptRunner(World world, IReadOnlyList<ScriptCommand> commands, ScreenProbe probe, Action<bool> setAutoPlay, Action<bool>? setMissOnly = null)
     {
         _world = world;
         _commands = commands;
         _probe = probe;
         _setAutoPlay = setAutoPlay;
+        _setMissOnly = setMissOnly;
     }
 
     /// <summary>Writes a picture of the window to a file; null when the run has no capture (the command is then skipped with a note).</summary>
@@ -105,6 +107,7 @@ public sealed class ScriptRunner : IFramePlayer
                 break;
             case ScriptVerb.AutoPlay:
                 _setAutoPlay(c.On);
+                _setMissOnly?.Invoke(c.Text == "miss");
                 break;
             case ScriptVerb.Screenshot:
                 if (Screenshot is null) Console.Error.WriteLine($"script line {c.Line}: screenshot: this run has no window capture for scripts; skipped");

@@ -16,6 +16,8 @@ public abstract class BaseDialog : Behaviour
 
     public void Open()
     {
+        // A dialog opened again while it closes stays open: the close's deactivation is dropped.
+        Tweens.Kill(this);
         Init();
         SceneObject.SetActive(true);
         Transform.LocalScale = Vector3.Zero;
@@ -29,6 +31,7 @@ public abstract class BaseDialog : Behaviour
 
     public void Close()
     {
+        Tweens.Kill(this);
         OnClose();
         _tween?.Kill();
         var seq = _tween = Tweens.Sequence();

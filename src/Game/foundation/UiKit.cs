@@ -163,12 +163,9 @@ public sealed class UiKit
     }
 
     /// <summary>Makes <paramref name="o"/> a button drawn by <paramref name="face"/>.</summary>
-    public static Button Clickable(SceneObject o, Image face) => Clickable<Button>(o, face);
-
-    /// <summary>Makes <paramref name="o"/> a button of kind <typeparamref name="T"/> (the game's <see cref="UIButton"/>, for one) drawn by <paramref name="face"/>.</summary>
-    public static T Clickable<T>(SceneObject o, Image face) where T : Button, new()
+    public static Button Clickable(SceneObject o, Image face)
     {
-        var button = o.AddComponent<T>();
+        var button = o.AddComponent<Button>();
         button.TargetGraphic = face;
         return button;
     }
@@ -193,12 +190,8 @@ public sealed class UiKit
 
     /// <summary>A pill button of the art <paramref name="face"/> with the word <paramref name="word"/> fitted inside its rounded ends.</summary>
     public SceneObject PillButton(string name, Transform parent, Vector2 position, string face, EWord word, Vector2? size = null)
-        => PillButton<Button>(name, parent, position, face, word, size);
-
-    /// <summary>A pill button of kind <typeparamref name="T"/> with the word <paramref name="word"/>.</summary>
-    public SceneObject PillButton<T>(string name, Transform parent, Vector2 position, string face, EWord word, Vector2? size = null) where T : Button, new()
     {
-        var o = PillButton<T>(name, parent, position, face, size);
+        var o = PillButton(name, parent, position, face, size);
         Fit(Word(o.Transform.Find(PillLabel)!.SceneObject, word, 40, Color.White));
         return o;
     }
@@ -206,7 +199,7 @@ public sealed class UiKit
     /// <summary>A pill button with the fixed caption <paramref name="caption"/>.</summary>
     public SceneObject PillButton(string name, Transform parent, Vector2 position, string face, string caption, Vector2? size = null)
     {
-        var o = PillButton<Button>(name, parent, position, face, size);
+        var o = PillButton(name, parent, position, face, size);
         Fit(Label(o.Transform.Find(PillLabel)!.SceneObject, caption, 40, Color.White));
         return o;
     }
@@ -214,11 +207,13 @@ public sealed class UiKit
     /// <summary>Child path of a pill button's caption.</summary>
     public const string PillLabel = "Label";
 
-    private SceneObject PillButton<T>(string name, Transform parent, Vector2 position, string face, Vector2? size) where T : Button, new()
+    private SceneObject PillButton(string name, Transform parent, Vector2 position, string face, Vector2? size, bool game = false)
     {
         // A little wider than the art, so the longer captions keep a readable size.
         var o = Ui(name, parent, new Vector2(0.5f, 0.5f), position, size ?? new Vector2(360, 112));
-        Clickable<T>(o, Picture(o, "UI/Buttons/" + face, touches: true));
+        var image = Picture(o, "UI/Buttons/" + face, touches: true);
+        if (game) o.AddComponent<UIButton>().TargetGraphic = image;
+        else Clickable(o, image);
         // Inside the pill's rounded ends, whatever size the caller gives the button.
         var label = Ui(PillLabel, o.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), Vector2.Zero);
         var r = label.RectTransform!;
@@ -320,5 +315,34 @@ public sealed class UiKit
         image.Sprite = Art("UI/Panels/dialog_9slice");
         image.Type = ImageType.Sliced;
         return panel;
+    }
+
+    /// <summary>The ribbon across the top of a panel with a label named <paramref name="name"/> whose text the screen sets.</summary>
+    public Text RibbonLabel(Transform panel, string name)
+    {
+        var ribbon = Ui("Ribbon", panel, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(520, 110));
+        Picture(ribbon, "UI/Panels/ribbon");
+        return Fit(Label(Ui(name, ribbon.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(400, 80)), "", 44, Color.White));
+    }
+
+    /// <summary>A spinner picture of <paramref name="size"/> at <paramref name="position"/>, built hidden; it turns while shown.</summary>
+    public Image Spinner(string name, Transform parent, Vector2 position, float size = 72)
+    {
+        var o = Inactive(Ui(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size)));
+        return Picture(o, "UI/Icons/spinner");
+    }
+
+    /// <summary>Makes the modal background of <paramref name="screen"/> clear: it still takes taps, but the game stays in full view.</summary>
+    public static void ClearBackground(SceneObject screen)
+    {
+        if (screen.Transform.Find(ModalBackground)?.SceneObject.GetComponent<Image>() is { } background) background.Color = new Color(0, 0, 0, 0);
+    }
+
+    /// <summary>A pill button with the word <paramref name="word"/> whose click is a game button's (<see cref="UIButton"/>: its action, cool-down and sound), returned.</summary>
+    public UIButton GamePillButton(string name, Transform parent, Vector2 position, string face, EWord word, Vector2? size = null)
+    {
+        var o = PillButton(name, parent, position, face, size, game: true);
+        Fit(Word(o.Transform.Find(PillLabel)!.SceneObject, word, 40, Color.White));
+        return o.GetComponent<UIButton>()!;
     }
 }

@@ -1,14 +1,19 @@
+using System.Globalization;
+using System.Numerics;
 using Blendshot.Engine.Animation;
 using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Graphics;
 using Blendshot.Engine.Interface;
+using Blendshot.Engine.Tweening;
 
 namespace Blendshot.Game;
 
 /// <summary>
 /// The behaviour behind the game scene's buttons; each button carries its own instance and binds its
-/// click to one handler. Here: giving up after a miss, leaving a level, and going on to the next level.
+/// click to one handler: the home buttons, the missed-throw screen's continue and give-up, the
+/// level-complete screen's next level and lucky day, the slot offer's spin and give-up, and the
+/// leave-level and quit dialogs.
 /// </summary>
 public class ButtonManager : Behaviour
 {
@@ -17,17 +22,118 @@ public class ButtonManager : Behaviour
 
     private SceneObject? ButtonParent => Transform.Parent?.SceneObject;
 
+    private AudioSource? OwnSound => GetComponent<AudioSource>();
+
     private AudioSource? ScreenSound => Transform.Parent?.Parent?.SceneObject.GetComponent<AudioSource>();
 
     private AudioSource? DialogSound => Transform.Parent?.Parent?.Parent?.SceneObject.GetComponent<AudioSource>();
 
     private SceneObject? MainCamera => Camera.MainOf(World)?.SceneObject;
 
+    private KnifeScript? Knife => World.FindObjectOfType<KnifeScript>();
+
     private void SetCameraPlayable(int value) => MainCamera?.GetComponent<Animator>()?.SetInteger("Playable", value);
 
     private static void ShowBlender(bool shown)
     {
         if (MixerScript.instance?.GetComponent<SpriteRenderer>() is { } blender) blender.Enabled = shown;
+    }
+
+    protected override void OnEnable()
+    {
+        if (img_loading is not null) Spin(img_loading);
+    }
+
+    /// <summary>Turns <paramref name="image"/> endlessly, one full turn a second.</summary>
+    public static void Spin(Image image)
+    {
+        // One spin at a time: a spinner shown again must not add a second turn on top of the first.
+        image.Transform.DOKill();
+        image.Transform.LocalEulerAngles = Vector3.Zero;
+        image.Transform.DOLocalRotate(new Vector3(0, 0, 360), 1f, RotateMode.FastBeyond360)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Restart);
+    }
+
+    public void OpenHelpView()
+    {
+        OwnSound?.Play();
+        GameManager.Instance?.helpView?.Open(null);
+    }
+
+    public void OpenSettings()
+    {
+        Utils.Upload103("zem_home_click", "", "2", "");
+        OwnSound?.Play();
+        GameManager.Instance?.settingView?.SetActive(true);
+    }
+
+    public void OpenCash()
+    {
+        Utils.Upload103("zem_home_click", "", "3", "");
+        OwnSound?.Play();
+        GameToPlatform.ShowLuckyDogCashOut();
+    }
+
+    public void OpenTerms()
+    {
+        Utils.Upload103("zem_home_click", "", "5", "");
+        OwnSound?.Play();
+        Utils.GoToTermsOfUser();
+    }
+
+    public void REWARD()
+    {
+        Utils.Upload103("zem_home_click", "", "5", "");
+        OwnSound?.Play();
+        UIMgr.GetView<DailyChallengeDialog>().Open();
+    }
+
+    public void OpenLuckyDog()
+    {
+        Utils.Upload103("zem_pass_click", "", "2", "");
+        World.Log.Error("请求打开LuckyDug");
+        Utils.Upload103("zem_luckyday", "", "2", "");
+        GameToPlatform.ShowLuckyDogDetail();
+    }
+
+    /// <summary>Continue after a miss: asks the host for a rewarded video and stops the countdown.</summary>
+    public void WatchVideo()
+    {
+        Utils.Upload103("zem_continue_click", "", "1", "");
+        if (img_loading is not null)
+        {
+            img_loading.SceneObject.SetActive(false);
+            Spin(img_loading);
+        }
+        ScreenSound?.Play();
+        GameToPlatform.WatchVideo(RewardVideo);
+        if (World.FindObjectOfType<KnifeMissed>() is { tweener: { } countdown }) countdown.Kill();
+    }
+
+    /// <summary>The rewarded video's result: "1" continues the round; another number opens the network dialog; anything else is ignored.</summary>
+    public void RewardVideo(string isSuccess)
+    {
+        if (!int.TryParse(isSuccess, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var result))
+        {
+            World.Log.Error($"ButtonManager: video result '{isSuccess}' is no whole number; ignored");
+            return;
+        }
+        // The answer may come after the player gave up, when this screen is gone and the level with it.
+        if (IsDestroyed || ButtonParent is not { ActiveSelf: true } || Knife is not { Playable: 1 })
+        {
+            World.Log.Error($"ButtonManager: video result '{isSuccess}' came after the missed-throw screen closed; ignored");
+            return;
+        }
+        if (result != 1)
+        {
+            GameManager.Instance?.noInternetDialog?.Open(2);
+            return;
+        }
+        PlayerPrefsMgr.Instance.NeverGiveUp += 1;
+        GameManager.Instance?.UpdateRed();
+        if (Knife?.GetComponent<SpriteRenderer>() is { } knife) knife.Enabled = true;
+        ButtonParent?.SetActive(false);
     }
 
     /// <summary>Gives up after a miss: back to the home state, the level kept for a replay.</summary>
@@ -48,7 +154,7 @@ public class ButtonManager : Behaviour
         }
         MixerScript.instance?.DesFruitCon();
         ShowBlender(false);
-        if (World.FindObjectOfType<KnifeScript>() is { } knife) knife.Playable = 0;
+        if (Knife is { } knife) knife.Playable = 0;
         gm?.mask?.SetActive(true);
         if (gm?.LevelSlider is { } bar) bar.FillAmount = 0;
         GameToPlatform.PlayFullAd(1);
@@ -56,21 +162,21 @@ public class ButtonManager : Behaviour
         gm?.CoinLevelEnd();
     }
 
-    /// <summary>The no of the leave-level and quit dialogs: hides the dialog without an animation.</summary>
+    /// <summary>The no of the leave-level and quit dialogs: closes the dialog.</summary>
     public void ExitNo()
     {
         DialogSound?.Play();
-        Transform.Parent?.Parent?.SceneObject.SetActive(false);
+        CloseDialog();
     }
 
     /// <summary>Leaves the running level (the leave-level confirmation's yes, and the back key with the reward layer off).</summary>
     public void ExitYes()
     {
         DialogSound?.Play();
-        Transform.Parent?.Parent?.SceneObject.SetActive(false);
+        CloseDialog();
         MixerScript.instance?.DesFruitCon();
         ShowBlender(false);
-        var knife = World.FindObjectOfType<KnifeScript>();
+        var knife = Knife;
         if (knife?.GetComponent<SpriteRenderer>() is { } knifeSprite) knifeSprite.Enabled = false;
         if (knife is not null) knife.Playable = 0;
         var gm = GameManager.Instance;
@@ -85,6 +191,15 @@ public class ButtonManager : Behaviour
         GameToPlatform.ShowBanner(false);
         gm?.CoinLevelEnd();
         Utils.Upload103("zem_home_show", "", "", "");
+    }
+
+    // The dialog is the button's parent's parent; a scene dialog shrinks away, a plain screen is hidden.
+    private void CloseDialog()
+    {
+        var dialog = Transform.Parent?.Parent?.SceneObject;
+        if (dialog is null || !dialog.ActiveSelf) return;
+        if (dialog.GetComponent<BaseDialog>() is { } popped) popped.Close();
+        else dialog.SetActive(false);
     }
 
     /// <summary>The level-complete screen's next level.</summary>
@@ -105,7 +220,7 @@ public class ButtonManager : Behaviour
         MainCamera?.GetComponent<AudioSource>()?.Play();
         ButtonParent?.SetActive(false);
         MixerScript.instance?.DesFruitCon();
-        var knife = World.FindObjectOfType<KnifeScript>();
+        var knife = Knife;
         if (knife is not null) knife.Playable = 0;
         var prefs = World.Prefs;
         prefs.SetInt(PrefKeys.LevCount, prefs.GetInt(PrefKeys.LevCount, 0) + 1);
@@ -119,11 +234,41 @@ public class ButtonManager : Behaviour
         if (knife is not null) knife.cantPlay = false;
     }
 
+    /// <summary>The slot offer's spin: opens the host's slot machine, or the network dialog when it does not open.</summary>
+    public void OnClickLuckySpin()
+    {
+        World.Log.Error("请求打开老虎机界面");
+        Utils.Upload103("zem_spin_click", "", "1", "");
+        var gm = GameManager.Instance;
+        if (GameToPlatform.ShowLuckyDogSlot())
+        {
+            World.Log.Error("打开老虎机界面成功");
+            PlayerPrefsMgr.Instance.SetLevelRewarded();
+            gm?.LuckyDogSlot?.SetActive(false);
+            gm?.levelTipView?.LevelStart();
+            if (gm is not null) gm.isCoinLevel = false;
+        }
+        else
+        {
+            World.Log.Error("请求打开老虎机界面失败");
+            gm?.noInternetDialog?.Open(0);
+        }
+    }
+
+    /// <summary>The slot offer's give-up: hides the offer and shows the round's progress.</summary>
+    public void OnClickGiveUp()
+    {
+        Utils.Upload103("zem_spin_click", "", "2", "");
+        var gm = GameManager.Instance;
+        gm?.LuckyDogSlot?.SetActive(false);
+        gm?.levelTipView?.LevelStart();
+    }
+
     /// <summary>The quit dialog's quit: asks the host side to end the app, then reports how long it ran.</summary>
     public void Exit()
     {
         GameToPlatform.QuitGame();
-        Utils.Upload103("zem_quit", "", ((int)World.Time.RealtimeSinceStartup).ToString(System.Globalization.CultureInfo.InvariantCulture), "");
+        Utils.Upload103("zem_quit", "", ((int)World.Time.RealtimeSinceStartup).ToString(CultureInfo.InvariantCulture), "");
     }
 
     // The knife shop's handlers: opening and closing the shop, and the click on one of its items.
@@ -221,20 +366,5 @@ public class ButtonManager : Behaviour
         label.Value = WordText.GetWord(word, label);
         var language = PlayerPrefsMgr.Instance.LocalLanguage;
         if (language != LanguageId.Thai && language != LanguageId.Russian && FontMgr.Instance?.font_Cocogoose_trial is { } font) label.Font = font;
-    }
-
-    /// <summary>The home screen's daily button: opens the day's challenges.</summary>
-    public void REWARD()
-    {
-        Utils.Upload103("zem_home_click", "", "5", "");
-        GetComponent<AudioSource>()?.Play();
-        UIMgr.GetView<DailyChallengeDialog>().Open();
-    }
-
-    /// <summary>The home screen's help button: opens the help page with nothing to run after it.</summary>
-    public void OpenHelpView()
-    {
-        GetComponent<AudioSource>()?.Play();
-        GameManager.Instance?.helpView?.Open(null);
     }
 }

@@ -124,6 +124,7 @@ public class GameManager : Behaviour
 
     public void SliderSet()
     {
+        DismissMiss();
         curIndex++;
         if (!SplashView.IsOpenLuckyDogSystem && LevelSlider is not null) LevelSlider.FillAmount = curIndex / totallevels;
         SliderValue += LevCount < 4 ? 0.2f : 0.1f;
@@ -166,13 +167,23 @@ public class GameManager : Behaviour
         }
     }
 
+    // A knife thrown after the last fruit was cut cannot cut anything, yet the halves still in the air win
+    // the round: the round is won, so the miss is void and no missed-throw screen stays over what follows.
+    private void DismissMiss()
+    {
+        if (!Shown(GameOver) && !Shown(GameOverNoCard)) return;
+        GameOver?.SetActive(false);
+        GameOverNoCard?.SetActive(false);
+        if (World.FindObjectOfType<KnifeScript>()?.GetComponent<SpriteRenderer>() is { } knife) knife.Enabled = true;
+    }
+
     public bool HideOtherDialog()
     {
         if (Shown(rateGuideDialog) || Shown(helpView) || Shown(LevComp) || Shown(GameOver) || Shown(GameOverNoCard) || Shown(LevCompNoCard))
             return true;
         if (Shown(ExitMen))
         {
-            ExitMen!.SceneObject.SetActive(false);
+            ExitMen!.Close();
             return true;
         }
         if (Shown(LuckyDogSlot) || Shown(levelTipView)) return true;
@@ -183,7 +194,7 @@ public class GameManager : Behaviour
         }
         if (Shown(exitGameOut))
         {
-            exitGameOut!.SceneObject.SetActive(false);
+            exitGameOut!.Close();
             return true;
         }
         if (Shown(KnifeSel))

@@ -36,10 +36,12 @@ public class KnifeScript : Behaviour
 
     protected override void Update()
     {
-        if (TapCounts())
+        // A knife already thrown neither throws again nor starts a game: when the level was left while it
+        // flew, the waiting copy made after it answers the home tap alone.
+        if (!clicked && TapCounts())
         {
             if (Playable == 0) StartGame();
-            else if (!clicked) Throw();
+            else Throw();
         }
         if (clicked) Transform.RotateZ(-20);
     }
@@ -122,16 +124,24 @@ public class KnifeScript : Behaviour
         Vignette?.SetActive(true);
     }
 
-    /// <summary>Opens the missed-throw screen unless another round screen is up or the level was left, and unblocks this knife and the waiting one.</summary>
+    /// <summary>
+    /// Opens the missed-throw screen unless another round screen is up, the level was left or the round
+    /// was won meanwhile, and lifts the throw block of the miss: this knife's, and the waiting knife's
+    /// unless the blender holds it until the next set is built.
+    /// </summary>
     public void gameOv()
     {
         var gm = GameManager.Instance;
         // A level left in the half second since the miss gets no continue offer over the home screen.
         var running = MainScene.MainCameraAnimator(World)?.GetInteger("Playable") == 1;
-        if (gm is not null && !gm.isCheck && running)
+        // Halves still in the air may win the round after the miss; the blender then holds the block.
+        var roundWon = MixerScript.instance is { } mixer && mixer.IsScheduled(nameof(MixerScript.FruitDesIns));
+        if (gm is not null && running && !gm.isCheck && !roundWon)
             (SplashView.IsOpenLuckyDogSystem ? gm.GameOver : gm.GameOverNoCard)?.SetActive(true);
+        else if (running && World.FindObjectOfType<KnifeScript>()?.GetComponent<SpriteRenderer>() is { } shown)
+            shown.Enabled = true;
         cantPlay = false;
-        if (World.FindObjectOfType<KnifeScript>() is { } waiting) waiting.cantPlay = false;
+        if (!roundWon && World.FindObjectOfType<KnifeScript>() is { } waiting) waiting.cantPlay = false;
     }
 
     /// <summary>Shows the stored knife skin.</summary>

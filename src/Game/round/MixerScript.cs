@@ -189,7 +189,11 @@ public class MixerScript : Behaviour
             gm.isCoinLevel = true;
             if (!gm.isCheck) gm.LuckyDogSlot?.SetActive(true);
         }
-        else if (!SplashView.IsOpenLuckyDogSystem)
+        else if (SplashView.IsOpenLuckyDogSystem)
+        {
+            if (!gm.isCheck) gm.levelTipView?.LevelStart();
+        }
+        else
         {
             var rounds = World.Prefs.GetInt(PrefKeys.LevCount, 0) < 4 ? 5 : 10;
             if ((float)gm.curIndex / rounds == 1.0f)

@@ -138,7 +138,8 @@ public sealed partial class MainScene
         var goldImage = kit.Picture(gold, "UI/Buttons/pill_grey", touches: true);
         var goldButton = gold.AddComponent<Button>();
         goldButton.TargetGraphic = goldImage;
-        goldButton.OnClick.AddPersistentListener(MixerScript.instance!, nameof(MixerScript.GoldTest));
+        // The blender's hooks have not run yet while the scene is built, so its instance is not set on the first build.
+        goldButton.OnClick.AddPersistentListener(MixerScript.instance ?? mixerScript!, nameof(MixerScript.GoldTest));
         kit.Label(kit.Ui("Label", gold.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(110, 40)), "WIN", 26, Color.White);
         gm.GoldBtn = UiKit.Inactive(gold);
 

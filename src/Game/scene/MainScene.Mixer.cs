@@ -41,7 +41,7 @@ public sealed partial class MainScene
         blender.Layer = MixerLayer;
         blender.Transform.LocalPosition = BlenderPosition;
         blender.Transform.LocalScale = new Vector3(BlenderScale, BlenderScale, 1);
-        blender.AddComponent<MixerScript>();
+        mixerScript = blender.AddComponent<MixerScript>();
         // Shown while a level runs.
         AddSprite(blender, "Blender/blender", Order.Blender).Enabled = false;
         blender.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Blender);

@@ -45,10 +45,18 @@ public sealed class BackKeyTests
         // The first-time help is behind: it holds the back key itself.
         using var run = new RoundRun(rewardLayer: true, before: p => p.SetInt(PrefKeys.IS_OPEN_HELP, 1));
         run.StartLevel();
+        // The level banner swallows the back key while it is up.
+        run.Back();
+        Assert.False(run.Gm.ExitMen!.SceneObject.ActiveSelf);
+        run.Seconds(2);
 
         run.Back();
         Assert.True(run.Gm.ExitMen!.SceneObject.ActiveSelf);
+        run.Seconds(0.3f);
         run.Back();
+        // The dialog shrinks away.
+        Assert.True(run.Gm.ExitMen.SceneObject.ActiveSelf);
+        run.Seconds(0.3f);
 
         Assert.False(run.Gm.ExitMen.SceneObject.ActiveSelf);
         Assert.Equal(1, run.Knife.Playable);

@@ -146,11 +146,13 @@ public sealed class MixerTests
     [Fact]
     public void A_coin_round_shows_cash_and_offers_the_slot_machine_after_it_is_won()
     {
-        using var run = new RoundRun(rewardLayer: true, levCount: 2);
+        using var run = new RoundRun(rewardLayer: true, levCount: 2, before: p => p.SetInt(PrefKeys.IS_OPEN_HELP, 1));
         run.StartLevel();
         run.Gm.coinLevelIndex = 1;
         run.Mixer.GoldTest();
         run.Seconds(0.85f);
+        // The round-progress banner of the round just won goes first: no slot offer opens over it.
+        run.Seconds(1.8f);
 
         var set = run.Gm.activeFruitCont!;
         Assert.True(run.Mixer.isCoinLevel);

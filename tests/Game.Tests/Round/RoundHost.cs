@@ -24,14 +24,33 @@ public sealed class RoundHost
     {
         Events.Add($"{name}/{entrance}/{tab}/{remark}");
         Statistics.Add(statistics);
+        Calls.Add($"Upload103Bridge({name})");
     }
 
     public void UploadAFBridge(string name) => Calls.Add($"UploadAFBridge({name})");
     public void GetDailyChallengeRewardBridge(int id) => Calls.Add($"GetDailyChallengeRewardBridge({id})");
     public void PlayRewardAdsBridge() => Calls.Add("PlayRewardAdsBridge()");
 
+    /// <summary>Whether the slot machine opens when asked.</summary>
+    public bool SlotOpens = true;
+
     /// <summary>The cash total the host reports.</summary>
     public string Cash = "$1.25";
 
-    public string GetCreditsCashBridge() => Cash;
+    public void WatchVideoBridge() => Calls.Add("WatchVideoBridge()");
+    public void GetCashRewardBridge() => Calls.Add("GetCashRewardBridge()");
+    public void ShowLuckyDogDetailBridge() => Calls.Add("ShowLuckyDogDetailBridge()");
+    public void ShowLuckyDogCashOutBridge() => Calls.Add("ShowLuckyDogCashOutBridge()");
+
+    public bool ShowLuckyDogSlotBridge()
+    {
+        Calls.Add("ShowLuckyDogSlotBridge()");
+        return SlotOpens;
+    }
+
+    public string GetCreditsCashBridge()
+    {
+        Calls.Add("GetCreditsCashBridge()");
+        return Cash;
+    }
 }

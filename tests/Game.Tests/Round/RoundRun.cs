@@ -25,6 +25,8 @@ internal sealed class RoundRun : IDisposable
         log.LineWritten += (level, line) => Lines.Add((level, line));
         var settings = GameSettings.Load(GameSettings.DefaultPath, log);
         settings.HostHandlerClass = typeof(RoundHost).FullName!;
+        // The diagnostic build keeps the log on when the receiver starts, so every line of the scene is seen.
+        if (views) settings.DiagnosticBuild = true;
         RoundHost.Current = Host;
         _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed, Settings = settings });
         _world.Fault += ex => Faults.Add(ex);
@@ -46,6 +48,12 @@ internal sealed class RoundRun : IDisposable
         if (views) GameBoot.StartInGame(_world, rewardLayer);
         else _world.LoadSceneNow("Main");
     }
+
+    /// <summary>Delivers <paramref name="message"/> ("id:payload") to the answer receiver, as the host does.</summary>
+    public void Respond(string message) => PlatformToGame.Instance!.Response(message);
+
+    /// <summary>The log lines that report something missing: a resource, a child, a label's view manager.</summary>
+    public IEnumerable<string> MissingLines => Lines.Select(l => l.Line).Where(l => l.StartsWith("Resource '", StringComparison.Ordinal) || l.Contains("找不到") || l.StartsWith("LanguageTTF on", StringComparison.Ordinal));
 
     public RoundHost Host { get; } = new();
 

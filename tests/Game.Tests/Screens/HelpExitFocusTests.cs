@@ -24,8 +24,11 @@ public sealed class HelpExitFocusTests
         run.Frames(1);
 
         Assert.False(help.SceneObject.ActiveSelf);
-        Assert.False(run.Knife.cantPlay);
+        // The after-close action shows the level banner, which holds the throw block until it has gone.
+        Assert.True(run.Gm.levelTipView!.SceneObject.ActiveSelf);
         Assert.Null(help.afterClose);
+        run.Seconds(3);
+        Assert.False(run.Knife.cantPlay);
         run.Gm.SliderLoad();
         Assert.False(help.SceneObject.ActiveSelf);
         Assert.Single(run.Host.Events, e => e.StartsWith("zem_help_show"));

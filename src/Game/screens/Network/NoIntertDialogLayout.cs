@@ -14,7 +14,7 @@ public static class NoIntertDialogLayout
         var root = kit.Template("NoInternetDialog");
         var panel = kit.Panel(root.Transform, "Panel", EWord.WARNING, height: 520);
         kit.Body(panel.Transform, "lb_des", EWord.No_Connection, new Vector2(0, 40), new Vector2(480, 200));
-        kit.PillButton<UIButton>("btn_luckyspin", panel.Transform, new Vector2(0, -170), "pill_green", EWord.OK);
+        kit.GamePillButton("btn_luckyspin", panel.Transform, new Vector2(0, -170), "pill_green", EWord.OK);
         return root;
     }
 }

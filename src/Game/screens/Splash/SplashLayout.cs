@@ -37,7 +37,7 @@ public static class SplashLayout
         kit.Picture(fill, "UI/Bar/loading_fill").Type = ImageType.Sliced;
 
         var box = UiKit.Inactive(kit.Ui("box", t, Bottom, new Vector2(-250, 112), new Vector2(72, 72)));
-        UiKit.Clickable<UIButton>(box, kit.Picture(box, "UI/Icons/check_empty", touches: true));
+        UiKit.GameButton(box, kit.Picture(box, "UI/Icons/check_empty", touches: true));
         kit.Picture(kit.Stretched("tick", box.Transform), "UI/Icons/check_ticked");
 
         var terms = UiKit.Inactive(kit.Ui("Terms", t, Bottom, new Vector2(40, 112), new Vector2(460, 96)));
@@ -45,7 +45,7 @@ public static class SplashLayout
         var link = kit.Ui("terms of service", terms.Transform, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(460, 48));
         UiKit.Outlined(kit.Word(link, EWord.Terms_Service, 30, Link));
         // A clear face over the whole line takes the tap, not only the strokes of the letters.
-        UiKit.Clickable<UIButton>(link, kit.Picture(kit.Stretched("hit", link.Transform), "UI/white", new Color(1, 1, 1, 0), touches: true));
+        UiKit.GameButton(link, kit.Picture(kit.Stretched("hit", link.Transform), "UI/white", new Color(1, 1, 1, 0), touches: true));
         kit.Label(kit.Ui("underline", link.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(460, 48)), "_", 30, Link);
         return root;
     }

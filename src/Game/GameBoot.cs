@@ -38,9 +38,12 @@ public static class GameBoot
         world.LoadSceneNow("Main");
     }
 
-    // Statics of start-up belong to one run; a second run in the same process starts afresh, and its
-    // long-lived managers must not take the managers of the earlier run for their first copies.
-    private static void ResetRun()
+    /// <summary>
+    /// Forgets the managers and switches of an earlier run in the same process: a new run's long-lived
+    /// managers must not take the earlier ones for their first copies, and its preferences and tables
+    /// are its own world's.
+    /// </summary>
+    internal static void ResetRun()
     {
         UIMgr.Instance = null;
         AudioMgr.Instance = null;
@@ -51,6 +54,8 @@ public static class GameBoot
         DontDestroyBehaviour.ResetRun();
         DontDestroyBehaviour1.ResetRun();
         TimeMgr.SetInstance(null);
+        PlayerPrefsMgr.ResetInstance();
+        ConfigMgr.ResetInstance();
         // The host handler of an earlier run is closed; this run asks for its own.
         GameToPlatform.Reset();
     }

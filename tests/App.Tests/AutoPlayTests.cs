@@ -67,13 +67,14 @@ public sealed class AutoPlayTests
             using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 3, DataDir = dataDir, RewardLayer = false }, log: new Log { Enabled = false });
             session.World.Prefs.SetInt(PrefKeys.Coins, 250);
             session.Boot();
-            // The splash enters the game after its 8 s bar; the shopping takes some seconds more.
-            for (var i = 0; i < 60 * 20; i++) session.Step(FrameTime);
+            // The splash enters the game after its 8 s bar; the shopping and the login reward take some seconds more.
+            for (var i = 0; i < 60 * 26; i++) session.Step(FrameTime);
 
             var prefs = session.World.Prefs;
-            Assert.Equal([1, 1, 1, 0], Enumerable.Range(0, 4).Select(k => prefs.GetInt(PrefKeys.KnifeSelOf(k), 0)));
-            Assert.Equal(2, prefs.GetInt(PrefKeys.KnifeSel, 0));
-            Assert.InRange(prefs.GetInt(PrefKeys.Coins, 0), 50, 99);
+            // 250 coins buy two skins of 100; the day's login reward of 50 (the clock is set at start-up) buys the third.
+            Assert.Equal([1, 1, 1, 1], Enumerable.Range(0, 4).Select(k => prefs.GetInt(PrefKeys.KnifeSelOf(k), 0)));
+            Assert.Equal(3, prefs.GetInt(PrefKeys.KnifeSel, 0));
+            Assert.InRange(prefs.GetInt(PrefKeys.Coins, 0), 0, 49);
             Assert.False(GameManager.Instance!.KnifeSel!.ActiveSelf);
             Assert.Equal(1, session.World.FindObjectOfType<KnifeScript>()!.Playable);
         }

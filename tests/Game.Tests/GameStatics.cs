@@ -5,19 +5,11 @@ internal static class GameStatics
 {
     public static void Reset()
     {
+        GameBoot.ResetRun();
         GameManager.Instance = null;
         LevelCompView.Instance = null;
         MixerScript.instance = null;
         RandomDrinkSprite.Instance = null;
         CoinScript.Instance = null;
-        FontMgr.Instance = null;
-        UIMgr.Instance = null;
-        AudioMgr.Instance = null;
-        PlatformToGame.ResetInstance();
-        PlayerPrefsMgr.ResetInstance();
-        ConfigMgr.ResetInstance();
-        TimeMgr.SetInstance(null);
-        GameToPlatform.Reset();
-        SplashView.ResetRun();
     }
 }

@@ -35,7 +35,8 @@ public sealed class LoadingMgr : Behaviour
         }
         try
         {
-            var credits = JsonDocument.Parse(json).RootElement.Clone();
+            JsonElement credits;
+            using (var document = JsonDocument.Parse(json)) credits = document.RootElement.Clone();
             if (World.ActiveScene.Name == SceneName) GameToPlatform.GetCurrencyRate(rate => OnCurrencyRate(credits, rate));
         }
         catch (JsonException ex)

@@ -31,7 +31,7 @@ public class PlayBenchmark
     public void Setup()
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "blendshot-bench", Guid.NewGuid().ToString("N"));
-        _session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 1, DataDir = _dataDir }, log: new Log { Enabled = false });
+        _session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 1, DataDir = _dataDir, RewardLayer = false }, log: new Log { Enabled = false });
         _session.Boot();
         _driver = new DriverMeter(_session.Input!);
         _session.World.InputSource = _driver;

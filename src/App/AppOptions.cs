@@ -80,4 +80,22 @@ public sealed record AppOptions
 
     /// <summary>The host's videos fail.</summary>
     public bool VideosFail { get; init; }
+
+    /// <summary>The host's credits answers fail this way: "empty", "not-json" or "no-timestamp".</summary>
+    public string? CreditsFail { get; init; }
+
+    /// <summary>How many credits answers fail (0: all).</summary>
+    public int? CreditsFailCount { get; init; }
+
+    /// <summary>The text the host answers for the currency rate.</summary>
+    public string? CurrencyAnswer { get; init; }
+
+    /// <summary>The host's close-delay answer fails this way: "not-json" or "no-key".</summary>
+    public string? CloseDelayFail { get; init; }
+
+    /// <summary>The notice id whose answers the host never sends.</summary>
+    public int? HostDrops { get; init; }
+
+    /// <summary>Seconds added to the host's clock and server time.</summary>
+    public double? ServerTimeOffset { get; init; }
 }

@@ -56,7 +56,7 @@ public sealed class GameSession : IDisposable
         HostBridge.Configure(new HostOptions
         {
             SettingsPath = options.HostSettings,
-            RewardLayer = options.RewardLayer ?? false,
+            RewardLayer = options.RewardLayer,
             CloseDelaySeconds = options.CloseDelay,
             CurrencyRate = options.CurrencyRate,
             CurrencySymbol = options.CurrencySymbol,
@@ -66,6 +66,12 @@ public sealed class GameSession : IDisposable
             DailyRewardCodes = options.DailyCodes,
             SlotFails = options.SlotFails ? true : null,
             VideosFail = options.VideosFail ? true : null,
+            CreditsFailure = options.CreditsFail,
+            CreditsFailureCount = options.CreditsFailCount,
+            CurrencyRateAnswer = options.CurrencyAnswer,
+            CloseDelayFailure = options.CloseDelayFail,
+            UnansweredNotice = options.HostDrops,
+            ServerTimeOffsetSeconds = options.ServerTimeOffset,
             Seed = seed,
         });
         Probe = new ScreenProbe(World);
@@ -95,9 +101,6 @@ public sealed class GameSession : IDisposable
     /// <summary>The input driver, once booted.</summary>
     public InputDriver? Input { get; private set; }
 
-    /// <summary>Whether the reward layer is on for this run (the command line's choice; off while the game starts without its start-up screen).</summary>
-    public bool RewardLayer => _options.RewardLayer ?? false;
-
     /// <summary>True when the run should end: a quit, a failed script, or (headless, with no time limit and the bot off) a finished or absent script.</summary>
     public bool Done => World.QuitRequested
         || Script?.Failure is not null
@@ -112,7 +115,7 @@ public sealed class GameSession : IDisposable
         if (_booted) return;
         _booted = true;
         if (Script is not null) Script.Screenshot = screenshot;
-        GameBoot.Start(World, RewardLayer);
+        GameBoot.Start(World);
         Input = new InputDriver(devices);
         if (Script is not null) Input.Add(Script);
         Input.Add(Bot);

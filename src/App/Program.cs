@@ -15,7 +15,7 @@ public static class Program
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Data folder (a new folder is a fresh install)." };
         var hostSettings = new Option<string?>("--host-settings") { Description = "Host settings file to use." };
-        var rewardLayer = new Option<string?>("--reward-layer") { Description = "Reward layer on or off for the run (default off); the host's switch follows it." };
+        var rewardLayer = new Option<string?>("--reward-layer") { Description = "Reward layer on or off for the run, overriding the host's switch (whose own default is on); the splash asks the switch at start and at entry." };
         rewardLayer.AcceptOnlyFromAmong("on", "off");
         var language = new Option<int?>("--language") { Description = "Device language id (English 10, French 14, Portuguese 28, Russian 30, Spanish 34, Thai 36)." };
         var debug = new Option<bool>("--debug") { Description = "Diagnostic build: log to the console and log.txt." };
@@ -34,6 +34,14 @@ public static class Program
         var dailyCodes = new Option<string?>("--daily-codes") { Description = "Answer codes for the daily-challenge reward requests, in order." };
         var slotFails = new Option<bool>("--slot-fails") { Description = "The host's slot machine will not open." };
         var videosFail = new Option<bool>("--videos-fail") { Description = "The host's rewarded videos fail." };
+        var creditsFail = new Option<string?>("--credits-fail") { Description = "The host's credits answers are empty, not JSON, or lack \"timestamp\"." };
+        creditsFail.AcceptOnlyFromAmong("empty", "not-json", "no-timestamp");
+        var creditsFailCount = new Option<int?>("--credits-fail-count") { Description = "Only the first N credits answers fail (default: all)." };
+        var currencyAnswer = new Option<string?>("--currency-answer") { Description = "Text the host answers for the currency rate (for example abc)." };
+        var closeDelayFail = new Option<string?>("--close-delay-fail") { Description = "The host's close-delay answer is not JSON or lacks \"dealyTime\"." };
+        closeDelayFail.AcceptOnlyFromAmong("not-json", "no-key");
+        var hostDrops = new Option<int?>("--host-drops") { Description = "The host never answers this notice id (for example 107); the others still are." };
+        var serverTimeOffset = new Option<double?>("--server-time-offset") { Description = "Seconds added to the host's clock and server time (86400: the next day)." };
         var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT (for example 360x640)." };
         var screenshotAfter = new Option<float>("--screenshot-after") { Description = "Seconds of game time before the screenshot.", DefaultValueFactory = _ => 3f };
 
@@ -42,6 +50,7 @@ public static class Program
             headless, dt, seconds, seed, dataDir, hostSettings, rewardLayer, language, debug,
             script, autoplay, eventsOut, hostLog, stateOut, screenshot, screenshotAfter, windowSize,
             closeDelay, currencyRate, currencySymbol, hostLatency, hostOffline, cashCodes, dailyCodes, slotFails, videosFail,
+            creditsFail, creditsFailCount, currencyAnswer, closeDelayFail, hostDrops, serverTimeOffset,
         };
         root.SetAction(parse =>
         {
@@ -73,7 +82,23 @@ public static class Program
                 DailyCodes = Codes(parse.GetValue(dailyCodes), "--daily-codes"),
                 SlotFails = parse.GetValue(slotFails),
                 VideosFail = parse.GetValue(videosFail),
+                CreditsFail = parse.GetValue(creditsFail),
+                CreditsFailCount = parse.GetValue(creditsFailCount),
+                CurrencyAnswer = parse.GetValue(currencyAnswer),
+                CloseDelayFail = parse.GetValue(closeDelayFail),
+                HostDrops = parse.GetValue(hostDrops),
+                ServerTimeOffset = parse.GetValue(serverTimeOffset),
             };
+            if (options.CreditsFailCount is < 0)
+            {
+                Console.Error.WriteLine("--credits-fail-count must be 0 or more.");
+                return 2;
+            }
+            if (options.ServerTimeOffset is { } offset && !(double.IsFinite(offset) && Math.Abs(offset) <= Host.HostSettings.MaxOffsetSeconds))
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--server-time-offset must be a number of seconds within a century either way, not {offset}."));
+                return 2;
+            }
             if (options.CashCodes is [] || options.DailyCodes is []) return 2;
             if (options.WindowSize is { Width: 0 })
             {

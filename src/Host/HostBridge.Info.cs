@@ -5,11 +5,16 @@ namespace Blendshot.Host;
 
 public sealed partial class HostBridge
 {
-    /// <summary>The close-button delay as {"dealyTime": seconds}.</summary>
+    /// <summary>The close-button delay as {"dealyTime": seconds}; a close-delay failure mode answers text that is not JSON, or an object without the key.</summary>
     public string GetCloseDelayTimeABBridge()
     {
         Called(nameof(GetCloseDelayTimeABBridge));
-        return Json(json => json.WriteNumber("dealyTime", _settings.CloseDelaySeconds));
+        return _settings.CloseDelayFailure switch
+        {
+            "not-json" => "delay unavailable",
+            "no-key" => Json(json => json.WriteNumber("delayTime", _settings.CloseDelaySeconds)),
+            _ => Json(json => json.WriteNumber("dealyTime", _settings.CloseDelaySeconds)),
+        };
     }
 
     /// <summary>The app's version code.</summary>

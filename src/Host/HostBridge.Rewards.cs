@@ -38,16 +38,31 @@ public sealed partial class HostBridge
             : ChallengeReward(dailyChallengeId)));
     }
 
-    /// <summary>Answers 106 with the account and the current time: {"timestamp": UTC milliseconds, "cash", "cashCents", "points", "currency"}.</summary>
+    /// <summary>
+    /// Answers 106 with the account and the current time: {"timestamp": UTC milliseconds, "cash",
+    /// "cashCents", "points", "currency"}; a credits failure mode answers empty text, text that is
+    /// not JSON, or the object without "timestamp".
+    /// </summary>
     public void GetCredits()
     {
         Called(nameof(GetCredits));
+        var failure = NextCreditsFailure();
+        if (failure == "empty")
+        {
+            Answer(UserInfoId, "");
+            return;
+        }
+        if (failure == "not-json")
+        {
+            Answer(UserInfoId, "credits unavailable");
+            return;
+        }
         Answer(UserInfoId, Guarded(() =>
         {
             var state = _account.State;
             return Json(json =>
             {
-                json.WriteNumber("timestamp", NowMs);
+                if (failure != "no-timestamp") json.WriteNumber("timestamp", NowMs);
                 json.WriteString("cash", Money(state.CashCents));
                 json.WriteNumber("cashCents", state.CashCents);
                 json.WriteNumber("points", state.Points);
@@ -56,11 +71,20 @@ public sealed partial class HostBridge
         }, failure: ""));
     }
 
-    /// <summary>Answers 107 with the currency rate as a decimal number.</summary>
+    /// <summary>Answers 107 with the currency rate as a decimal number, or with the text set to answer instead.</summary>
     public void GetCurrency()
     {
         Called(nameof(GetCurrency));
-        Answer(CurrencyRateId, _settings.CurrencyRate.ToString(CultureInfo.InvariantCulture));
+        Answer(CurrencyRateId, _settings.CurrencyRateAnswer.Length > 0 ? _settings.CurrencyRateAnswer : _settings.CurrencyRate.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // The failure mode of this credits answer, "" once the set number of failures has been given.
+    private string NextCreditsFailure()
+    {
+        if (_settings.CreditsFailure.Length == 0) return "";
+        if (_settings.CreditsFailureCount > 0 && _creditsFailures >= _settings.CreditsFailureCount) return "";
+        _creditsFailures++;
+        return _settings.CreditsFailure;
     }
 
     /// <summary>The cash balance as display text with the currency symbol, such as "$0.35".</summary>

@@ -27,14 +27,18 @@ public sealed partial class HostBridge : IDisposable
     private readonly Queue<int> _dailyCodes;
     private readonly Random _random;
     private HostScreens? _screens;
+    private int _creditsFailures;
 
     private HostBridge(World world, HostOptions options)
     {
         _world = world;
-        _clock = options.Clock ?? (() => DateTimeOffset.Now);
         _random = options.Seed is { } seed ? new Random(seed) : new Random();
         _settings = HostSettings.Load(options.SettingsPath ?? Path.Combine(world.DataDir, HostSettings.FileName), world.Log);
         _settings.Apply(options);
+        _settings.Check(world.Log);
+        var clock = options.Clock ?? (() => DateTimeOffset.Now);
+        var offset = TimeSpan.FromSeconds(_settings.ServerTimeOffsetSeconds);
+        _clock = offset == TimeSpan.Zero ? clock : () => clock() + offset;
         _account = HostAccount.Open(world.DataDir, world.Log);
         _callLog = options.CallLogPath is null ? null : new JsonLinesFile(options.CallLogPath, world.Log);
         _events = new JsonLinesFile(options.EventsPath ?? Path.Combine(world.DataDir, "events.jsonl"), world.Log);
@@ -83,6 +87,11 @@ public sealed partial class HostBridge : IDisposable
     private void Answer(int id, string payload)
     {
         var text = id.ToString(CultureInfo.InvariantCulture) + ":" + payload;
+        if (id == _settings.UnansweredNotice)
+        {
+            Log.Info($"host: answers to {id} are dropped, {text} not sent");
+            return;
+        }
         if (_settings.Offline)
         {
             Log.Info($"host: offline, answer {text} not sent");

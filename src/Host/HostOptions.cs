@@ -46,6 +46,24 @@ public sealed record HostOptions
     /// <summary>Overrides whether rewarded videos fail.</summary>
     public bool? VideosFail { get; init; }
 
+    /// <summary>Overrides the credits failure mode ("empty", "not-json", "no-timestamp").</summary>
+    public string? CreditsFailure { get; init; }
+
+    /// <summary>Overrides how many credits answers fail (0: all).</summary>
+    public int? CreditsFailureCount { get; init; }
+
+    /// <summary>Overrides the text answered for the currency rate.</summary>
+    public string? CurrencyRateAnswer { get; init; }
+
+    /// <summary>Overrides the close-delay failure mode ("not-json", "no-key").</summary>
+    public string? CloseDelayFailure { get; init; }
+
+    /// <summary>Overrides the notice id that is never answered.</summary>
+    public int? UnansweredNotice { get; init; }
+
+    /// <summary>Overrides the seconds added to the host's clock.</summary>
+    public double? ServerTimeOffsetSeconds { get; init; }
+
     /// <summary>Seed of the host's own generator (slot and scratch prizes); the game's generator is never drawn from.</summary>
     public int? Seed { get; init; }
 

@@ -108,6 +108,30 @@ public sealed class HostSettings
     /// <summary>Failure injection: every rewarded video fails.</summary>
     public bool VideosFail { get; set; }
 
+    /// <summary>Failure injection: the credits answer is "empty", "not-json" or "no-timestamp" (a usable answer when empty or unknown).</summary>
+    public string CreditsFailure { get; set; } = "";
+
+    /// <summary>Failure injection: how many credits answers fail before they come right again (0: all of them).</summary>
+    public int CreditsFailureCount { get; set; }
+
+    /// <summary>Failure injection: the text answered for the currency rate instead of the rate (empty: the rate).</summary>
+    public string CurrencyRateAnswer { get; set; } = "";
+
+    /// <summary>Failure injection: the close-delay answer is "not-json" or "no-key" (without "dealyTime").</summary>
+    public string CloseDelayFailure { get; set; } = "";
+
+    /// <summary>Failure injection: answers with this notice id are never sent (0: none); the others still are.</summary>
+    public int UnansweredNotice { get; set; }
+
+    /// <summary>Seconds added to the host's clock, the server time of the credits included (86400 plays the next day).</summary>
+    public double ServerTimeOffsetSeconds { get; set; }
+
+    /// <summary>The credits failure modes.</summary>
+    public static readonly string[] CreditsFailures = ["empty", "not-json", "no-timestamp"];
+
+    /// <summary>The close-delay failure modes.</summary>
+    public static readonly string[] CloseDelayFailures = ["not-json", "no-key"];
+
     /// <summary>
     /// Reads <paramref name="path"/>, writing it with the defaults when it does not exist; a broken
     /// file logs one line and gives the defaults, a member set to null logs one line and gets its
@@ -144,5 +168,38 @@ public sealed class HostSettings
         DailyRewardCodes = options.DailyRewardCodes?.ToArray() ?? DailyRewardCodes;
         SlotFails = options.SlotFails ?? SlotFails;
         VideosFail = options.VideosFail ?? VideosFail;
+        CreditsFailure = options.CreditsFailure ?? CreditsFailure;
+        CreditsFailureCount = options.CreditsFailureCount ?? CreditsFailureCount;
+        CurrencyRateAnswer = options.CurrencyRateAnswer ?? CurrencyRateAnswer;
+        CloseDelayFailure = options.CloseDelayFailure ?? CloseDelayFailure;
+        UnansweredNotice = options.UnansweredNotice ?? UnansweredNotice;
+        ServerTimeOffsetSeconds = options.ServerTimeOffsetSeconds ?? ServerTimeOffsetSeconds;
+    }
+
+    /// <summary>Turns off, with one log line each, failure modes that are not known, a negative failure count and an offset out of range.</summary>
+    public void Check(Log log)
+    {
+        CreditsFailure = Known(CreditsFailure ?? "", CreditsFailures, nameof(CreditsFailure), log);
+        CloseDelayFailure = Known(CloseDelayFailure ?? "", CloseDelayFailures, nameof(CloseDelayFailure), log);
+        if (CreditsFailureCount < 0)
+        {
+            log.Error($"host: {nameof(CreditsFailureCount)} {CreditsFailureCount} is below 0; 0 (every answer) in use");
+            CreditsFailureCount = 0;
+        }
+        if (!double.IsFinite(ServerTimeOffsetSeconds) || Math.Abs(ServerTimeOffsetSeconds) > MaxOffsetSeconds)
+        {
+            log.Error($"host: {nameof(ServerTimeOffsetSeconds)} {ServerTimeOffsetSeconds} is out of range (at most {MaxOffsetSeconds} s either way); 0 in use");
+            ServerTimeOffsetSeconds = 0;
+        }
+    }
+
+    /// <summary>The largest clock shift, a century, so the server time stays a date.</summary>
+    public const double MaxOffsetSeconds = 100.0 * 366 * 86400;
+
+    private static string Known(string value, string[] modes, string name, Log log)
+    {
+        if (value.Length == 0 || modes.Contains(value)) return value;
+        log.Error($"host: {name} '{value}' is not one of {string.Join(", ", modes)}; answers are left whole");
+        return "";
     }
 }

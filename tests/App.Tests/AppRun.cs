@@ -47,6 +47,9 @@ internal sealed class AppRun : IDisposable
         return run.Start(extra);
     }
 
+    /// <summary>Runs the app again on the same data folder and outputs, as the next start of the app.</summary>
+    public AppRun Again(params string[] extra) => Start(extra);
+
     private AppRun Start(string[] extra)
     {
         var run = this;

@@ -19,7 +19,7 @@ public sealed class AutoPlayTests
         Host.HostBridge.EventRecorded += OnEvent;
         try
         {
-            using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 7, DataDir = dataDir }, log: new Log { Enabled = false });
+            using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 7, DataDir = dataDir, RewardLayer = false }, log: new Log { Enabled = false });
             session.World.Fault += faults.Add;
             session.Boot();
             // As the start-up does: with the trusted clock set, the rate dialog is due on this fresh install.
@@ -64,15 +64,17 @@ public sealed class AutoPlayTests
         var dataDir = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 3, DataDir = dataDir }, log: new Log { Enabled = false });
+            using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 3, DataDir = dataDir, RewardLayer = false }, log: new Log { Enabled = false });
             session.World.Prefs.SetInt(PrefKeys.Coins, 250);
             session.Boot();
-            for (var i = 0; i < 60 * 12; i++) session.Step(FrameTime);
+            // The splash enters the game after its 8 s bar; the shopping and the login reward take some seconds more.
+            for (var i = 0; i < 60 * 26; i++) session.Step(FrameTime);
 
             var prefs = session.World.Prefs;
-            Assert.Equal([1, 1, 1, 0], Enumerable.Range(0, 4).Select(k => prefs.GetInt(PrefKeys.KnifeSelOf(k), 0)));
-            Assert.Equal(2, prefs.GetInt(PrefKeys.KnifeSel, 0));
-            Assert.InRange(prefs.GetInt(PrefKeys.Coins, 0), 50, 99);
+            // 250 coins buy two skins of 100; the day's login reward of 50 (the clock is set at start-up) buys the third.
+            Assert.Equal([1, 1, 1, 1], Enumerable.Range(0, 4).Select(k => prefs.GetInt(PrefKeys.KnifeSelOf(k), 0)));
+            Assert.Equal(3, prefs.GetInt(PrefKeys.KnifeSel, 0));
+            Assert.InRange(prefs.GetInt(PrefKeys.Coins, 0), 0, 49);
             Assert.False(GameManager.Instance!.KnifeSel!.ActiveSelf);
             Assert.Equal(1, session.World.FindObjectOfType<KnifeScript>()!.Playable);
         }
@@ -94,6 +96,7 @@ public sealed class AutoPlayTests
         Assert.Single(events, e => e == ("zem_daily_claim", "1"));
         // The dialog was closed again: the bot went on passing levels.
         Assert.Contains(events.Skip(claim), e => e.Code == "zem_level_pass");
-        Assert.True(run.State().GetProperty("game").GetProperty("Coins").GetInt32() >= 50);
+        // The claim paid its coins; later the bot may spend them in the shop.
+        Assert.Contains(("zem_coin", "50"), events.Skip(claim).Take(4));
     }
 }

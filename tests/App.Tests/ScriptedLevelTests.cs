@@ -8,12 +8,16 @@ public sealed class ScriptedLevelTests
 {
     private const string Level = """
         # level 1 with the reward layer off: start, let the bot clear the rounds, take the next level
-        at 0.5 tap
+        at 8.5 tap                    # the splash enters the game when its 8 s bar has run out
         autoplay on
         wait-for LevCompNoCard 120
         autoplay off
         wait 1
         press NextLevel
+        wait-for RateGuideDialog      # the clock is the real date, so the rate dialog is due after the first level
+        wait 0.5
+        press Dislike
+        press NoFeedback
         wait 1
         quit
         """;

@@ -29,6 +29,81 @@ public sealed class HostAnswerTests
         Assert.Equal(1, host.GetVersionCodeBridge());
     }
 
+    [Theory]
+    [InlineData("empty", 0, "106:")]
+    [InlineData("not-json", 0, "106:credits unavailable")]
+    [InlineData("empty", 2, "106:")]
+    public void Credits_can_be_made_to_fail_every_time_or_for_the_first_answers(string failure, int count, string failed)
+    {
+        using var run = new HostRun(o => o with { CreditsFailure = failure, CreditsFailureCount = count });
+        for (var i = 0; i < 3; i++) run.Host.GetCredits();
+        run.Step();
+
+        Assert.Equal(failed, run.Answers[0]);
+        Assert.Equal(failed, run.Answers[1]);
+        Assert.Equal(count == 0, run.Answers[2] == failed);
+        if (count > 0) Assert.Contains("\"timestamp\":", run.Answers[2]);
+    }
+
+    [Fact]
+    public void Credits_without_timestamp_a_rate_that_is_no_number_and_a_broken_close_delay_come_as_set()
+    {
+        using var run = new HostRun(o => o with { CreditsFailure = "no-timestamp", CurrencyRateAnswer = "abc", CloseDelayFailure = "no-key" });
+        run.Host.GetCredits();
+        run.Host.GetCurrency();
+        run.Step();
+
+        using (var credits = JsonDocument.Parse(run.Answers[0][4..]))
+        {
+            Assert.False(credits.RootElement.TryGetProperty("timestamp", out _));
+            Assert.Equal("0.00", credits.RootElement.GetProperty("cash").GetString());
+        }
+        Assert.Equal("107:abc", run.Answers[1]);
+        Assert.DoesNotContain("dealyTime", run.Host.GetCloseDelayTimeABBridge());
+    }
+
+    [Fact]
+    public void One_notice_can_go_unanswered_while_the_others_are_answered()
+    {
+        using var run = new HostRun(o => o with { UnansweredNotice = 107 });
+        run.Host.GetCurrency();
+        run.Host.GetCredits();
+        run.Step();
+
+        Assert.Single(run.Answers);
+        Assert.StartsWith("106:", run.Answers[0]);
+    }
+
+    [Fact]
+    public void A_server_time_offset_moves_the_time_stamp_and_the_quota_day()
+    {
+        using var run = new HostRun(o => o with { ServerTimeOffsetSeconds = 86400 });
+        run.Host.GetCredits();
+        run.Step();
+
+        using var credits = JsonDocument.Parse(run.Answers[0][4..]);
+        Assert.Equal(run.Now.AddDays(1).ToUnixTimeMilliseconds(), credits.RootElement.GetProperty("timestamp").GetInt64());
+    }
+
+    [Fact]
+    public void Unknown_failure_modes_a_negative_count_and_an_offset_out_of_range_are_turned_off_with_one_line_each()
+    {
+        using var run = new HostRun();
+        File.WriteAllText(Path.Combine(run.DataDir, HostSettings.FileName),
+            """{ "CreditsFailure": "late", "CreditsFailureCount": -2, "CloseDelayFailure": "slow", "ServerTimeOffsetSeconds": 1e300 }""");
+        run.Restart();
+        run.Host.GetCredits();
+        run.Step();
+
+        Assert.Equal("", run.Host.Settings.CreditsFailure);
+        Assert.Equal("", run.Host.Settings.CloseDelayFailure);
+        Assert.Equal(0, run.Host.Settings.ServerTimeOffsetSeconds);
+        Assert.Equal(0, run.Host.Settings.CreditsFailureCount);
+        Assert.True(run.Errors.Count == 4, string.Join("\n", run.Errors));
+        Assert.Contains("\"timestamp\":", run.Answers[0]);
+        Assert.Equal("{\"dealyTime\":2}", run.Host.GetCloseDelayTimeABBridge());
+    }
+
     [Fact]
     public void Level_rewards_pay_cash_then_points_and_stop_at_the_daily_quota_until_the_next_day()
     {

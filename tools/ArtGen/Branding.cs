@@ -9,6 +9,9 @@ public static class Branding
     {
         a.Ui("src/Game/resources/Sprites/Backgrounds/logo.png", 640, 280, (c, w, h) => Logo(c, w / 2f, h / 2f, 1, a.Root), "game logo \"Blendshot\"");
         a.Ui("src/Game/resources/Sprites/Backgrounds/splash_bg.png", 720, 1280, (c, w, h) => Splash(c, w, h, a.Root), "splash / loading screen with the logo in the upper third");
+        a.Ui("src/Game/resources/Sprites/Backgrounds/splash_art.png", 720, 1280, (c, w, h) => SplashArt(c, w, h, a.Root), "title screen art without the logo (the logo goes on top at y 380); fruits fly into the blender, the lowest 280 px are left calm for the bar and the terms");
+        a.Ui("src/Game/resources/Sprites/UI/Bar/loading_fill.png", 120, 36, (c, w, h) => Ui.BarFill(c, w, h, Gfx.Hex("#FFF27A"), Gfx.Hex("#FFB21F"), Gfx.Hex("#E0641A")), "splash loading bar fill; 9-slice borders L/R 18, grows in width");
+        a.Text("src/Game/resources/Sprites/UI/Bar/loading_fill.sprite.json", "{ \"border\": [18, 0, 18, 0] }\n");
         a.Png("src/Game/resources/Sprites/icon.png", 256, 256, c => Icon(c, 256, a.Root), "256 x 256 px", note: "window icon");
     }
 
@@ -79,6 +82,56 @@ public static class Branding
 
     private static void Splash(SKCanvas c, int w, int h, string root)
     {
+        SplashGround(c, w, h);
+        var fruits = new (string Name, float X, float Y, float S, float R)[]
+        {
+            ("watermelon", 110, 700, 1.0f, -15), ("apple", 600, 660, 0.95f, 12), ("strawberry", 560, 860, 0.85f, -10),
+            ("lemon", 150, 930, 0.85f, 20), ("kiwi_cut_a", 380, 800, 0.9f, 8), ("orange", 620, 140, 0.8f, 0),
+            ("banana", 120, 150, 0.8f, -20), ("plum", 300, 1010, 0.75f, -8), ("pineapple", 480, 1060, 0.75f, 10),
+            ("peach_cut_b", 90, 1140, 0.8f, 15),
+        };
+        DrawFruits(c, fruits, root);
+        Logo(c, w / 2f, 380f, 1.1f, root);
+    }
+
+    // The title screen: halves fly from the cut fruits into the blender; the logo is a sprite of its own on top.
+    private static void SplashArt(SKCanvas c, int w, int h, string root)
+    {
+        SplashGround(c, w, h);
+        using (var blender = Load(root, "Blender/blender.png"))
+        {
+            using var shadow = Gfx.Blurred(new SKColor(120, 20, 40, 70), 10);
+            c.DrawOval(new SKRect(w / 2f - 150, 955, w / 2f + 150, 985), shadow);
+            DrawImage(c, blender, w / 2f, 800, 0.85f);
+        }
+        var fruits = new (string Name, float X, float Y, float S, float R)[]
+        {
+            ("orange", 620, 140, 0.8f, 0), ("banana", 110, 150, 0.8f, -20), ("watermelon", 105, 690, 1.0f, -15),
+            ("apple", 620, 660, 0.95f, 12), ("strawberry", 600, 910, 0.85f, -10), ("lemon", 120, 920, 0.85f, 20),
+            ("kiwi_cut_a", 250, 590, 0.75f, 35), ("orange_cut_b", 470, 575, 0.75f, -30),
+        };
+        DrawFruits(c, fruits, root);
+        using var sp = Gfx.Fill(SKColors.White);
+        foreach (var (x, y, r) in new (float, float, float)[] { (300, 650, 9), (430, 640, 7), (365, 600, 11) })
+        {
+            using var twinkle = Gfx.Twinkle(x, y, r);
+            c.DrawPath(twinkle, sp);
+        }
+    }
+
+    private static void DrawFruits(SKCanvas c, (string Name, float X, float Y, float S, float R)[] fruits, string root)
+    {
+        foreach (var (name, x, y, s, r) in fruits)
+        {
+            using var img = Load(root, $"Fruits/{name}.png");
+            using var shadow = Gfx.Blurred(new SKColor(120, 20, 40, 60), 8);
+            c.DrawOval(new SKRect(x - 50 * s, y + 48 * s, x + 50 * s, y + 62 * s), shadow);
+            DrawImage(c, img, x, y, s, r);
+        }
+    }
+
+    private static void SplashGround(SKCanvas c, int w, int h)
+    {
         using (var bg = Gfx.Vertical(0, h, Gfx.Hex("#FFB23A"), Gfx.Hex("#FF7A5A"), Gfx.Hex("#E8457A")))
         using (var f = Gfx.Fill(bg))
         {
@@ -101,21 +154,6 @@ public static class Branding
         {
             c.DrawCircle(cx, cy, 380, f);
         }
-        var fruits = new (string Name, float X, float Y, float S, float R)[]
-        {
-            ("watermelon", 110, 700, 1.0f, -15), ("apple", 600, 660, 0.95f, 12), ("strawberry", 560, 860, 0.85f, -10),
-            ("lemon", 150, 930, 0.85f, 20), ("kiwi_cut_a", 380, 800, 0.9f, 8), ("orange", 620, 140, 0.8f, 0),
-            ("banana", 120, 150, 0.8f, -20), ("plum", 300, 1010, 0.75f, -8), ("pineapple", 480, 1060, 0.75f, 10),
-            ("peach_cut_b", 90, 1140, 0.8f, 15),
-        };
-        foreach (var (name, x, y, s, r) in fruits)
-        {
-            using var img = Load(root, $"Fruits/{name}.png");
-            using var shadow = Gfx.Blurred(new SKColor(120, 20, 40, 60), 8);
-            c.DrawOval(new SKRect(x - 50 * s, y + 48 * s, x + 50 * s, y + 62 * s), shadow);
-            DrawImage(c, img, x, y, s, r);
-        }
-        Logo(c, cx, cy, 1.1f, root);
     }
 
     private static void Icon(SKCanvas c, int size, string root)

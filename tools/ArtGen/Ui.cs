@@ -225,7 +225,7 @@ public static class Ui
         Gfx.Outline(c, p, Gfx.Hex("#3A1A0A"), 3);
     }
 
-    private static void BarFill(SKCanvas c, int w, int h, SKColor? light = null, SKColor? mid = null, SKColor? dark = null)
+    public static void BarFill(SKCanvas c, int w, int h, SKColor? light = null, SKColor? mid = null, SKColor? dark = null)
     {
         var r = new SKRect(5, 5, w - 5, h - 5);
         using var p = Gfx.RRect(r, r.Height / 2);

@@ -79,6 +79,7 @@ public static class StateWriter
         WriteStore(world, json);
         WritePrefs(world, json);
         WriteGame(world, json);
+        WriteStartUp(world, json);
         WriteActive(world, json);
         var view = UIMgr.Instance?.Current;
         if (view is null) json.WriteNull("view");
@@ -171,6 +172,28 @@ public static class StateWriter
             json.WriteBoolean("canPlay", gm.canPlay);
             json.WriteNumber("coinLevelIndex", gm.coinLevelIndex);
         }
+        json.WriteEndObject();
+    }
+
+    // Where start-up stands: the scene, the entry, the reward layer, the close delay and the trusted clock.
+    private static void WriteStartUp(World world, Utf8JsonWriter json)
+    {
+        json.WriteStartObject("startup");
+        json.WriteString("scene", world.ActiveScene.Name);
+        json.WriteBoolean("isEnterGame", SplashView.isEnterGame);
+        json.WriteBoolean("IsOpenLuckyDogSystem", SplashView.IsOpenLuckyDogSystem);
+        if (UIMgr.Instance is { } ui) json.WriteNumber("dealayTime", ui.dealayTime);
+        else json.WriteNull("dealayTime");
+        json.WriteNumber("CurrencyRate", LotteryModel.Instance.CurrencyRate);
+        var clock = TimeMgr.Instance;
+        var synchronised = clock.LoginTime != default;
+        json.WriteBoolean("synchronised", synchronised);
+        json.WriteBoolean("isUseNetTime", clock.isUseNetTime);
+        json.WriteString("LoginTime", clock.LoginTime.ToString("s", CultureInfo.InvariantCulture));
+        json.WriteString("NowTime", clock.NowTime.ToString("s", CultureInfo.InvariantCulture));
+        // Before the clock is set the count would be from year 1 to the install.
+        if (synchronised) json.WriteNumber("DayAfterInstall", clock.DayAfterInstall());
+        else json.WriteNull("DayAfterInstall");
         json.WriteEndObject();
     }
 

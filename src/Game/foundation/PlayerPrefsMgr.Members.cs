@@ -17,11 +17,21 @@ public partial class PlayerPrefsMgr
     /// <summary>Stores legacy integer number <paramref name="index"/>.</summary>
     public void SetDemoB(int index, int value) => SetInt(PrefKeys.DemoBOf(index), value);
 
-    /// <summary>Seconds since 1970-01-01 at the first time sync; 0 until recorded.</summary>
-    public float InstallTime
+    /// <summary>
+    /// Seconds since 1970-01-01 at the first time sync; 0 until recorded. Written as whole seconds:
+    /// seven significant digits (steps of 1000 s) could move an install late in the evening into the
+    /// next day. A value written in the older float form ("1.766012E+09") still reads.
+    /// </summary>
+    public double InstallTime
     {
-        get => GetFloat(PrefKeys._InstallTime, 0f);
-        set => SetFloat(PrefKeys._InstallTime, value);
+        get
+        {
+            var text = GetString(PrefKeys._InstallTime, "0");
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
+            NotANumber(PrefKeys._InstallTime, text);
+            return 0;
+        }
+        set => SetString(PrefKeys._InstallTime, Math.Floor(value).ToString("0", CultureInfo.InvariantCulture));
     }
 
     /// <summary>The app version code seen at the first start; -1 until recorded.</summary>

@@ -77,6 +77,9 @@ public sealed class UIMgr : Behaviour
 
     public static T GetView<T>() where T : class, IView, new() => (T)GetView(typeof(T));
 
+    /// <summary>Forgets the views of an earlier run in the same process, whose interface objects went with that run.</summary>
+    internal static void ForgetViews() => m_AllViewDict.Clear();
+
     public static IView GetView(Type type)
     {
         if (!m_AllViewDict.TryGetValue(type.Name, out var view))

@@ -138,7 +138,12 @@ public sealed class AudioMgr : Behaviour
     {
         if (m_muteBGM) return;
         if (m_BackgroundSource == null) m_BackgroundSource = PlayClipById(key, true);
-        else if (!m_BackgroundSource.IsPlaying) m_BackgroundSource.UnPause();
+        else if (!m_BackgroundSource.IsPlaying)
+        {
+            m_BackgroundSource.UnPause();
+            // A stopped channel (music switched off and on again) has nothing to resume: it starts over.
+            if (!m_BackgroundSource.IsPlaying) m_BackgroundSource.Play();
+        }
     }
 
     public void PauseBGM()

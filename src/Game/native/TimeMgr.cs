@@ -79,8 +79,8 @@ public class TimeMgr
     private static void RecordInstallTime(DateTime t)
     {
         var prefs = PlayerPrefsMgr.Instance;
-        if (prefs.InstallTime != 0f) return;
-        prefs.InstallTime = (float)(t - TimeUtil.LocalEpoch).TotalSeconds;
+        if (prefs.InstallTime != 0) return;
+        prefs.InstallTime = (t - TimeUtil.LocalEpoch).TotalSeconds;
     }
 
     // Every reading of the clock is local time; a UTC time given to a sync is converted once here.

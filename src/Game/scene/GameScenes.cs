@@ -5,10 +5,17 @@ using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
-/// <summary>Registers the game's scenes and the resources they build on; the app calls it once per run, then loads "Main".</summary>
+/// <summary>
+/// Registers the game's three scenes and the resources they build on: the start scene (the
+/// long-lived managers and <see cref="InitMgr"/>), "Loading" (<see cref="LoadingMgr"/> and the splash)
+/// and the game scene "Main". The app calls it once per run, then loads the start scene.
+/// </summary>
 public static class GameScenes
 {
-    /// <summary>Registers "Main", its animation controllers, the coin sound template and the coin-round sprite on <paramref name="world"/>.</summary>
+    /// <summary>Name of the first scene of a run.</summary>
+    public const string StartScene = "Init";
+
+    /// <summary>Registers the scenes, the view templates, the animation controllers, the coin sound template and the coin-round sprite on <paramref name="world"/>.</summary>
     public static void Register(World world)
     {
         InterfaceSetup.Install(world);
@@ -18,8 +25,27 @@ public static class GameScenes
         // The art keeps its sprites under "Sprites/"; the coin round asks for its sprite by its short path.
         resources.Register("Fruits/cash", () => resources.Load<Sprite>("Sprites/Fruits/cash")!);
         resources.Register(MainScene.CoinSoundPath, () => MainScene.BuildCoinSound(world));
+        SplashLayout.Register(world);
+        NoIntertDialogLayout.Register(world);
+        world.RegisterScene(StartScene, BuildStart);
+        world.RegisterScene(LoadingMgr.SceneName, w => w.CreateObject(nameof(LoadingMgr)).AddComponent<LoadingMgr>());
         world.RegisterScene("Main", MainScene.Build);
-        // Start-up (the splash) is not part of this scene set: the game counts as entered.
-        SplashView.isEnterGame = true;
+    }
+
+    private static void BuildStart(World world)
+    {
+        BuildManagers(world);
+        world.CreateObject(nameof(InitMgr)).AddComponent<InitMgr>();
+    }
+
+    /// <summary>The managers of the whole run; each keeps its first copy, so a second start scene destroys its own at once.</summary>
+    internal static void BuildManagers(World world)
+    {
+        ViewTemplates.CreateManager(world);
+        var fonts = world.CreateObject("FontMgr");
+        fonts.AddComponent<FontMgr>();
+        fonts.AddComponent<DontDestroyBehaviour>();
+        world.CreateObject("AudioMgr").AddComponent<AudioMgr>();
+        world.CreateObject(PlatformToGame.ObjectName).AddComponent<PlatformToGame>();
     }
 }

@@ -200,13 +200,25 @@ public sealed class PlayerPrefsMgrTests : IDisposable
     }
 
     [Fact]
+    public void The_install_time_keeps_whole_seconds_and_still_reads_the_older_float_form()
+    {
+        _run.Prefs.InstallTime = 1766012345.75;
+        Assert.Equal("1766012345", _run.Prefs.Decrypt(_run.Store.GetString(_run.Prefs.GetHash("_InstallTime"), "")));
+        _run.Restart();
+        Assert.Equal(1766012345, _run.Prefs.InstallTime);
+
+        _run.Prefs.SetString("_InstallTime", "1.766012E+09");
+        Assert.Equal(1766012000, _run.Prefs.InstallTime);
+    }
+
+    [Fact]
     public void Large_floats_keep_seven_significant_digits()
     {
-        _run.Prefs.InstallTime = 1766012345f;
-        Assert.Equal("1.766012E+09", _run.Prefs.Decrypt(_run.Store.GetString(_run.Prefs.GetHash("_InstallTime"), "")));
+        _run.Prefs.SetFloat("LargeFloat", 1766012345f);
+        Assert.Equal("1.766012E+09", _run.Prefs.Decrypt(_run.Store.GetString(_run.Prefs.GetHash("LargeFloat"), "")));
 
         _run.Restart();
-        Assert.Equal(1766012000f, _run.Prefs.InstallTime);
+        Assert.Equal(1766012000f, _run.Prefs.GetFloat("LargeFloat", 0f));
         Assert.Equal(-1, _run.Prefs.VersionCodeForFirstInstall);
         Assert.True(_run.Prefs.IsFirstCompleteLevel);
     }

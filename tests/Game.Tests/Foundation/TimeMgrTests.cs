@@ -23,7 +23,7 @@ public sealed class TimeMgrTests : IDisposable
         // The install time counts from the epoch in the device's zone: in a zone whose offset has changed
         // since 1970 (New York's summer time, Kiritimati's day jump) it is off the Unix time by that change.
         var sinceLocalEpoch = (ServerTime - TimeUtil.LocalEpoch).TotalSeconds;
-        Assert.InRange(_run.Prefs.InstallTime, sinceLocalEpoch - 1000, sinceLocalEpoch + 1000);
+        Assert.Equal(Math.Floor(sinceLocalEpoch), _run.Prefs.InstallTime);
         Assert.Equal(0, clock.DayAfterInstall());
 
         _run.RealSeconds += (ServerTime.Date.AddDays(1) - ServerTime).TotalSeconds - 1;
@@ -32,6 +32,29 @@ public sealed class TimeMgrTests : IDisposable
         Assert.Equal(1, clock.DayAfterInstall());
         _run.RealSeconds += 86400 * 9;
         Assert.Equal(10, clock.DayAfterInstall());
+    }
+
+    // Five days in a row put midnight at five different places between the old 1000-second steps.
+    [Theory]
+    [InlineData(18)]
+    [InlineData(19)]
+    [InlineData(20)]
+    [InlineData(21)]
+    [InlineData(22)]
+    public void A_first_start_at_23_59_is_day_zero_until_midnight_and_day_one_after(int day)
+    {
+        var lateEvening = new DateTime(2026, 12, day, 23, 59, 0, DateTimeKind.Local);
+        _run.Clock.isUseNetTime = true;
+        _run.Clock.SyncTime(lateEvening);
+        Assert.Equal(0, _run.Clock.DayAfterInstall());
+
+        _run.Restart();
+        TimeMgr.SetInstance(new TimeMgr(_run.World.Time, () => _deviceNow));
+        _run.Clock.isUseNetTime = true;
+        _run.Clock.SyncTime(lateEvening.AddSeconds(59));
+        Assert.Equal(0, _run.Clock.DayAfterInstall());
+        _run.RealSeconds += 2;
+        Assert.Equal(1, _run.Clock.DayAfterInstall());
     }
 
     [Fact]

@@ -20,7 +20,7 @@ internal sealed class RoundRun : IDisposable
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
     private readonly World _world;
 
-    /// <param name="views">Boots as the app does, with the view manager, the sound manager and the host answers' receiver.</param>
+    /// <param name="views">Boots with the long-lived objects of the app (view manager, sound manager, the host answers' receiver), straight into the game scene.</param>
     public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool recordClips = false, bool views = false)
     {
         ResetGame();
@@ -35,6 +35,8 @@ internal sealed class RoundRun : IDisposable
         _world.Fault += ex => Faults.Add(ex);
         if (!views) GameScenes.Register(_world);
         SplashView.IsOpenLuckyDogSystem = rewardLayer;
+        // The round tests load the game scene directly, as if start-up had entered the game.
+        SplashView.isEnterGame = true;
         if (levCount > 0)
         {
             _world.Prefs.SetInt(PrefKeys.first, 1);
@@ -46,7 +48,7 @@ internal sealed class RoundRun : IDisposable
             Clips = new ClipRecorder(_world);
             Engine.Audio.AudioService.Of(_world).SetBackend(Clips);
         }
-        if (views) GameBoot.Start(_world, rewardLayer);
+        if (views) GameBoot.StartInGame(_world, rewardLayer);
         else _world.LoadSceneNow("Main");
     }
 
@@ -203,22 +205,8 @@ internal sealed class RoundRun : IDisposable
 
     private static void ResetGame()
     {
-        GameManager.Instance = null;
-        MixerScript.instance = null;
-        RandomDrinkSprite.Instance = null;
-        CoinScript.Instance = null;
-        FontMgr.Instance = null;
-        PlayerPrefsMgr.ResetInstance();
-        ConfigMgr.ResetInstance();
-        TimeMgr.SetInstance(null);
-        GameToPlatform.Reset();
+        GameStatics.Reset();
         RoundHost.Current = null;
-        SplashView.isEnterGame = false;
-        UIMgr.Instance = null;
-        AudioMgr.Instance = null;
-        PlatformToGame.ResetInstance();
-        LevelCompView.Instance = null;
-        SplashView.IsOpenLuckyDogSystem = false;
     }
 
     /// <summary>Puts back, after the frame's input reset, the pointer and key flags a test set before the frame.</summary>

@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Text.Json;
+using Blendshot.Engine.Core;
+
+namespace Blendshot.Game;
+
+/// <summary>
+/// The scene "Loading": shows the splash, asks the host for the credits (which carry the server time)
+/// and the currency rate, sets the trusted clock, loads "Main", resets the daily challenge on a new
+/// day and reads the close-button delay. Ten seconds without credits open the network dialog.
+/// </summary>
+public sealed class LoadingMgr : Behaviour
+{
+    public const string SceneName = "Loading";
+
+    // Far enough from the calendar's end that the clock can run on from it.
+    private static readonly long LatestUsableMs = new DateTimeOffset(3000, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+
+    protected override void Start()
+    {
+        UIMgr.GetView<SplashView>().Open();
+        GetCredits();
+        Schedule(nameof(OpenNoInter), 10f);
+    }
+
+    public void GetCredits() => GameToPlatform.GetCredits(UpdateCredits);
+
+    public void UpdateCredits(string json)
+    {
+        if (string.IsNullOrEmpty(json))
+        {
+            World.Log.Error("msg is Empty");
+            Schedule(nameof(GetCredits), 0.3f);
+            return;
+        }
+        try
+        {
+            JsonElement credits;
+            using (var document = JsonDocument.Parse(json)) credits = document.RootElement.Clone();
+            if (World.ActiveScene.Name == SceneName) GameToPlatform.GetCurrencyRate(rate => OnCurrencyRate(credits, rate));
+        }
+        catch (JsonException ex)
+        {
+            World.Log.Error("UpdateCredits: " + ex.Message);
+            Schedule(nameof(GetCredits), 0.3f);
+        }
+    }
+
+    private void OnCurrencyRate(JsonElement credits, string rate)
+    {
+        if (!float.TryParse(rate, NumberStyles.Float, CultureInfo.InvariantCulture, out var currencyRate) || !float.IsFinite(currencyRate))
+        {
+            World.Log.Error($"CurrencyRate: '{rate}' is not a number; start-up stops here");
+            return;
+        }
+        LotteryModel.Instance.CurrencyRate = currencyRate;
+        var prefs = PlayerPrefsMgr.Instance;
+        if (prefs.VersionCodeForFirstInstall == -1) prefs.VersionCodeForFirstInstall = GameToPlatform.GetVersionCode();
+        if (!TryServerTime(credits, out var serverTime))
+        {
+            World.Log.Error("UpdateCredits: the credits have no usable \"timestamp\"; start-up stops here");
+            return;
+        }
+        World.Log.Info(string.Format(CultureInfo.InvariantCulture, "ServerTime: {0}", serverTime));
+        TimeMgr.Instance.SyncTime(serverTime);
+        World.LoadScene("Main");
+        var splash = UIMgr.GetView<SplashView>();
+        if (splash.isLoadingFinish) splash.EnterGame();
+        else splash.isTimeGet = true;
+        NoIntertDialog.TryClose();
+        if (prefs.DailyChallengeIsRefresh)
+        {
+            prefs.DailyChallengeIsRefresh = false;
+            for (var i = 0; i < 4; i++) prefs.SetDailyChallengeReceived(i, false);
+            prefs.Fruitskiller = 0;
+            prefs.NeverGiveUp = 0;
+            prefs.TopPlayer = 0;
+        }
+        GetCloseDelayTimeAB();
+    }
+
+    public void GetCloseDelayTimeAB()
+    {
+        var text = GameToPlatform.GetCloseDelayTimeAB();
+        World.Log.Error("GetCloseDelayTimeAB是:" + text);
+        var mgr = UIMgr.Instance;
+        if (mgr == null || !TryDelay(text, out var delay))
+        {
+            World.Log.Error("json解释错误");
+            return;
+        }
+        mgr.dealayTime = delay;
+        World.Log.Error(" UIMgr.Instance.dealayTime:" + delay.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void OpenNoInter()
+    {
+        if (World.ActiveScene.Name == SceneName) UIMgr.GetView<NoIntertDialog>().Open();
+    }
+
+    // "timestamp" is Unix milliseconds, as a JSON number or the text of one.
+    private static bool TryServerTime(JsonElement credits, out DateTime serverTime)
+    {
+        serverTime = default;
+        if (credits.ValueKind != JsonValueKind.Object || !credits.TryGetProperty("timestamp", out var stamp)) return false;
+        long ms;
+        if (stamp.ValueKind == JsonValueKind.Number)
+        {
+            if (!stamp.TryGetInt64(out ms)) return false;
+        }
+        else if (stamp.ValueKind != JsonValueKind.String || !long.TryParse(stamp.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out ms)) return false;
+        if (ms < 0 || ms >= LatestUsableMs) return false;
+        serverTime = DateTime.UnixEpoch.AddMilliseconds(ms).ToLocalTime();
+        return true;
+    }
+
+    // The delay is the value of "dealyTime" read as text, so 3 and "3" both give 3 s.
+    private static bool TryDelay(string text, out float delay)
+    {
+        delay = 0f;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("dealyTime", out var value)) return false;
+            var raw = value.ValueKind == JsonValueKind.String ? value.GetString() : value.GetRawText();
+            return float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out delay) && float.IsFinite(delay) && delay >= 0f;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}

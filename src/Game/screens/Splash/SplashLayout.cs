@@ -1,0 +1,52 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
+
+namespace Blendshot.Game;
+
+/// <summary>
+/// Builds the title screen "UI/Splash": the art with the blender, the logo in the upper third, and at
+/// the bottom the description line, the loading bar, and the terms box and row (hidden until the
+/// reward layer is known to be on; the box's tick starts shown).
+/// </summary>
+public static class SplashLayout
+{
+    /// <summary>Child path of the underline drawn under the terms link.</summary>
+    public const string Underline = "Terms/terms of service/underline";
+
+    private static readonly Color Link = new(1f, 0.93f, 0.45f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>Registers the template on the run's resources.</summary>
+    public static void Register(World world) => world.Resources.Register(SplashView.TemplatePath, () => Build(new UiKit(world)));
+
+    private static SceneObject Build(UiKit kit)
+    {
+        var root = kit.Template("Splash");
+        var t = root.Transform;
+        // The art takes the touches, so nothing behind the title screen can be tapped.
+        kit.Picture(kit.Stretched("bg", t), "Backgrounds/splash_art", touches: true);
+        kit.Picture(kit.Ui("logo", t, new Vector2(0.5f, 1f), new Vector2(0, -380), new Vector2(640, 280)), "Backgrounds/logo");
+
+        UiKit.Inactive(UiKit.Fit(UiKit.Outlined(kit.Word(kit.Ui("des", t, Bottom, new Vector2(0, 280), new Vector2(640, 56)), EWord.Making_game, 30, UiKit.Cream))).SceneObject);
+
+        var slider = kit.Ui("img_slider", t, Bottom, new Vector2(0, 210), new Vector2(520, 36));
+        kit.Picture(slider, "UI/Bar/bar_bg");
+        var fill = kit.Ui("fill", slider.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(520, 36), new Vector2(0f, 0.5f));
+        kit.Picture(fill, "UI/Bar/loading_fill").Type = ImageType.Sliced;
+
+        var box = UiKit.Inactive(kit.Ui("box", t, Bottom, new Vector2(-250, 112), new Vector2(72, 72)));
+        UiKit.GameButton(box, kit.Picture(box, "UI/Icons/check_empty", touches: true));
+        kit.Picture(kit.Stretched("tick", box.Transform), "UI/Icons/check_ticked");
+
+        var terms = UiKit.Inactive(kit.Ui("Terms", t, Bottom, new Vector2(40, 112), new Vector2(460, 96)));
+        UiKit.Fit(UiKit.Outlined(kit.Word(kit.Ui("agree", terms.Transform, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(460, 44)), EWord.I_Service, 26, UiKit.Cream)));
+        var link = kit.Ui("terms of service", terms.Transform, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(460, 48));
+        UiKit.Outlined(kit.Word(link, EWord.Terms_Service, 30, Link));
+        // A clear face over the whole line takes the tap, not only the strokes of the letters.
+        UiKit.GameButton(link, kit.Picture(kit.Stretched("hit", link.Transform), "UI/white", new Color(1, 1, 1, 0), touches: true));
+        kit.Label(kit.Ui("underline", link.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(460, 48)), "_", 30, Link);
+        return root;
+    }
+}

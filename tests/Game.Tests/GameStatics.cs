@@ -1,0 +1,15 @@
+namespace Blendshot.Game.Tests;
+
+/// <summary>Clears the game's process-wide singletons and switches, so a headless run of the game starts like a fresh app.</summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        GameBoot.ResetRun();
+        GameManager.Instance = null;
+        LevelCompView.Instance = null;
+        MixerScript.instance = null;
+        RandomDrinkSprite.Instance = null;
+        CoinScript.Instance = null;
+    }
+}

@@ -27,7 +27,8 @@ public static class Program
     // not happen against the desktop host and stays an error.
     private static readonly Regex Diagnostic = new(
         @"\A(第\d+关|随机到的彩蛋关卡是第\d+关|是彩蛋关卡|totalLevel = \d+|请求打开LuckyDug|关卡进度\d+/\d+|延迟时间为:\S+"
-        + @"|请求现金奖励[前后]|请求打开老虎机界面|打开老虎机界面成功|显示刮刮卡主界面|当前没有打开界面|当前界面是:\w+|退出游戏)\z",
+        + @"|请求现金奖励[前后]|请求打开老虎机界面|打开老虎机界面成功|显示刮刮卡主界面|当前没有打开界面|当前界面是:\w+|退出游戏"
+        + @"|GetCloseDelayTimeAB是:.*| UIMgr\.Instance\.dealayTime:\S+)\z",
         RegexOptions.CultureInvariant);
 
     /// <summary>Runs the soak; see the type's summary for the arguments and the exit code.</summary>

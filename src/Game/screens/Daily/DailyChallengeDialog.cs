@@ -140,7 +140,7 @@ public sealed class DailyChallengeDialog : Dialog
         var amount = fields.Length > 1 ? fields[1] : "";
         if (code == "0")
         {
-            OpenNoInternet();
+            UIMgr.GetView<NoIntertDialog>().Open();
             World.Current?.Log.Error("请求每日挑战奖励失败");
             return;
         }
@@ -168,18 +168,6 @@ public sealed class DailyChallengeDialog : Dialog
         2 => (prefs.NeverGiveUp, global?.VideoCountDaily ?? 0),
         _ => (prefs.TopPlayer, global?.LevelCountDaily ?? 0),
     };
-
-    // The network view belongs to the start-up screens; without it in the run the failure is only logged.
-    private static void OpenNoInternet()
-    {
-        var type = typeof(DailyChallengeDialog).Assembly.GetType("Blendshot.Game.NoIntertDialog");
-        if (type is null)
-        {
-            World.Current?.Log.Error("NoIntertDialog missing: the failed claim shows no network dialog");
-            return;
-        }
-        UIMgr.GetView(type).Open();
-    }
 
     private void ShowClaimed(int item)
     {

@@ -15,6 +15,10 @@ public class BackManage : Behaviour
     public Texture? defaultTex;
     public bool EnterGame;
 
+    // The camera rises up to this far above the field at home and shakes on hits: the art reaches past the
+    // quad by as much at the top and the bottom, so no edge of it ever shows.
+    private const float CameraTravel = 0.6f;
+
     private Vector2 _fittedTo;
 
     /// <summary>Fits the background to the window: its width follows the window's shape, its height stays.</summary>
@@ -60,7 +64,7 @@ public class BackManage : Behaviour
         if (renderer == null || renderer.Sprite is not { } sprite) return;
         var quad = Transform.LocalScale;
         var art = sprite.WorldSize;
-        var cover = MathF.Max(quad.Y / art.Y, quad.X / (art.X * MainScene.BackgroundSpan));
+        var cover = MathF.Max((quad.Y + 2 * CameraTravel) / art.Y, quad.X / (art.X * MainScene.BackgroundSpan));
         renderer.Transform.LocalScale = new Vector3(cover / quad.X, cover / quad.Y, 1);
     }
 }

@@ -141,14 +141,17 @@ public class RateGuideDialog : BaseDialog
     }
 
     // An unreadable stamp (out of the calendar's range, not a number) counts as never opened, with a line.
+    // The stamp is written as Unix time, so it is read back as that instant in local time: counting it from
+    // the epoch in local time would shift it by the zone's change of offset since 1970 (an hour in summer
+    // in many zones), and a dialog shown just after midnight would count as shown the day before.
     private DateTime StoredOpenTime()
     {
         double stamp = World.Prefs.GetFloat(PrefKeys.RATE_OPEN_TIME, 0f);
-        var epoch = TimeUtil.LocalEpoch;
+        var epoch = DateTime.UnixEpoch;
         if (double.IsFinite(stamp)
             && stamp >= (DateTime.MinValue - epoch).TotalSeconds + 86400
             && stamp <= (DateTime.MaxValue - epoch).TotalSeconds - 86400)
-            return TimeUtil.GetTimeByStamp(stamp);
+            return epoch.AddSeconds(stamp).ToLocalTime();
         World.Log.Error(string.Create(CultureInfo.InvariantCulture, $"RateGuideDialog: RATE_OPEN_TIME {stamp} is no time; taken as never opened"));
         return TimeUtil.GetTimeByStamp(0);
     }

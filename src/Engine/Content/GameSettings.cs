@@ -47,13 +47,40 @@ public sealed class GameSettings
                 log.Error($"Settings file '{path}' not found; defaults in use.");
                 return new GameSettings();
             }
-            return JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true })
-                ?? new GameSettings();
+            return Parse(File.ReadAllText(path));
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             log.Error($"Settings file '{path}' unreadable ({ex.Message}); defaults in use.");
             return new GameSettings();
         }
     }
+
+    // Read member by member from the document: the serializer's set-up costs more start-up time than
+    // the whole file is worth. Names match case-insensitively; a value of the wrong kind is an error.
+    private static GameSettings Parse(string json)
+    {
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        var settings = new GameSettings();
+        if (document.RootElement.ValueKind == JsonValueKind.Null) return settings;
+        foreach (var member in document.RootElement.EnumerateObject())
+        {
+            var v = member.Value;
+            switch (member.Name.ToLowerInvariant())
+            {
+                case "prefscipherkey": settings.PrefsCipherKey = Text(v); break;
+                case "prefscipheriv": settings.PrefsCipherIV = Text(v); break;
+                case "tablekey": settings.TableKey = Text(v); break;
+                case "hosthandlerclass": settings.HostHandlerClass = Text(v); break;
+                case "diagnosticbuild": settings.DiagnosticBuild = v.GetBoolean(); break;
+                case "mainwebhost": settings.MainWebHost = Text(v); break;
+                case "secondwebhost": settings.SecondWebHost = Text(v); break;
+                case "storepage": settings.StorePage = Text(v); break;
+            }
+        }
+        return settings;
+    }
+
+    // A null text reads as empty, so no setting is ever null.
+    private static string Text(JsonElement v) => v.ValueKind == JsonValueKind.Null ? "" : v.GetString()!;
 }

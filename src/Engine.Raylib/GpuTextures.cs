@@ -19,12 +19,14 @@ internal sealed class GpuTextures : IDisposable
     // Frames a texture must be drawn shrunk before it gets mipmaps.
     private const int MipmapFrames = 20;
     private readonly Log _log;
+    private readonly NativeHeap _heap;
     private readonly List<EngineTexture> _loaded = new();
     private int _frame;
 
-    public GpuTextures(Log log)
+    public GpuTextures(Log log, NativeHeap heap)
     {
         _log = log;
+        _heap = heap;
     }
 
     /// <summary>The GPU texture record of an engine texture.</summary>
@@ -71,7 +73,12 @@ internal sealed class GpuTextures : IDisposable
                 t = Raylib_cs.Raylib.LoadTextureFromImage(image);
             }
         }
-        else t = Raylib_cs.Raylib.LoadTexture(texture.Path);
+        else
+        {
+            t = Raylib_cs.Raylib.LoadTexture(texture.Path);
+            // The decoded file was freed once uploaded.
+            _heap.NoteFreed();
+        }
         if (t.Id == 0)
         {
             _log.Error($"Texture '{texture.Path}' could not be loaded; it is not drawn.");
@@ -84,10 +91,11 @@ internal sealed class GpuTextures : IDisposable
         return gpu;
     }
 
-    private static void AddMipmaps(Gpu g)
+    private void AddMipmaps(Gpu g)
     {
         g.Mipmapped = true;
         Raylib_cs.Raylib.GenTextureMipmaps(ref g.Texture);
+        _heap.NoteFreed();
         // A texture too small for a second level keeps bilinear filtering: trilinear needs levels to blend.
         if (g.Texture.Mipmaps > 1) Raylib_cs.Raylib.SetTextureFilter(g.Texture, TextureFilter.Trilinear);
     }

@@ -20,6 +20,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     private readonly GpuTextures _textures;
     private readonly LabelTextures _labels;
     private readonly Shaders _shaders = new();
+    private readonly NativeHeap _heap = new();
     private int _shader = -1;
     private bool _disposed;
 
@@ -27,8 +28,8 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     public RaylibRenderer(World world, SkiaTextShaper shaper)
     {
         _drawer = new FrameDrawer(world);
-        _textures = new GpuTextures(world.Log);
-        _labels = new LabelTextures(shaper);
+        _textures = new GpuTextures(world.Log, _heap);
+        _labels = new LabelTextures(shaper, _heap);
     }
 
     /// <summary>Moves everything drawn by this many pixels (x right, y down); the device's vibration shakes it.</summary>
@@ -56,6 +57,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         Execute();
         FrameDrawn?.Invoke();
         Raylib_cs.Raylib.EndDrawing();
+        _heap.EndFrame();
     }
 
     /// <summary>Draws the current draw list (between the caller's BeginDrawing and EndDrawing).</summary>

@@ -14,11 +14,17 @@ namespace Blendshot.Engine.Core;
 /// </summary>
 internal static class ObjectCopier
 {
+    // The originals and their copies of the copy being made, reused from copy to copy (one per thread, as each run steps on its own).
+    [ThreadStatic] private static Dictionary<object, object>? _map;
+
     public static SceneObject Copy(World world, SceneObject original, Transform? parent, Vector3? position, Vector3? euler, bool worldPositionStays)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        SceneObject root = null!;
-        world.Build(() =>
+        // Taken while in use, so that a copy made meanwhile gets a map of its own.
+        var map = _map ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        _map = null;
+        SceneObject root;
+        world.Lifecycle.BeginBuild();
+        try
         {
             root = CopyTree(world, original, null, map);
             var t = root.Transform;
@@ -28,7 +34,13 @@ internal static class ObjectCopier
             foreach (var (from, to) in map)
                 if (from is Component fc) CopyFields(fc, (Component)to, map);
             world.Lifecycle.RefreshHierarchy(root);
-        });
+        }
+        finally
+        {
+            map.Clear();
+            _map = map;
+            world.Lifecycle.EndBuild();
+        }
         return root;
     }
 
@@ -75,6 +87,9 @@ internal static class ObjectCopier
             f.SetValue(to, CopyValue(f.GetValue(from), map));
     }
 
+    // Apart from CopyValue: the closure captures the map, and made there it would be made for every value copied.
+    private static object Remap(ICopyRemappable value, Dictionary<object, object> map) => value.CopyWith(v => CopyValue(v, map));
+
     private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
         switch (value)
@@ -86,7 +101,7 @@ internal static class ObjectCopier
             case string:
                 return value;
             case ICopyRemappable r:
-                return r.CopyWith(v => CopyValue(v, map));
+                return Remap(r, map);
             case Array array:
                 var elementType = array.GetType().GetElementType()!;
                 var newArray = Array.CreateInstance(elementType, array.Length);

@@ -20,7 +20,7 @@ public sealed partial class Rigidbody2D
     {
         _scene = scene;
         var t = Transform;
-        var body = scene.World.CreateBody(PhysicsUnits.ToPhysics(t.Position), PhysicsUnits.ToRadians(t.WorldAngleZ), ToLibrary(_bodyType));
+        var body = scene.Pool.CreateBody(PhysicsUnits.ToPhysics(t.Position), PhysicsUnits.ToRadians(t.WorldAngleZ), ToLibrary(_bodyType));
         body.Tag = this;
         // Sleeping would let a resting body miss moves of its transform and trigger contacts.
         body.SleepingAllowed = false;
@@ -42,7 +42,7 @@ public sealed partial class Rigidbody2D
         _velocity = PhysicsUnits.ToScene(Body.LinearVelocity);
         _angularVelocity = PhysicsUnits.ToDegrees(Body.AngularVelocity);
         while (Attached.Count > 0) Attached[^1].Teardown();
-        if (Body.World is not null) _scene!.World.Remove(Body);
+        _scene!.Pool.RemoveBody(Body);
         Body = null;
         _scene = null;
     }

@@ -83,7 +83,9 @@ internal static class ObjectCopier
 
     private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
-        foreach (var f in from.TypeInfo.SavedFields)
+        var info = from.TypeInfo;
+        info.CopyPlainFields(from, to);
+        foreach (var f in info.OtherSavedFields)
             f.SetValue(to, CopyValue(f.GetValue(from), map));
     }
 

@@ -36,7 +36,11 @@ public static class RaylibApp
         }
         RaylibAudio.BeginOpen();
         var session = Prepare(world);
-        var boot = StartBoot(world, start);
+        var boot = StartBoot(world, w =>
+        {
+            start?.Invoke(w);
+            session.Renderer.DecodeShownTextures(w);
+        });
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {

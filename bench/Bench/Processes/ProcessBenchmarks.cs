@@ -30,16 +30,30 @@ internal static class ProcessBenchmarks
             Console.Error.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\".");
             return 2;
         }
-        var work = Path.Combine(Path.GetTempPath(), "blendshot-process-bench");
-        var (game, bare) = Publish(work);
-        if (game is null || bare is null) return 1;
-        var resources = Path.Combine(Path.GetDirectoryName(game)!, "resources");
-        var options = Options(args.AsSpan(1));
-        return args[0] switch
+        // A folder of its own, so that runs side by side (a long memory run, a start-up run) keep their programs apart.
+        var work = Path.Combine(Path.GetTempPath(), "blendshot-process-bench", Guid.NewGuid().ToString("N"));
+        try
         {
-            "startup" => Startup(work, game, bare, resources, (int)options.GetValueOrDefault("pairs", 7)),
-            _ => Memory(work, game, bare, resources, options.GetValueOrDefault("minutes", 10), options.GetValueOrDefault("sample", 30), options.ContainsKey("reward-layer")),
-        };
+            var (game, bare) = Publish(work);
+            if (game is null || bare is null) return 1;
+            var resources = Path.Combine(Path.GetDirectoryName(game)!, "resources");
+            var options = Options(args.AsSpan(1));
+            return args[0] switch
+            {
+                "startup" => Startup(work, game, bare, resources, (int)options.GetValueOrDefault("pairs", 7)),
+                _ => Memory(work, game, bare, resources, options.GetValueOrDefault("minutes", 10), options.GetValueOrDefault("sample", 30), options.ContainsKey("reward-layer")),
+            };
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(work, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     private static Dictionary<string, double> Options(ReadOnlySpan<string> args)

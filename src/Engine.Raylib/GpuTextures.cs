@@ -10,8 +10,7 @@ namespace Blendshot.Engine.Raylib;
 /// filtering) only once it has been drawn at less than half its size for a number of frames, where
 /// bilinear filtering would shimmer: making them costs more than the upload itself, so a texture that
 /// never stays shrunk (one that only passes through a pop-in scale tween) never pays.
-/// Files can be decoded ahead on worker threads (<see cref="Decode"/>), so that their first upload
-/// only copies the pixels. A file that cannot be read is logged once and drawn as nothing.
+/// A file that cannot be read is logged once and drawn as nothing.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -22,7 +21,6 @@ internal sealed class GpuTextures : IDisposable
     private readonly Log _log;
     private readonly NativeHeap _heap;
     private readonly List<EngineTexture> _loaded = new();
-    private readonly Dictionary<EngineTexture, Image> _decoded = new(ReferenceEqualityComparer.Instance);
     private int _frame;
 
     public GpuTextures(Log log, NativeHeap heap)
@@ -58,23 +56,6 @@ internal sealed class GpuTextures : IDisposable
         return g.Texture.Id;
     }
 
-    /// <summary>
-    /// Decodes the files of <paramref name="textures"/> that are not uploaded yet, on worker threads;
-    /// called while the frame thread does not draw (before the first frame). A failed decode is
-    /// left to the upload, which logs it.
-    /// </summary>
-    public void Decode(IReadOnlyCollection<EngineTexture> textures)
-    {
-        var files = textures.Where(t => t.Pixels is null && t.Handle is null && !_decoded.ContainsKey(t)).Distinct().ToArray();
-        var images = new Image[files.Length];
-        Parallel.For(0, files.Length, i => images[i] = Raylib_cs.Raylib.LoadImage(files[i].Path));
-        for (var i = 0; i < files.Length; i++)
-        {
-            if (images[i].Width > 0) _decoded[files[i]] = images[i];
-            else Raylib_cs.Raylib.UnloadImage(images[i]);
-        }
-    }
-
     /// <summary>Starts a frame (shrunk drawing is counted once per frame).</summary>
     public void BeginFrame() => _frame++;
 
@@ -94,12 +75,7 @@ internal sealed class GpuTextures : IDisposable
         }
         else
         {
-            if (_decoded.Remove(texture, out var ready))
-            {
-                t = ready.Width > 0 ? Raylib_cs.Raylib.LoadTextureFromImage(ready) : default;
-                Raylib_cs.Raylib.UnloadImage(ready);
-            }
-            else t = Raylib_cs.Raylib.LoadTexture(texture.Path);
+            t = Raylib_cs.Raylib.LoadTexture(texture.Path);
             // The decoded file was freed once uploaded.
             _heap.NoteFreed();
         }
@@ -127,8 +103,6 @@ internal sealed class GpuTextures : IDisposable
     /// <summary>Frees every uploaded texture.</summary>
     public void Dispose()
     {
-        foreach (var image in _decoded.Values) Raylib_cs.Raylib.UnloadImage(image);
-        _decoded.Clear();
         foreach (var tex in _loaded)
         {
             if (tex.Handle is Gpu { Failed: false } g) Raylib_cs.Raylib.UnloadTexture(g.Texture);

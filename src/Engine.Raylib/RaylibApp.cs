@@ -36,11 +36,7 @@ public static class RaylibApp
         }
         RaylibAudio.BeginOpen();
         var session = Prepare(world);
-        var boot = StartBoot(world, w =>
-        {
-            start?.Invoke(w);
-            session.Renderer.DecodeShownTextures(w);
-        });
+        var boot = StartBoot(world, start);
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {

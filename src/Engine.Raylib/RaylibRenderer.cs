@@ -38,24 +38,6 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     /// <summary>Called after the frame is drawn and before it is presented (screenshots read the frame here).</summary>
     public Action? FrameDrawn { get; set; }
 
-    /// <summary>
-    /// Decodes, on worker threads, the pictures of every sprite and image shown on an active object, so
-    /// that the first frame only uploads them; called once the first scene is built, before it is drawn.
-    /// </summary>
-    public void DecodeShownTextures(World world)
-    {
-        var textures = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
-        var sprites = new List<SpriteRenderer>();
-        world.FindObjectsOfType(sprites);
-        foreach (var s in sprites)
-            if (s.Enabled && s.Sprite is { } sprite) textures.Add(sprite.Texture);
-        var images = new List<Interface.Image>();
-        world.FindObjectsOfType(images);
-        foreach (var i in images)
-            if (i.Enabled && i.Sprite is { } sprite) textures.Add(sprite.Texture);
-        _textures.Decode(textures);
-    }
-
     /// <summary>Number of commands in the last frame.</summary>
     public int LastCommandCount => _list.Count;
 

@@ -1,8 +1,8 @@
+using System.Runtime.ExceptionServices;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
 using Blendshot.Engine.Raylib.Audio;
 using Blendshot.Engine.Raylib.Text;
-using System.Runtime.ExceptionServices;
 using Raylib_cs;
 
 namespace Blendshot.Engine.Raylib;
@@ -49,11 +49,11 @@ public static class RaylibApp
         Raylib_cs.Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(world.Time.TargetFrameRate);
-        SetIcon(world, options.IconPath);
-
         using var window = session;
         boot.Join();
         world.MakeCurrent();
+        // The icon is found through the resources, which the start-up thread may still be changing before the join.
+        SetIcon(world, options.IconPath);
         RaylibAudio.Initialize(world);
         var screenshotTaken = false;
         var exitCode = 0;
@@ -171,9 +171,9 @@ internal sealed class ScreenshotRequests
 /// </summary>
 internal sealed class BootThread
 {
-    private readonly Thread _thread;
     // The frame thread's stack size, so a scene build never runs out where it would not on that thread.
     private const int StackSize = 8 * 1024 * 1024;
+    private readonly Thread _thread;
     private ExceptionDispatchInfo? _failure;
 
     public BootThread(World world, Action<World>? start)

@@ -6,8 +6,9 @@ namespace Blendshot.Engine.Raylib.Audio;
 
 /// <summary>
 /// The window's sound device: <see cref="BeginOpen"/> starts opening it on a worker thread while the
-/// window opens, <see cref="Initialize"/> waits for it and routes the run's audio through it (or, without a device, logs one line and leaves the run silent),
-/// <see cref="Update"/> once per frame feeds the music streams, <see cref="Shutdown"/> at exit closes it.
+/// window opens, <see cref="Initialize"/> waits for it and routes the run's audio through it (or,
+/// without a device, logs one line and leaves the run silent), <see cref="Update"/> once per frame
+/// feeds the music streams, <see cref="Shutdown"/> at exit closes it.
 /// </summary>
 public static class RaylibAudio
 {

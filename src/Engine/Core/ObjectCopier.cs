@@ -48,13 +48,16 @@ internal static class ObjectCopier
     public static Component Match(Component original, SceneObject copy)
     {
         var index = 0;
-        foreach (var c in original.SceneObject.Components)
+        var own = original.SceneObject.Components;
+        for (var i = 0; i < own.Count; i++)
         {
+            var c = own[i];
             if (ReferenceEquals(c, original)) break;
             if (c.GetType() == original.GetType()) index++;
         }
-        foreach (var c in copy.Components)
-            if (c.GetType() == original.GetType() && index-- == 0) return c;
+        var copied = copy.Components;
+        for (var i = 0; i < copied.Count; i++)
+            if (copied[i].GetType() == original.GetType() && index-- == 0) return copied[i];
         throw new InvalidOperationException("Copy does not match its original.");
     }
 
@@ -71,8 +74,11 @@ internal static class ObjectCopier
         copy.Transform.LocalPosition = src.Transform.LocalPosition;
         copy.Transform.LocalEulerAngles = src.Transform.LocalEulerAngles;
         copy.Transform.LocalScale = src.Transform.LocalScale;
-        foreach (var c in src.Components)
+        // By index: the list is seen through its read-only interface, whose enumerator would be boxed.
+        var components = src.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Transform || c.IsDestroyed) continue;
             map[c] = copy.AddComponent(c.GetType());
         }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -10,10 +11,15 @@ namespace Blendshot.Engine.Raylib;
 /// Routes the native libraries' own log lines into the run's <see cref="Log"/>, so that they appear
 /// (in the console and the log file) only while the log is on: raylib's trace lines at their level,
 /// and on Linux the ALSA sound library's error lines, which it otherwise prints to standard error
-/// when the machine has no sound card. While the log is off the lines are dropped unformatted.
+/// when the machine has no sound card. While the log is off the lines are dropped unformatted. The
+/// libraries log from their own threads too (the sound device opens on one), and the log's listeners
+/// belong to the frame thread, so lines wait in a queue until the frame thread calls <see cref="Flush"/>;
+/// only a fatal line, after which the library ends the process, is written at once.
 /// </summary>
 public static unsafe class NativeLogs
 {
+    private const int MaxPending = 1000;
+    private static readonly ConcurrentQueue<(LogLevel Level, string Text)> Pending = new();
     private static Log? _log;
     private static bool _installed;
     private static delegate* unmanaged<byte*, nuint, sbyte*, sbyte*, int> _vsnprintf;
@@ -34,14 +40,27 @@ public static unsafe class NativeLogs
     private static void OnTrace(int level, sbyte* text, sbyte* args)
     {
         if (_log is not { Enabled: true } log) return;
-        var line = Format(text, args);
+        var line = "raylib: " + Format(text, args);
         var kind = (TraceLogLevel)level switch
         {
             TraceLogLevel.Warning => LogLevel.Warning,
             TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
             _ => LogLevel.Info,
         };
-        log.Write(kind, "raylib: " + line);
+        if ((TraceLogLevel)level == TraceLogLevel.Fatal) log.Write(kind, line);
+        else Queue(kind, line);
+    }
+
+    // Bounded, for a window opened outside the frame loop, where no one flushes.
+    private static void Queue(LogLevel level, string text)
+    {
+        if (Pending.Count < MaxPending) Pending.Enqueue((level, text));
+    }
+
+    /// <summary>Writes the lines that arrived since the last call into the log; called on the frame thread.</summary>
+    public static void Flush()
+    {
+        while (Pending.TryDequeue(out var line)) _log?.Write(line.Level, line.Text);
     }
 
     private static string Format(sbyte* text, sbyte* args)
@@ -76,7 +95,7 @@ public static unsafe class NativeLogs
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnAlsaError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
     {
-        if (_log is not { Enabled: true } log) return;
-        log.Warning($"sound library: {new string(function)}: {new string(format)} (error {error})");
+        if (_log is not { Enabled: true }) return;
+        Queue(LogLevel.Warning, $"sound library: {new string(function)}: {new string(format)} (error {error})");
     }
 }

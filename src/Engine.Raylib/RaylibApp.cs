@@ -52,6 +52,7 @@ public static class RaylibApp
         using var window = session;
         boot.Join();
         world.MakeCurrent();
+        NativeLogs.Flush();
         // The icon is found through the resources, which the start-up thread may still be changing before the join.
         SetIcon(world, options.IconPath);
         RaylibAudio.Initialize(world);
@@ -73,6 +74,7 @@ public static class RaylibApp
             {
                 if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
                 if (world.Device is RaylibDevice device) window.Renderer.ContentOffset = device.ShakeOffset;
+                NativeLogs.Flush();
                 var dt = Raylib_cs.Raylib.GetFrameTime();
                 world.Step(dt > 0 && dt < 0.25f ? dt : 1f / world.Time.TargetFrameRate);
                 RaylibAudio.Update();
@@ -81,6 +83,7 @@ public static class RaylibApp
         finally
         {
             RaylibAudio.Shutdown();
+            NativeLogs.Flush();
         }
         return exitCode;
     }

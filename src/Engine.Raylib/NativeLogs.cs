@@ -9,7 +9,7 @@ namespace Blendshot.Engine.Raylib;
 
 /// <summary>
 /// Routes the native libraries' own log lines into the run's <see cref="Log"/>, so that they appear
-/// (in the console and the log file) only while the log is on: raylib's trace lines at their level,
+/// (in the console and the log file) only while the log is on: raylib's warnings and errors,
 /// and on Linux the ALSA sound library's error lines, which it otherwise prints to standard error
 /// when the machine has no sound card. While the log is off the lines are dropped unformatted. The
 /// libraries log from their own threads too (the sound device opens on one), and the log's listeners
@@ -32,7 +32,9 @@ public static unsafe class NativeLogs
         _installed = true;
         _vsnprintf = FindFormatter();
         Raylib_cs.Raylib.SetTraceLogCallback(&OnTrace);
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        // Warnings and errors only: raylib's info lines (a texture loaded, a texture freed) come with every
+        // label picture, and the on-screen console of a diagnostic run would keep redrawing itself for them.
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (OperatingSystem.IsLinux()) QuietAlsa();
     }
 

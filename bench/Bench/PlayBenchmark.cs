@@ -12,7 +12,8 @@ namespace Blendshot.Bench;
 /// game time at 60 frames per second. Besides the job's own figures it prints, per operation, the
 /// simulated frames per second and their ratio to real time, the mean and 99th-percentile frame step,
 /// the managed bytes allocated per frame and the collections of each generation; and the bot's own
-/// share: its time and bytes per frame, measured around the input driver.
+/// share: its time and bytes per frame, measured around the input driver. Runs with the reward layer
+/// off and on.
 /// </summary>
 [Config(typeof(ShortInProcessConfig))]
 public class PlayBenchmark
@@ -26,12 +27,16 @@ public class PlayBenchmark
     private DriverMeter _driver = null!;
     private string _dataDir = null!;
 
+    /// <summary>Whether the reward layer is on for the run.</summary>
+    [Params(false, true)]
+    public bool RewardLayer { get; set; }
+
     /// <summary>Boots the game with the bot on and plays until the first levels are under way.</summary>
     [GlobalSetup]
     public void Setup()
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "blendshot-bench", Guid.NewGuid().ToString("N"));
-        _session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 1, DataDir = _dataDir, RewardLayer = false }, log: new Log { Enabled = false });
+        _session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 1, DataDir = _dataDir, RewardLayer = RewardLayer }, log: new Log { Enabled = false });
         _session.Boot();
         _driver = new DriverMeter(_session.Input!);
         _session.World.InputSource = _driver;
@@ -76,7 +81,7 @@ public class PlayBenchmark
         var p99 = (double)_ticks[(int)(Frames * 0.99) - 1] / Stopwatch.Frequency * 1e6;
         var fps = Frames / seconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"play: {fps:F0} frames/s ({fps * FrameTime:F0} x real time), step mean {mean:F1} us, p99 {p99:F1} us, {bytes / (double)Frames:F1} B/frame, GC {gen0}/{gen1}/{gen2}; bot {_driver.Microseconds / Frames:F1} us/frame, {_driver.Bytes / (double)Frames:F1} B/frame in {_driver.AllocatingFrames} frames; throws {_session.Bot.Throws}, presses {_session.Bot.Presses}"));
+            $"play (reward layer {(RewardLayer ? "on" : "off")}): {fps:F0} frames/s ({fps * FrameTime:F0} x real time), step mean {mean:F1} us, p99 {p99:F1} us, {bytes / (double)Frames:F1} B/frame, GC {gen0}/{gen1}/{gen2}; bot {_driver.Microseconds / Frames:F1} us/frame, {_driver.Bytes / (double)Frames:F1} B/frame in {_driver.AllocatingFrames} frames; throws {_session.Bot.Throws}, presses {_session.Bot.Presses}"));
     }
 
     // Measures the players' decisions: the time and bytes spent in the input driver of each frame.

@@ -5,18 +5,28 @@ using EngineTexture = Blendshot.Engine.Graphics.Texture;
 namespace Blendshot.Engine.Raylib;
 
 /// <summary>
-/// Uploads engine textures on first use (PNG files or pixels made in code), smoothly filtered with
-/// mipmaps, and remembers the GPU texture on the engine texture. A file that cannot be read is logged
-/// once and drawn as nothing.
+/// Uploads engine textures on first use (PNG files or pixels made in code), bilinearly filtered, and
+/// remembers the GPU texture on the engine texture. A texture gets its mipmaps (and trilinear
+/// filtering) only once it has been drawn at less than half its size for a number of frames, where
+/// bilinear filtering would shimmer: making them costs more than the upload itself, so a texture that
+/// never stays shrunk (one that only passes through a pop-in scale tween) never pays.
+/// A file that cannot be read is logged once and drawn as nothing.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
+    // Texels per screen pixel above which the texture is filtered through its mipmaps.
+    private const float MipmapShrink = 2f;
+    // Frames a texture must be drawn shrunk before it gets mipmaps.
+    private const int MipmapFrames = 20;
     private readonly Log _log;
+    private readonly NativeHeap _heap;
     private readonly List<EngineTexture> _loaded = new();
+    private int _frame;
 
-    public GpuTextures(Log log)
+    public GpuTextures(Log log, NativeHeap heap)
     {
         _log = log;
+        _heap = heap;
     }
 
     /// <summary>The GPU texture record of an engine texture.</summary>
@@ -24,13 +34,33 @@ internal sealed class GpuTextures : IDisposable
     {
         public Texture2D Texture;
         public bool Failed;
+        public bool Mipmapped;
+        public int ShrunkFrames;
+        public int LastShrunkFrame;
     }
 
-    /// <summary>The GL texture id for <paramref name="texture"/> (the default white texture for none), or 0 when it failed to load.</summary>
-    public unsafe uint Id(EngineTexture? texture)
+    /// <summary>
+    /// The GL texture id for <paramref name="texture"/> (the default white texture for none), or 0 when
+    /// it failed to load; <paramref name="shrink"/> is how many of its texels fall on one screen pixel.
+    /// </summary>
+    public uint Id(EngineTexture? texture, float shrink = 1f)
     {
         if (texture is null) return Rlgl.GetTextureIdDefault();
-        if (texture.Handle is Gpu g) return g.Failed ? 0u : g.Texture.Id;
+        if (texture.Handle is not Gpu g) g = Upload(texture);
+        if (g.Failed) return 0;
+        if (shrink > MipmapShrink && !g.Mipmapped && g.LastShrunkFrame != _frame)
+        {
+            g.LastShrunkFrame = _frame;
+            if (++g.ShrunkFrames >= MipmapFrames) AddMipmaps(g);
+        }
+        return g.Texture.Id;
+    }
+
+    /// <summary>Starts a frame (shrunk drawing is counted once per frame).</summary>
+    public void BeginFrame() => _frame++;
+
+    private unsafe Gpu Upload(EngineTexture texture)
+    {
         var gpu = new Gpu();
         texture.Handle = gpu;
         _loaded.Add(texture);
@@ -43,18 +73,31 @@ internal sealed class GpuTextures : IDisposable
                 t = Raylib_cs.Raylib.LoadTextureFromImage(image);
             }
         }
-        else t = Raylib_cs.Raylib.LoadTexture(texture.Path);
+        else
+        {
+            t = Raylib_cs.Raylib.LoadTexture(texture.Path);
+            // The decoded file was freed once uploaded.
+            _heap.NoteFreed();
+        }
         if (t.Id == 0)
         {
             _log.Error($"Texture '{texture.Path}' could not be loaded; it is not drawn.");
             gpu.Failed = true;
-            return 0;
+            return gpu;
         }
-        Raylib_cs.Raylib.GenTextureMipmaps(ref t);
-        Raylib_cs.Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        Raylib_cs.Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         gpu.Texture = t;
-        return t.Id;
+        return gpu;
+    }
+
+    private void AddMipmaps(Gpu g)
+    {
+        g.Mipmapped = true;
+        Raylib_cs.Raylib.GenTextureMipmaps(ref g.Texture);
+        _heap.NoteFreed();
+        // A texture too small for a second level keeps bilinear filtering: trilinear needs levels to blend.
+        if (g.Texture.Mipmaps > 1) Raylib_cs.Raylib.SetTextureFilter(g.Texture, TextureFilter.Trilinear);
     }
 
     /// <summary>Frees every uploaded texture.</summary>

@@ -18,13 +18,15 @@ internal sealed class LabelTextures : IDisposable
 {
     private const int IdleFrames = 180;
     private readonly SkiaTextShaper _shaper;
+    private readonly NativeHeap _heap;
     private readonly Dictionary<Label, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> _stale = new();
     private int _frame;
 
-    public LabelTextures(SkiaTextShaper shaper)
+    public LabelTextures(SkiaTextShaper shaper, NativeHeap heap)
     {
         _shaper = shaper;
+        _heap = heap;
     }
 
     /// <summary>A label's cached picture and the settings it was made with.</summary>
@@ -99,6 +101,8 @@ internal sealed class LabelTextures : IDisposable
         var own = shaped.Multicolour ? label.Color with { A = 1f } : Color.White;
         var pixels = LabelRasterizer.Render(shaped, label.FontSize, step, e.Pad, label.Alignment.Horizontal(), own, out var w, out var h);
         e.Texture = Upload(pixels, w, h);
+        LabelRasterizer.Return(pixels);
+        _heap.NoteFreed();
         return e;
     }
 
@@ -119,9 +123,13 @@ internal sealed class LabelTextures : IDisposable
         }
     }
 
-    private static void Unload(Entry e)
+    private void Unload(Entry e)
     {
-        if (e.Texture.Id != 0) Raylib_cs.Raylib.UnloadTexture(e.Texture);
+        if (e.Texture.Id != 0)
+        {
+            Raylib_cs.Raylib.UnloadTexture(e.Texture);
+            _heap.NoteFreed();
+        }
         e.Texture = default;
     }
 

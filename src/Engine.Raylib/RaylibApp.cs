@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
 using Blendshot.Engine.Raylib.Audio;
@@ -9,18 +10,20 @@ namespace Blendshot.Engine.Raylib;
 /// <summary>
 /// Runs a world in a window: portrait 9:16 at about 80 % of the display height, resizable down to
 /// 360 x 640, vertical sync and multisampling, Escape kept as the back key (it never closes the window),
-/// F11 for fullscreen. Every frame it steps the world with the frame time; the renderer draws in the
-/// drawing phase. With a screenshot asked for, the frame at that time is written as a PNG and the run ends.
+/// F11 for fullscreen. The start-up callback (which builds the first scene) runs on a worker thread
+/// while the window and the sound device open, and the first frame waits for all three; nothing else
+/// touches the world meanwhile. Every frame it steps the world with the frame time; the renderer draws
+/// in the drawing phase. With a screenshot asked for, the frame at that time is written as a PNG and the run ends.
 /// </summary>
 public static class RaylibApp
 {
     private const int MinWidth = 360;
     private const int MinHeight = 640;
 
-    /// <summary>Opens the window, runs <paramref name="start"/> once (to load the first scene), then runs frames until the window closes or the world quits; returns the exit code.</summary>
+    /// <summary>Opens the window while <paramref name="start"/> runs once (to load the first scene), then runs frames until the window closes or the world quits; returns the exit code.</summary>
     public static int Run(World world, RaylibAppOptions options, Action<World>? start = null)
     {
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogs.RouteTo(world.Log);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (450, 800);
         if (!HasDisplay())
@@ -31,19 +34,27 @@ public static class RaylibApp
             world.Log.Error(message);
             return 1;
         }
+        RaylibAudio.BeginOpen();
+        var session = Prepare(world);
+        var boot = StartBoot(world, start);
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened.");
+            boot.Join();
+            RaylibAudio.Shutdown();
             return 1;
         }
         if (options.WindowSize is null) FitToDisplay();
         Raylib_cs.Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(world.Time.TargetFrameRate);
+        using var window = session;
+        boot.Join();
+        world.MakeCurrent();
+        NativeLogs.Flush();
+        // The icon is found through the resources, which the start-up thread may still be changing before the join.
         SetIcon(world, options.IconPath);
-
-        using var window = Attach(world);
         RaylibAudio.Initialize(world);
         var screenshotTaken = false;
         var exitCode = 0;
@@ -57,12 +68,13 @@ public static class RaylibApp
         };
         try
         {
-            start?.Invoke(world);
+            boot.Rethrow();
             var limit = options.Seconds ?? float.PositiveInfinity;
             while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested && !screenshotTaken && world.Time.Time < limit)
             {
                 if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
                 if (world.Device is RaylibDevice device) window.Renderer.ContentOffset = device.ShakeOffset;
+                NativeLogs.Flush();
                 var dt = Raylib_cs.Raylib.GetFrameTime();
                 world.Step(dt > 0 && dt < 0.25f ? dt : 1f / world.Time.TargetFrameRate);
                 RaylibAudio.Update();
@@ -71,6 +83,7 @@ public static class RaylibApp
         finally
         {
             RaylibAudio.Shutdown();
+            NativeLogs.Flush();
         }
         return exitCode;
     }
@@ -83,7 +96,10 @@ public static class RaylibApp
     /// measure with, the renderer in the drawing phase and the window's input. Disposing it frees the
     /// GPU resources and closes the window.
     /// </summary>
-    public static WindowSession Attach(World world)
+    public static WindowSession Attach(World world) => Prepare(world);
+
+    // Everything Attach sets up needs no window yet: the renderer makes its GPU resources when it first draws.
+    private static WindowSession Prepare(World world)
     {
         InterfaceSetup.Install(world);
         var shaper = SkiaTextShaper.Install(world);
@@ -93,6 +109,13 @@ public static class RaylibApp
         world.InputSource = new RaylibInput();
         if (world.Device is HeadlessDevice) world.Device = new RaylibDevice(world);
         return new WindowSession(renderer, shaper);
+    }
+
+    private static BootThread StartBoot(World world, Action<World>? start)
+    {
+        var boot = new BootThread(world, start);
+        boot.Start();
+        return boot;
     }
 
     private static bool HasDisplay()
@@ -143,4 +166,38 @@ public static class RaylibApp
 internal sealed class ScreenshotRequests
 {
     public Queue<string> Files { get; } = new();
+}
+
+/// <summary>
+/// Runs the start-up callback on a thread of its own (not a pooled one, so that the world it makes
+/// current there goes with it), keeping its exception for the frame thread.
+/// </summary>
+internal sealed class BootThread
+{
+    // The frame thread's stack size, so a scene build never runs out where it would not on that thread.
+    private const int StackSize = 8 * 1024 * 1024;
+    private readonly Thread _thread;
+    private ExceptionDispatchInfo? _failure;
+
+    public BootThread(World world, Action<World>? start)
+    {
+        _thread = new Thread(() =>
+        {
+            try
+            {
+                start?.Invoke(world);
+            }
+            catch (Exception e)
+            {
+                _failure = ExceptionDispatchInfo.Capture(e);
+            }
+        }, StackSize) { IsBackground = true, Name = "start-up" };
+    }
+
+    public void Start() => _thread.Start();
+
+    public void Join() => _thread.Join();
+
+    /// <summary>Throws what the callback threw, as it threw it.</summary>
+    public void Rethrow() => _failure?.Throw();
 }

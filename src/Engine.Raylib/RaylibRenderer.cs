@@ -20,15 +20,16 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     private readonly GpuTextures _textures;
     private readonly LabelTextures _labels;
     private readonly Shaders _shaders = new();
+    private readonly NativeHeap _heap = new();
     private int _shader = -1;
     private bool _disposed;
 
-    /// <summary>Creates the renderer of <paramref name="world"/> (a window must be open) with the shaper its labels are measured with.</summary>
+    /// <summary>Creates the renderer of <paramref name="world"/> with the shaper its labels are measured with; it makes its GPU resources when it first draws, so the window may open after it.</summary>
     public RaylibRenderer(World world, SkiaTextShaper shaper)
     {
         _drawer = new FrameDrawer(world);
-        _textures = new GpuTextures(world.Log);
-        _labels = new LabelTextures(shaper);
+        _textures = new GpuTextures(world.Log, _heap);
+        _labels = new LabelTextures(shaper, _heap);
     }
 
     /// <summary>Moves everything drawn by this many pixels (x right, y down); the device's vibration shakes it.</summary>
@@ -56,12 +57,14 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         Execute();
         FrameDrawn?.Invoke();
         Raylib_cs.Raylib.EndDrawing();
+        _heap.EndFrame();
     }
 
     /// <summary>Draws the current draw list (between the caller's BeginDrawing and EndDrawing).</summary>
     internal void Execute()
     {
         _labels.BeginFrame();
+        _textures.BeginFrame();
         Rlgl.DisableBackfaceCulling();
         _shader = -1;
         for (var i = 0; i < _list.Count; i++)
@@ -71,7 +74,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
             {
                 case DrawKind.Quad:
                     UseShader(cmd.Greyscale ? 1 : 0);
-                    var id = _textures.Id(cmd.Texture);
+                    var id = _textures.Id(cmd.Texture, Shrink(ref cmd));
                     if (id != 0) Quad(id, ToRaylib(cmd.Color), cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.T0, cmd.T1, cmd.T2, cmd.T3);
                     break;
                 case DrawKind.Label:
@@ -120,6 +123,16 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         var color = e.Multicolour && !cmd.Silhouette ? Color.White with { A = cmd.Color.A } : cmd.Color;
         UseShader(cmd.Silhouette ? 2 : cmd.Greyscale ? 1 : 0);
         Quad(e.Texture.Id, ToRaylib(color), p0, p1, p2, p3, Vector2.Zero, new Vector2(0, v), new Vector2(u, v), new Vector2(u, 0));
+    }
+
+    // Texels of the quad's texture per screen pixel, along the edge that shrinks it most.
+    private static float Shrink(ref DrawCommand cmd)
+    {
+        if (cmd.Texture is not { } t) return 1f;
+        var size = new Vector2(t.Width, t.Height);
+        var across = ((cmd.T3 - cmd.T0) * size).Length() / MathF.Max((cmd.P3 - cmd.P0).Length(), 1e-3f);
+        var down = ((cmd.T1 - cmd.T0) * size).Length() / MathF.Max((cmd.P1 - cmd.P0).Length(), 1e-3f);
+        return MathF.Max(across, down);
     }
 
     private void UseShader(int which)

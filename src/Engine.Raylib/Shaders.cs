@@ -2,7 +2,11 @@ using Raylib_cs;
 
 namespace Blendshot.Engine.Raylib;
 
-/// <summary>The two extra looks: greyscale (disabled buttons) and a plain silhouette in the tint (label shadows and outlines).</summary>
+/// <summary>
+/// The two extra looks: greyscale (disabled buttons) and a plain silhouette in the tint (label shadows
+/// and outlines). Each is compiled when first drawn with, so a renderer can be made before the window
+/// opens and a look never used costs nothing.
+/// </summary>
 internal sealed class Shaders : IDisposable
 {
     private const string Grey = """
@@ -34,18 +38,16 @@ internal sealed class Shaders : IDisposable
         }
         """;
 
-    public Shaders()
-    {
-        GreyShader = Raylib_cs.Raylib.LoadShaderFromMemory(null, Grey);
-        SilhouetteShader = Raylib_cs.Raylib.LoadShaderFromMemory(null, Silhouette);
-    }
+    private Shader? _grey;
+    private Shader? _silhouette;
 
-    public Shader GreyShader { get; }
-    public Shader SilhouetteShader { get; }
+    public Shader GreyShader => _grey ??= Raylib_cs.Raylib.LoadShaderFromMemory(null, Grey);
+    public Shader SilhouetteShader => _silhouette ??= Raylib_cs.Raylib.LoadShaderFromMemory(null, Silhouette);
 
     public void Dispose()
     {
-        Raylib_cs.Raylib.UnloadShader(GreyShader);
-        Raylib_cs.Raylib.UnloadShader(SilhouetteShader);
+        if (_grey is { } grey) Raylib_cs.Raylib.UnloadShader(grey);
+        if (_silhouette is { } silhouette) Raylib_cs.Raylib.UnloadShader(silhouette);
+        _grey = _silhouette = null;
     }
 }

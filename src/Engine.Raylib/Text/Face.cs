@@ -3,16 +3,20 @@ using SkiaSharp.HarfBuzz;
 
 namespace Blendshot.Engine.Raylib.Text;
 
-/// <summary>One font file ready for shaping and drawing: its typeface, its shaper and its metrics per unit size.</summary>
+/// <summary>
+/// One font file ready for shaping and drawing: its typeface, its shaper and its metrics per unit size.
+/// The shaper is made when the face first shapes text: it copies the whole font file into memory, and
+/// most fallback faces (the large CJK one above all) never shape anything in a run.
+/// </summary>
 internal sealed class Face : IDisposable
 {
     private readonly SKFont _probe;
+    private SKShaper? _shaper;
 
     public Face(string file, SKTypeface typeface)
     {
         File = file;
         Typeface = typeface;
-        Shaper = new SKShaper(typeface);
         _probe = new SKFont(typeface, 1f);
         _probe.GetFontMetrics(out var m);
         Ascent = -m.Ascent;
@@ -23,7 +27,7 @@ internal sealed class Face : IDisposable
 
     public string File { get; }
     public SKTypeface Typeface { get; }
-    public SKShaper Shaper { get; }
+    public SKShaper Shaper => _shaper ??= new SKShaper(Typeface);
 
     /// <summary>Ascent, descent and leading for a size of 1.</summary>
     public float Ascent { get; }
@@ -45,7 +49,7 @@ internal sealed class Face : IDisposable
     public void Dispose()
     {
         _probe.Dispose();
-        Shaper.Dispose();
+        _shaper?.Dispose();
         Typeface.Dispose();
     }
 }

@@ -1,27 +1,36 @@
+using System.Buffers;
 using Blendshot.Engine.Graphics;
 using SkiaSharp;
 
 namespace Blendshot.Engine.Raylib.Text;
 
-/// <summary>Draws shaped text into RGBA pixels (straight alpha) at a given number of pixels per canvas unit.</summary>
+/// <summary>
+/// Draws shaped text into RGBA pixels (straight alpha) at a given number of pixels per canvas unit.
+/// The pixels are rented from the shared array pool (a label picture is often large enough for the
+/// large object heap, which only a full collection frees): the caller returns them once uploaded.
+/// </summary>
 internal static class LabelRasterizer
 {
     /// <summary>
     /// Renders <paramref name="text"/> with <paramref name="pad"/> canvas units of margin, its lines aligned by
     /// <paramref name="horizontal"/> (0 left, 1 right). Glyphs in the label's own colour are drawn in
-    /// <paramref name="ownColor"/> (white for a picture that is tinted when drawn).
+    /// <paramref name="ownColor"/> (white for a picture that is tinted when drawn). The first
+    /// <paramref name="width"/> x <paramref name="height"/> x 4 bytes of the rented array are the picture;
+    /// give it back with <see cref="Return"/>.
     /// </summary>
     public static byte[] Render(ShapedText text, float size, float scale, float pad, float horizontal, Color ownColor, out int width, out int height)
     {
         width = Math.Clamp((int)MathF.Ceiling((text.Width + 2 * pad) * scale), 1, 4096);
         height = Math.Clamp((int)MathF.Ceiling((text.Height + 2 * pad) * scale), 1, 4096);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[width * height * 4];
+        var length = width * height * 4;
+        var pixels = ArrayPool<byte>.Shared.Rent(length);
         var handle = System.Runtime.InteropServices.GCHandle.Alloc(pixels, System.Runtime.InteropServices.GCHandleType.Pinned);
         try
         {
             using var surface = SKSurface.Create(info, handle.AddrOfPinnedObject(), width * 4);
             var canvas = surface.Canvas;
+            // A rented array holds an earlier picture; the clear covers the part this one uses.
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(scale);
             DrawLines(canvas, text, size, pad, horizontal, ownColor);
@@ -31,9 +40,12 @@ internal static class LabelRasterizer
         {
             handle.Free();
         }
-        Unpremultiply(pixels);
+        Unpremultiply(pixels.AsSpan(0, length));
         return pixels;
     }
+
+    /// <summary>Gives back the pixels of <see cref="Render"/>.</summary>
+    public static void Return(byte[] pixels) => ArrayPool<byte>.Shared.Return(pixels);
 
     private static void DrawLines(SKCanvas canvas, ShapedText text, float size, float pad, float horizontal, Color ownColor)
     {
@@ -79,7 +91,7 @@ internal static class LabelRasterizer
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    private static void Unpremultiply(byte[] p)
+    private static void Unpremultiply(Span<byte> p)
     {
         for (var i = 0; i < p.Length; i += 4)
         {

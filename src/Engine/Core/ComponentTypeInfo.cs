@@ -14,6 +14,7 @@ internal sealed class ComponentTypeInfo
     private readonly ConcurrentDictionary<string, Action<object>?> _methods = new();
     private readonly ConcurrentDictionary<string, Action<object, string>?> _textMethods = new();
     private readonly Type _type;
+    private Action<object, object>? _copyPlain;
 
     private ComponentTypeInfo(Type type)
     {
@@ -23,6 +24,7 @@ internal sealed class ComponentTypeInfo
         HasFocus = Overrides(type, nameof(Component.OnFocus), typeof(bool));
         HasTrigger = Overrides(type, nameof(Component.OnTriggerBegin), typeof(Collider2D));
         SavedFields = FindSavedFields(type);
+        OtherSavedFields = SavedFields.Where(f => !PlainFieldCopier.IsPlain(f)).ToArray();
     }
 
     public bool HasUpdate { get; }
@@ -30,6 +32,12 @@ internal sealed class ComponentTypeInfo
     public bool HasFocus { get; }
     public bool HasTrigger { get; }
     public FieldInfo[] SavedFields { get; }
+
+    /// <summary>The saved fields that a copy must look into (references, arrays, lists); the plain ones go through <see cref="CopyPlainFields"/>.</summary>
+    public FieldInfo[] OtherSavedFields { get; }
+
+    /// <summary>Copies the plain saved fields from one component of this type to another (compiled on first use).</summary>
+    public Action<object, object> CopyPlainFields => _copyPlain ??= PlainFieldCopier.Build(_type, SavedFields.Where(PlainFieldCopier.IsPlain).ToArray());
 
     public static ComponentTypeInfo Of(Type type) => Cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 

@@ -14,11 +14,17 @@ namespace Blendshot.Engine.Core;
 /// </summary>
 internal static class ObjectCopier
 {
+    // The originals and their copies of the copy being made, reused from copy to copy (one per thread, as each run steps on its own).
+    [ThreadStatic] private static Dictionary<object, object>? _map;
+
     public static SceneObject Copy(World world, SceneObject original, Transform? parent, Vector3? position, Vector3? euler, bool worldPositionStays)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        SceneObject root = null!;
-        world.Build(() =>
+        // Taken while in use, so that a copy made meanwhile gets a map of its own.
+        var map = _map ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        _map = null;
+        SceneObject root;
+        world.Lifecycle.BeginBuild();
+        try
         {
             root = CopyTree(world, original, null, map);
             var t = root.Transform;
@@ -28,7 +34,13 @@ internal static class ObjectCopier
             foreach (var (from, to) in map)
                 if (from is Component fc) CopyFields(fc, (Component)to, map);
             world.Lifecycle.RefreshHierarchy(root);
-        });
+        }
+        finally
+        {
+            map.Clear();
+            _map = map;
+            world.Lifecycle.EndBuild();
+        }
         return root;
     }
 
@@ -36,13 +48,16 @@ internal static class ObjectCopier
     public static Component Match(Component original, SceneObject copy)
     {
         var index = 0;
-        foreach (var c in original.SceneObject.Components)
+        var own = original.SceneObject.Components;
+        for (var i = 0; i < own.Count; i++)
         {
+            var c = own[i];
             if (ReferenceEquals(c, original)) break;
             if (c.GetType() == original.GetType()) index++;
         }
-        foreach (var c in copy.Components)
-            if (c.GetType() == original.GetType() && index-- == 0) return c;
+        var copied = copy.Components;
+        for (var i = 0; i < copied.Count; i++)
+            if (copied[i].GetType() == original.GetType() && index-- == 0) return copied[i];
         throw new InvalidOperationException("Copy does not match its original.");
     }
 
@@ -59,8 +74,11 @@ internal static class ObjectCopier
         copy.Transform.LocalPosition = src.Transform.LocalPosition;
         copy.Transform.LocalEulerAngles = src.Transform.LocalEulerAngles;
         copy.Transform.LocalScale = src.Transform.LocalScale;
-        foreach (var c in src.Components)
+        // By index: the list is seen through its read-only interface, whose enumerator would be boxed.
+        var components = src.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Transform || c.IsDestroyed) continue;
             map[c] = copy.AddComponent(c.GetType());
         }
@@ -71,9 +89,14 @@ internal static class ObjectCopier
 
     private static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
-        foreach (var f in from.TypeInfo.SavedFields)
+        var info = from.TypeInfo;
+        info.CopyPlainFields(from, to);
+        foreach (var f in info.OtherSavedFields)
             f.SetValue(to, CopyValue(f.GetValue(from), map));
     }
+
+    // Apart from CopyValue: the closure captures the map, and made there it would be made for every value copied.
+    private static object Remap(ICopyRemappable value, Dictionary<object, object> map) => value.CopyWith(v => CopyValue(v, map));
 
     private static object? CopyValue(object? value, Dictionary<object, object> map)
     {
@@ -86,7 +109,7 @@ internal static class ObjectCopier
             case string:
                 return value;
             case ICopyRemappable r:
-                return r.CopyWith(v => CopyValue(v, map));
+                return Remap(r, map);
             case Array array:
                 var elementType = array.GetType().GetElementType()!;
                 var newArray = Array.CreateInstance(elementType, array.Length);

@@ -69,7 +69,7 @@ public sealed partial class World : IDisposable
     public GameSettings Settings { get; }
 
     /// <summary>The platform preferences store (<c>prefs.db</c> in the data folder), opened on first use.</summary>
-    public PrefsStore Prefs => GetService(OpenPrefs);
+    public PrefsStore Prefs => FindService<PrefsStore>() ?? GetService(OpenPrefs);
 
     private PrefsStore OpenPrefs()
     {

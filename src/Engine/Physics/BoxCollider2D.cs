@@ -24,16 +24,16 @@ public sealed class BoxCollider2D : Collider2D
         set { if (_offset != value) { _offset = value; OnShapeChanged(); } }
     }
 
-    internal override void CreateShapes(ShapeFrame frame, List<Shape> shapes)
+    internal override void CreateShapes(ShapeFrame frame, ShapeList shapes)
     {
         var h = _size / 2f;
         Span<Vector2> corners = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
-        var vertices = frame.MapPolygon(corners, _offset);
+        var vertices = frame.MapPolygon(corners, _offset, shapes.Outline);
         if (!(vertices.GetArea() > PolygonCollider2D.MinArea))
         {
             WarnInvalidShape($"size {_size} has no area");
             return;
         }
-        shapes.Add(new PolygonShape(vertices, 1f));
+        shapes.AddPolygon(vertices);
     }
 }

@@ -24,7 +24,7 @@ public sealed class CircleCollider2D : Collider2D
         set { if (_offset != value) { _offset = value; OnShapeChanged(); } }
     }
 
-    internal override void CreateShapes(ShapeFrame frame, List<Shape> shapes)
+    internal override void CreateShapes(ShapeFrame frame, ShapeList shapes)
     {
         var radius = _radius * frame.RadiusScale;
         if (!(radius > 0f) || !float.IsFinite(radius))
@@ -32,6 +32,6 @@ public sealed class CircleCollider2D : Collider2D
             WarnInvalidShape($"radius {_radius} at scale {frame.RadiusScale} is not above zero");
             return;
         }
-        shapes.Add(new CircleShape(radius, 1f) { Position = frame.Map(_offset) });
+        shapes.AddCircle(radius, frame.Map(_offset));
     }
 }

@@ -15,7 +15,7 @@ public abstract partial class Collider2D : Behaviour
     private const float Friction = 0.4f;
 
     // Shapes are collected here while fixtures are made; one list per thread, since each run has its own.
-    [ThreadStatic] private static List<Shape>? _scratchShapes;
+    [ThreadStatic] private static ShapeList? _scratchShapes;
 
     [Saved] private bool _isTrigger;
     private readonly List<Fixture> _fixtures = new(1);
@@ -50,7 +50,7 @@ public abstract partial class Collider2D : Behaviour
     }
 
     /// <summary>Adds the collider's shapes, given a map from its local space into the body's frame and its world scale.</summary>
-    internal abstract void CreateShapes(ShapeFrame frame, List<Shape> shapes);
+    internal abstract void CreateShapes(ShapeFrame frame, ShapeList shapes);
 
     /// <inheritdoc />
     protected internal override void OnEnable()
@@ -110,7 +110,7 @@ public abstract partial class Collider2D : Behaviour
         else
         {
             var t = Transform;
-            body = _scene.World.CreateBody(PhysicsUnits.ToPhysics(t.Position), PhysicsUnits.ToRadians(t.WorldAngleZ), BodyType.Static);
+            body = _scene.Pool.CreateBody(PhysicsUnits.ToPhysics(t.Position), PhysicsUnits.ToRadians(t.WorldAngleZ), BodyType.Static);
             body.Tag = this;
             _ownBody = body;
         }
@@ -118,12 +118,12 @@ public abstract partial class Collider2D : Behaviour
         _frame = frame;
         _seenVersion = Transform.Version;
         _seenLayer = SceneObject.Layer;
-        var shapes = _scratchShapes ??= new List<Shape>(4);
+        var shapes = _scratchShapes ??= new ShapeList();
         shapes.Clear();
         CreateShapes(frame, shapes);
-        foreach (var shape in shapes)
+        for (var i = 0; i < shapes.Count; i++)
         {
-            var fixture = body.CreateFixture(shape);
+            var fixture = _scene.Pool.CreateFixture(body, shapes, i);
             fixture.Tag = this;
             fixture.IsSensor = _isTrigger;
             fixture.Friction = Friction;
@@ -142,12 +142,11 @@ public abstract partial class Collider2D : Behaviour
     {
         var rb = AttachedRigidbody;
         if (_fixtures.Count > 0) _system?.ForgetContacts(this);
-        foreach (var f in _fixtures)
-            if (f.Body?.World is not null) f.Body.Remove(f);
+        foreach (var f in _fixtures) _scene?.Pool.RemoveFixture(f);
         _fixtures.Clear();
         if (_ownBody is not null)
         {
-            if (_ownBody.World is not null) _scene!.World.Remove(_ownBody);
+            _scene!.Pool.RemoveBody(_ownBody);
             _ownBody = null;
         }
         if (rb is not null)

@@ -21,6 +21,7 @@ internal sealed class PhysicsScene2D
         World.ContactManager.BeginContact = OnBeginContact;
         World.ContactManager.EndContact = OnEndContact;
         Ground = World.CreateBody(default, 0f, BodyType.Static);
+        Pool = new PhysicsPool(World);
         MatrixVersion = settings.MatrixVersion;
     }
 
@@ -32,6 +33,9 @@ internal sealed class PhysicsScene2D
 
     /// <summary>A static body at the origin; joints without a connected body hang on it.</summary>
     public Body Ground { get; }
+
+    /// <summary>The bodies and fixtures of removed components, for reuse in this world.</summary>
+    public PhysicsPool Pool { get; }
 
     /// <summary>The matrix version the colliders were last filtered with.</summary>
     public int MatrixVersion { get; set; }

@@ -37,14 +37,14 @@ public sealed class PolygonCollider2D : Collider2D
         set { if (_offset != value) { _offset = value; OnShapeChanged(); } }
     }
 
-    internal override void CreateShapes(ShapeFrame frame, List<Shape> shapes)
+    internal override void CreateShapes(ShapeFrame frame, ShapeList shapes)
     {
         if (_points.Length < 3)
         {
             WarnInvalidShape($"an outline needs 3 points or more, got {_points.Length}");
             return;
         }
-        var vertices = frame.MapPolygon(_points, _offset);
+        var vertices = frame.MapPolygon(_points, _offset, shapes.Outline);
         if (!(vertices.GetArea() > MinArea) || !vertices.IsSimple())
         {
             WarnInvalidShape("the outline has no area or crosses itself");
@@ -52,10 +52,10 @@ public sealed class PolygonCollider2D : Collider2D
         }
         if (vertices.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && vertices.IsConvex())
         {
-            shapes.Add(new PolygonShape(vertices, 1f));
+            shapes.AddPolygon(vertices);
             return;
         }
         foreach (var part in Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Earclip))
-            if (part.Count >= 3 && part.GetArea() > MinArea) shapes.Add(new PolygonShape(part, 1f));
+            if (part.Count >= 3 && part.GetArea() > MinArea) shapes.AddPolygon(part);
     }
 }

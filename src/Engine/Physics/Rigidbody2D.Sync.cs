@@ -8,6 +8,9 @@ public sealed partial class Rigidbody2D
     // A body without colliders turns like a unit square of its mass, so motors and torques still move it.
     private const float BareInertiaPerMass = 1f / 6f;
 
+    // The colliders below a new body, gathered once per body made; one list per thread, as each run steps on its own.
+    [ThreadStatic] private static List<Collider2D>? _adoptScratch;
+
     // The transform version that the body and its transform last agreed on. A move by code changes the
     // version and teleports the body; a write by the physics records the new version, so the two
     // directions of the sync never feed each other.
@@ -20,7 +23,7 @@ public sealed partial class Rigidbody2D
     {
         _scene = scene;
         var t = Transform;
-        var body = scene.World.CreateBody(PhysicsUnits.ToPhysics(t.Position), PhysicsUnits.ToRadians(t.WorldAngleZ), ToLibrary(_bodyType));
+        var body = scene.Pool.CreateBody(PhysicsUnits.ToPhysics(t.Position), PhysicsUnits.ToRadians(t.WorldAngleZ), ToLibrary(_bodyType));
         body.Tag = this;
         // Sleeping would let a resting body miss moves of its transform and trigger contacts.
         body.SleepingAllowed = false;
@@ -42,7 +45,7 @@ public sealed partial class Rigidbody2D
         _velocity = PhysicsUnits.ToScene(Body.LinearVelocity);
         _angularVelocity = PhysicsUnits.ToDegrees(Body.AngularVelocity);
         while (Attached.Count > 0) Attached[^1].Teardown();
-        if (Body.World is not null) _scene!.World.Remove(Body);
+        _scene!.Pool.RemoveBody(Body);
         Body = null;
         _scene = null;
     }
@@ -63,10 +66,14 @@ public sealed partial class Rigidbody2D
     /// <summary>Hands over the colliders below this object that belong to this body rather than to one further up.</summary>
     private void AdoptColliders()
     {
-        var colliders = new List<Collider2D>();
+        // Taken while in use, so that a rebuild that made a body of its own would get a list of its own.
+        var colliders = _adoptScratch ?? new List<Collider2D>();
+        _adoptScratch = null;
         SceneObject.GetComponentsInChildren(colliders);
         foreach (var c in colliders)
             if (c.IsRegistered && c.AttachedRigidbody != this && c.FindBody() == this) c.Rebuild();
+        colliders.Clear();
+        _adoptScratch = colliders;
     }
 
     private void ApplySettings()

@@ -51,10 +51,10 @@ internal readonly struct ShapeFrame
     public nkast.Aether.Physics2D.Common.Vector2 Map(Vector2 local)
         => PhysicsUnits.ToPhysics(Origin + AxisX * local.X + AxisY * local.Y);
 
-    /// <summary>Maps local points into a polygon of the library, counterclockwise.</summary>
-    public Vertices MapPolygon(ReadOnlySpan<Vector2> points, Vector2 offset)
+    /// <summary>Maps local points into <paramref name="vertices"/> (emptied first), a polygon of the library, counterclockwise.</summary>
+    public Vertices MapPolygon(ReadOnlySpan<Vector2> points, Vector2 offset, Vertices vertices)
     {
-        var vertices = new Vertices(points.Length);
+        vertices.Clear();
         foreach (var p in points) vertices.Add(Map(p + offset));
         vertices.ForceCounterClockWise();
         return vertices;

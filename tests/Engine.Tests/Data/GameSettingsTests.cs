@@ -59,4 +59,44 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(("LREMiBrj", true), (settings.TableKey, settings.DiagnosticBuild));
         Assert.Empty(_errors);
     }
+
+    [Fact]
+    public void Every_member_is_read_whatever_its_case_with_comments_and_trailing_commas()
+    {
+        File.WriteAllText(_path, """
+            {
+              // the cipher
+              "prefsCipherKey": "0123456789abcdef0123456789abcdef",
+              "PREFSCIPHERIV": "AAAAAAAAAAAAAAAAAAAAAA==",
+              "TableKey": "k8k8k8k8", "HostHandlerClass": "Blendshot.Host.HostHandler",
+              "DiagnosticBuild": true, "MainWebHost": "https://a.example", "SecondWebHost": "https://b.example",
+              "StorePage": "https://store.example/app", "Unknown": [1, 2],
+            }
+            """);
+        _log.Enabled = true;
+
+        var settings = GameSettings.Load(_path, _log);
+
+        Assert.Empty(_errors);
+        Assert.Equal(("0123456789abcdef0123456789abcdef", "AAAAAAAAAAAAAAAAAAAAAA==", "k8k8k8k8", "Blendshot.Host.HostHandler"),
+            (settings.PrefsCipherKey, settings.PrefsCipherIV, settings.TableKey, settings.HostHandlerClass));
+        Assert.Equal((true, "https://a.example", "https://b.example", "https://store.example/app"),
+            (settings.DiagnosticBuild, settings.MainWebHost, settings.SecondWebHost, settings.StorePage));
+    }
+
+    [Theory]
+    [InlineData("""{ "TableKey": 12345678 }""")]
+    [InlineData("""{ "DiagnosticBuild": "yes" }""")]
+    [InlineData("""[ "TableKey" ]""")]
+    [InlineData("null")]
+    public void A_value_of_the_wrong_kind_logs_one_error_and_keeps_the_defaults(string json)
+    {
+        File.WriteAllText(_path, json);
+        _log.Enabled = true;
+
+        var settings = GameSettings.Load(_path, _log);
+
+        Assert.Single(_errors);
+        Assert.Equal(("", false), (settings.TableKey, settings.DiagnosticBuild));
+    }
 }

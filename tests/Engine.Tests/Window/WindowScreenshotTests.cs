@@ -46,7 +46,7 @@ public class WindowScreenshotTests
         var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (450, 800), Screenshot = file, ScreenshotAfter = 0.5f }, w =>
         {
             (button, counter) = DemoScene.Build(w);
-            w.InputSource = new TapAt(w.InputSource!, 10, () =>
+            w.InputSource = new TapAt(w.InputSource!, 3, () =>
             {
                 var r = button!.SceneObject.RectTransform!;
                 var centre = r.Position - new Vector3(0, r.Size.Y / 2, 0);

@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
@@ -72,7 +71,7 @@ internal sealed class KinematicTriggerScan
         if (!_scene!.Settings.ShouldCollide(ca.SceneObject.Layer, cb.SceneObject.Layer)) return true;
         a.GetTransform(out AetherTransform xfA);
         b.GetTransform(out AetherTransform xfB);
-        if (!Collision.TestOverlap(probe.Shape, 0, other.Shape, 0, ref xfA, ref xfB)) return true;
+        if (!ShapeOverlap.Test(probe.Shape, ref xfA, other.Shape, ref xfB)) return true;
         var key = ContactTracker.Key(ca, cb);
         if (_pairs.TryGetValue(key, out var pair))
         {

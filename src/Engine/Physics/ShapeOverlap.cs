@@ -46,10 +46,12 @@ internal static class ShapeOverlap
 
     private static bool PointNearPolygon(Vector2 p, PolygonShape polygon, ref AetherTransform xf, float reach)
     {
-        Span<Vector2> v = stackalloc Vector2[polygon.Vertices.Count];
-        ToWorld(polygon, ref xf, v);
+        var count = polygon.Vertices.Count;
+        Span<Vector2> v = stackalloc Vector2[count];
+        Span<Vector2> n = stackalloc Vector2[count];
+        ToWorld(polygon, ref xf, v, n);
         var point = new ReadOnlySpan<Vector2>(in p);
-        var separation = MaxSeparation(v, point);
+        var separation = MaxSeparation(v, n, point);
         if (separation > reach) return false;
         if (separation <= 0) return true;
         return NearestSquared(point, v) <= Square(reach);
@@ -58,10 +60,12 @@ internal static class ShapeOverlap
     private static bool PolygonsNear(PolygonShape a, ref AetherTransform xfA, PolygonShape b, ref AetherTransform xfB, float reach)
     {
         Span<Vector2> va = stackalloc Vector2[a.Vertices.Count];
+        Span<Vector2> na = stackalloc Vector2[a.Vertices.Count];
         Span<Vector2> vb = stackalloc Vector2[b.Vertices.Count];
-        ToWorld(a, ref xfA, va);
-        ToWorld(b, ref xfB, vb);
-        var separation = MathF.Max(MaxSeparation(va, vb), MaxSeparation(vb, va));
+        Span<Vector2> nb = stackalloc Vector2[b.Vertices.Count];
+        ToWorld(a, ref xfA, va, na);
+        ToWorld(b, ref xfB, vb, nb);
+        var separation = MathF.Max(MaxSeparation(va, na, vb), MaxSeparation(vb, nb, va));
         if (separation > reach) return false;
         if (separation <= 0) return true;
         // Apart but within the skins: two disjoint convex shapes are nearest at a vertex of one and an edge of the other.
@@ -70,21 +74,17 @@ internal static class ShapeOverlap
     }
 
     /// <summary>
-    /// The largest distance by which <paramref name="points"/> lie wholly outside one edge of the
-    /// counterclockwise <paramref name="polygon"/>; zero or less when no edge of it separates them.
+    /// The largest distance by which <paramref name="points"/> lie wholly outside one edge of
+    /// <paramref name="polygon"/> (edge i from point i along outward unit normal i); zero or less when
+    /// no edge of it separates them.
     /// </summary>
-    private static float MaxSeparation(ReadOnlySpan<Vector2> polygon, ReadOnlySpan<Vector2> points)
+    private static float MaxSeparation(ReadOnlySpan<Vector2> polygon, ReadOnlySpan<Vector2> normals, ReadOnlySpan<Vector2> points)
     {
         var best = float.NegativeInfinity;
         for (var i = 0; i < polygon.Length; i++)
         {
-            var v = polygon[i];
-            var edge = polygon[i + 1 == polygon.Length ? 0 : i + 1] - v;
-            var length = edge.Length();
-            if (length == 0) continue;
-            var normal = new Vector2(edge.Y / length, -edge.X / length);
             var nearest = float.PositiveInfinity;
-            foreach (var p in points) nearest = MathF.Min(nearest, Vector2.Dot(normal, p - v));
+            foreach (var p in points) nearest = MathF.Min(nearest, Vector2.Dot(normals[i], p - polygon[i]));
             best = MathF.Max(best, nearest);
         }
         return best;
@@ -108,14 +108,20 @@ internal static class ShapeOverlap
         return best;
     }
 
-    private static void ToWorld(PolygonShape polygon, ref AetherTransform xf, Span<Vector2> into)
+    /// <summary>The polygon's points placed by <paramref name="xf"/>, and its edge normals turned with them (the library's, which match its winding).</summary>
+    private static void ToWorld(PolygonShape polygon, ref AetherTransform xf, Span<Vector2> points, Span<Vector2> normals)
     {
-        var local = polygon.Vertices;
-        for (var i = 0; i < into.Length; i++) into[i] = ToWorld(local[i], ref xf);
+        var (local, localNormals) = (polygon.Vertices, polygon.Normals);
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = ToWorld(local[i], ref xf);
+            normals[i] = Turn(localNormals[i], ref xf);
+        }
     }
 
-    private static Vector2 ToWorld(AVector2 v, ref AetherTransform xf) =>
-        new(xf.q.R * v.X - xf.q.i * v.Y + xf.p.X, xf.q.i * v.X + xf.q.R * v.Y + xf.p.Y);
+    private static Vector2 ToWorld(AVector2 v, ref AetherTransform xf) => Turn(v, ref xf) + new Vector2(xf.p.X, xf.p.Y);
+
+    private static Vector2 Turn(AVector2 v, ref AetherTransform xf) => new(xf.q.R * v.X - xf.q.i * v.Y, xf.q.i * v.X + xf.q.R * v.Y);
 
     private static float Square(float x) => x * x;
 }

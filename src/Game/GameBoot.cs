@@ -39,13 +39,19 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Forgets the managers and switches of an earlier run in the same process: a new run's long-lived
-    /// managers must not take the earlier ones for their first copies, and its preferences and tables
-    /// are its own world's.
+    /// Forgets the managers, scene singletons and switches of an earlier run in the same process: a new
+    /// run's long-lived objects must not take the earlier ones for their first copies (an earlier world
+    /// is closed without destroying its objects, so they still look alive), and its preferences and
+    /// tables are its own world's.
     /// </summary>
     internal static void ResetRun()
     {
         UIMgr.Instance = null;
+        GameManager.Instance = null;
+        MixerScript.instance = null;
+        CoinScript.Instance = null;
+        RandomDrinkSprite.Instance = null;
+        LevelCompView.Instance = null;
         AudioMgr.Instance = null;
         FontMgr.Instance = null;
         PlatformToGame.ResetInstance();

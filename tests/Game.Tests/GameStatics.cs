@@ -6,10 +6,5 @@ internal static class GameStatics
     public static void Reset()
     {
         GameBoot.ResetRun();
-        GameManager.Instance = null;
-        LevelCompView.Instance = null;
-        MixerScript.instance = null;
-        RandomDrinkSprite.Instance = null;
-        CoinScript.Instance = null;
     }
 }

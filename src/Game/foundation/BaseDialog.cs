@@ -7,22 +7,18 @@ namespace Blendshot.Game;
 /// <summary>Base of the dialogs placed in the scenes: they pop in when opened and shrink away when closed.</summary>
 public abstract class BaseDialog : Behaviour
 {
-    // The running pop tween: a new open or close stops it, so a reopen is not undone by the old close.
-    private Sequence? _tween;
-
     public abstract void Init();
 
     public abstract void OnClose();
 
     public void Open()
     {
-        // A dialog opened again while it closes stays open: the close's deactivation is dropped.
+        // A dialog opened again while it closes stays open: the close's tween, and its deactivation, are dropped.
         Tweens.Kill(this);
         Init();
         SceneObject.SetActive(true);
         Transform.LocalScale = Vector3.Zero;
-        _tween?.Kill();
-        var seq = _tween = Tweens.Sequence();
+        var seq = Tweens.Sequence();
         seq.Append(Transform.DOScale(1.1f, 0.2f));
         seq.Append(Transform.DOScale(1.0f, 0.05f));
         seq.SetEase(Ease.OutQuad);
@@ -31,10 +27,10 @@ public abstract class BaseDialog : Behaviour
 
     public void Close()
     {
+        // A close during the pop-in must not race the pop-in for the scale.
         Tweens.Kill(this);
         OnClose();
-        _tween?.Kill();
-        var seq = _tween = Tweens.Sequence();
+        var seq = Tweens.Sequence();
         seq.Append(Transform.DOScale(1.1f, 0.05f));
         seq.Append(Transform.DOScale(0f, 0.2f));
         seq.SetEase(Ease.InQuart);

@@ -16,6 +16,9 @@ public class ScorePopupLabel : Behaviour
 
     private Vector3 anchor;
     private float age;
+    // Looked up once: the popup is placed every frame while shown.
+    private Canvas? canvas;
+    private Text? label;
 
     protected override void OnEnable()
     {
@@ -32,14 +35,14 @@ public class ScorePopupLabel : Behaviour
 
     private void Place()
     {
-        if (SceneObject.RectTransform is not { } rect || Transform.Parent?.SceneObject.GetComponent<Canvas>() is not { } canvas) return;
-        if (ScenePoints.CanvasOf(canvas, anchor) is not { } at) return;
+        if (SceneObject.RectTransform is not { } rect || (canvas ??= Transform.Parent?.SceneObject.GetComponent<Canvas>()) is not { } own) return;
+        if (ScenePoints.CanvasOf(own, anchor) is not { } at) return;
         var k = Math.Clamp(age / Duration, 0, 1);
         rect.AnchoredPosition = at + new Vector2(0, 50 + Rise * (1 - (1 - k) * (1 - k)));
         var scale = age < 0.12f ? 0.5f + age / 0.12f * 0.7f : MathF.Max(1f, 1.2f - (age - 0.12f) * 2f);
         if (k > 0.75f) scale *= 1 - (k - 0.75f) / 0.25f;
         Transform.LocalScale = new Vector3(scale, scale, 1);
         // Gone once shrunk away; the popup itself is removed with the splash a little later.
-        if (GetComponent<Text>() is { } label) label.Enabled = scale > 0.02f;
+        if ((label ??= GetComponent<Text>()) is { } text) text.Enabled = scale > 0.02f;
     }
 }

@@ -85,20 +85,11 @@ public sealed partial class MainScene
         var column = level.AddComponent<CentreColumn>();
         column.MaxWidth = 280;
         column.Margin = 20 + CounterSize.X + 10;
-        var caption = kit.Ui("LevelText", level.Transform, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(-40, 56));
-        caption.RectTransform!.AnchorMin = new Vector2(0, 1);
-        caption.RectTransform.AnchorMax = new Vector2(1, 1);
+        var caption = kit.Row("LevelText", level.Transform, 1, -30, 56, 20);
         // Outlined: the wall behind the caption is pale.
         gm.LevelText = UiKit.Outlined(UiKit.Fit(kit.Label(caption, "", 44, Color.White), 24));
-        var bar = kit.Ui("Bar", level.Transform, new Vector2(0.5f, 0), new Vector2(0, 23), new Vector2(0, 30));
-        bar.RectTransform!.AnchorMin = new Vector2(0, 0);
-        bar.RectTransform.AnchorMax = new Vector2(1, 0);
-        kit.Picture(bar, "UI/Bar/bar_bg");
-        var fill = kit.Picture(kit.Stretched("Fill", bar.Transform), "UI/Bar/bar_fill");
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0;
-        gm.LevelSlider = fill;
+        var bar = kit.Row("Bar", level.Transform, 0, 23, 30);
+        gm.LevelSlider = kit.Bar(bar);
         gm.level10s = kit.Picture(kit.Stretched("level10s", bar.Transform), "UI/Bar/bar_marks10").SceneObject;
         // Beside the caption: right of the bar the second counter would cover it.
         var card = kit.Ui("img_card", level.Transform, new Vector2(0, 1), new Vector2(-20, -30), new Vector2(72, 48));
@@ -136,8 +127,7 @@ public sealed partial class MainScene
 
         var gold = kit.Ui("GoldBtn", t, new Vector2(1, 0), new Vector2(-80, 60), new Vector2(120, 56));
         var goldImage = kit.Picture(gold, "UI/Buttons/pill_grey", touches: true);
-        var goldButton = gold.AddComponent<Button>();
-        goldButton.TargetGraphic = goldImage;
+        var goldButton = UiKit.Clickable(gold, goldImage);
         // The blender's hooks have not run yet while the scene is built, so its instance is not set on the first build.
         goldButton.OnClick.AddPersistentListener(MixerScript.instance ?? mixerScript!, nameof(MixerScript.GoldTest));
         kit.Label(kit.Ui("Label", gold.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(110, 40)), "WIN", 26, Color.White);

@@ -183,8 +183,7 @@ public sealed class AutoPlayer : IFramePlayer
     // after its time too, since the fruits' paths are only predicted.
     private bool PathClear(KnifeScript knife)
     {
-        if (knife.GetComponent<Rigidbody2D>() is { } body) _flight.Update(body, _field.GravityY);
-        else _flight.Update(1f, _field.GravityY, 0f);
+        UpdateFlight(knife);
         var start = knife.Transform.Position;
         for (var k = 1; k <= KnifeFlight.Steps; k++)
         {
@@ -206,10 +205,15 @@ public sealed class AutoPlayer : IFramePlayer
         return true;
     }
 
-    private bool WillCut(KnifeScript knife)
+    private void UpdateFlight(KnifeScript knife)
     {
         if (knife.GetComponent<Rigidbody2D>() is { } body) _flight.Update(body, _field.GravityY);
         else _flight.Update(1f, _field.GravityY, 0f);
+    }
+
+    private bool WillCut(KnifeScript knife)
+    {
+        UpdateFlight(knife);
         var start = knife.Transform.Position;
         // The throw's force acts in the physics step of the next frame.
         var delay = _world.Time.DeltaTime;
@@ -351,7 +355,7 @@ public sealed class AutoPlayer : IFramePlayer
             var owned = items.Where(i => KnifeSel.Owned(_world, i.Number) && i.Number != chosen).ToList();
             var pick = coins >= KnifeShopLayout.Price ? items.FirstOrDefault(i => !KnifeSel.Owned(_world, i.Number)) : default;
             if (pick.Item is null && owned.Count > 0) pick = owned[_shopRandom.Next(owned.Count)];
-            if (pick.Item?.GetComponent<Engine.Interface.Button>() is { } item && _probe.IsReachable(pick.Item))
+            if (pick.Item?.GetComponent<Button>() is { } item && _probe.IsReachable(pick.Item))
             {
                 Press(input, pick.Item, item, now);
                 return true;
@@ -369,7 +373,7 @@ public sealed class AutoPlayer : IFramePlayer
                 yield return (item.SceneObject, n);
     }
 
-    private void Press(InputDriver input, SceneObject target, Engine.Interface.Button button, double now)
+    private void Press(InputDriver input, SceneObject target, Button button, double now)
     {
         Presses++;
         _lastProgress = now;

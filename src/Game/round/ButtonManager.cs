@@ -277,7 +277,7 @@ public class ButtonManager : Behaviour
     public void KnifeCustomize()
     {
         Utils.Upload103("zem_home_click", "", "4", "");
-        GetComponent<AudioSource>()?.Play();
+        OwnSound?.Play();
         knifeMenAct = true;
         var shop = GameManager.Instance?.KnifeSel;
         shop?.SetActive(true);
@@ -287,7 +287,7 @@ public class ButtonManager : Behaviour
     /// <summary>The shop's back button: plays the shop's closing, which hides it.</summary>
     public void KnifeCustomizeBack()
     {
-        GetComponent<AudioSource>()?.Play();
+        OwnSound?.Play();
         knifeMenAct = false;
         Transform.Parent?.SceneObject.GetComponent<Animator>()?.SetTrigger(KnifeShopAnimations.Back);
     }
@@ -301,7 +301,7 @@ public class ButtonManager : Behaviour
         if (KnifeSel.Owned(World, number))
         {
             Choose(item, number);
-            GetComponent<AudioSource>()?.Play();
+            OwnSound?.Play();
             CheckAll(grid);
             ShowChosenKnife();
         }
@@ -312,7 +312,7 @@ public class ButtonManager : Behaviour
         }
         else
         {
-            Utils.Upload103("zem_weapon_unlock", "", "0" + (number + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "");
+            Utils.Upload103("zem_weapon_unlock", "", "0" + (number + 1).ToString(CultureInfo.InvariantCulture), "");
             grid?.SceneObject.GetComponent<AudioSource>()?.Play();
             prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins, 0) - KnifeShopLayout.Price);
             World.FindObjectOfType<CoinScript>()?.cointest();

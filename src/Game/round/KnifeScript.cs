@@ -136,12 +136,13 @@ public class KnifeScript : Behaviour
         var running = MainScene.MainCameraAnimator(World)?.GetInteger("Playable") == 1;
         // Halves still in the air may win the round after the miss; the blender then holds the block.
         var roundWon = MixerScript.instance is { } mixer && mixer.IsScheduled(nameof(MixerScript.FruitDesIns));
+        var waiting = World.FindObjectOfType<KnifeScript>();
         if (gm is not null && running && !gm.isCheck && !roundWon)
             (SplashView.IsOpenLuckyDogSystem ? gm.GameOver : gm.GameOverNoCard)?.SetActive(true);
-        else if (running && World.FindObjectOfType<KnifeScript>()?.GetComponent<SpriteRenderer>() is { } shown)
+        else if (running && waiting?.GetComponent<SpriteRenderer>() is { } shown)
             shown.Enabled = true;
         cantPlay = false;
-        if (!roundWon && World.FindObjectOfType<KnifeScript>() is { } waiting) waiting.cantPlay = false;
+        if (!roundWon && waiting is not null) waiting.cantPlay = false;
     }
 
     /// <summary>Shows the stored knife skin.</summary>

@@ -120,12 +120,7 @@ public sealed class HostAccount : IDisposable
             var db = SqliteFile.OpenReadOnly(path);
             try
             {
-                using (var check = db.CreateCommand())
-                {
-                    check.CommandText = "PRAGMA integrity_check(5)";
-                    var result = check.ExecuteScalar() as string;
-                    if (result != "ok") return (StoreFault.Damaged, "integrity check: " + result);
-                }
+                if (SqliteFile.IntegrityProblem(db) is { } damage) return (StoreFault.Damaged, damage);
                 foreach (var (table, columns) in Columns)
                 {
                     using var info = db.CreateCommand();

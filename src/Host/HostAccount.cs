@@ -140,7 +140,7 @@ public sealed class HostAccount : IDisposable
         }
         catch (SqliteException e)
         {
-            return (SqliteFile.Classify(e) == StoreFault.Damaged ? StoreFault.Damaged : StoreFault.Unavailable, e.Message);
+            return (SqliteFile.OpenFault(e), e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -171,7 +171,7 @@ public sealed class HostAccount : IDisposable
         {
             SqliteFile.CloseAsFound(db);
             db = null;
-            (fault, problem) = (SqliteFile.Classify(e) == StoreFault.Damaged ? StoreFault.Damaged : StoreFault.Unavailable, e.Message);
+            (fault, problem) = (SqliteFile.OpenFault(e), e.Message);
             return false;
         }
     }

@@ -158,7 +158,7 @@ public sealed partial class PrefsStore
         catch (SqliteException e)
         {
             _values.Clear();
-            return (SqliteFile.Classify(e) == StoreFault.Damaged ? StoreFault.Damaged : StoreFault.Unavailable, e.Message);
+            return (SqliteFile.OpenFault(e), e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

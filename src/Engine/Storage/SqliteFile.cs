@@ -84,6 +84,9 @@ public static class SqliteFile
         _ => StoreFault.Unavailable,
     };
 
+    /// <summary>What <paramref name="error"/>, met while a file is looked at or opened, says of it: damaged, or else (a lock held elsewhere included) unavailable for now.</summary>
+    public static StoreFault OpenFault(SqliteException error) => Classify(error) == StoreFault.Damaged ? StoreFault.Damaged : StoreFault.Unavailable;
+
     /// <summary>
     /// What SQLite's full integrity check finds wrong in the file behind <paramref name="connection"/>
     /// (its first few findings, as one line); null when the file is sound. The full check, since the quick

@@ -1,6 +1,7 @@
 using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Storage;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Blendshot.Host;
 
@@ -55,7 +56,6 @@ public sealed class HostAccount : IDisposable
     // At open, and for the last writes at quit, a lock may be waited on longer than during play.
     private const int OpenBusyWaitMs = 200;
     private const int RetryMs = 500;
-    private const int SqliteBusy = 5;
 
     private readonly SqliteConnection _db;
     private readonly Log _log;
@@ -232,7 +232,7 @@ public sealed class HostAccount : IDisposable
         if (cents <= 0) return false;
         Flush();
         // The balance counts the held grants; a withdrawal waits until they are in the file.
-        if (_heldGrants.Count > 0) throw new SqliteException("the account file cannot be written now", SqliteBusy);
+        if (_heldGrants.Count > 0) throw new SqliteException("the account file cannot be written now", raw.SQLITE_BUSY);
         SqliteFile.Execute(_db, "BEGIN IMMEDIATE");
         try
         {

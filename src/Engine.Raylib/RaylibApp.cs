@@ -35,7 +35,7 @@ public static class RaylibApp
             return 1;
         }
         RaylibAudio.BeginOpen();
-        var session = Prepare(world);
+        var session = Attach(world);
         var boot = StartBoot(world, start);
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
@@ -92,14 +92,12 @@ public static class RaylibApp
     public static void RequestScreenshot(World world, string file) => world.GetService(() => new ScreenshotRequests()).Files.Enqueue(file);
 
     /// <summary>
-    /// Connects an open window to <paramref name="world"/>: loaders, event system, the shaper that labels
-    /// measure with, the renderer in the drawing phase and the window's input. Disposing it frees the
-    /// GPU resources and closes the window.
+    /// Connects a window to <paramref name="world"/>: loaders, event system, the shaper that labels
+    /// measure with, the renderer in the drawing phase and the window's input. None of it needs the
+    /// window open yet (the renderer makes its GPU resources when it first draws). Disposing it frees
+    /// the GPU resources and closes the window.
     /// </summary>
-    public static WindowSession Attach(World world) => Prepare(world);
-
-    // Everything Attach sets up needs no window yet: the renderer makes its GPU resources when it first draws.
-    private static WindowSession Prepare(World world)
+    public static WindowSession Attach(World world)
     {
         InterfaceSetup.Install(world);
         var shaper = SkiaTextShaper.Install(world);

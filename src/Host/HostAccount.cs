@@ -1,6 +1,7 @@
 using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Storage;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Blendshot.Host;
 
@@ -55,7 +56,6 @@ public sealed class HostAccount : IDisposable
     // At open, and for the last writes at quit, a lock may be waited on longer than during play.
     private const int OpenBusyWaitMs = 200;
     private const int RetryMs = 500;
-    private const int SqliteBusy = 5;
 
     private readonly SqliteConnection _db;
     private readonly Log _log;
@@ -120,12 +120,7 @@ public sealed class HostAccount : IDisposable
             var db = SqliteFile.OpenReadOnly(path);
             try
             {
-                using (var check = db.CreateCommand())
-                {
-                    check.CommandText = "PRAGMA integrity_check(5)";
-                    var result = check.ExecuteScalar() as string;
-                    if (result != "ok") return (StoreFault.Damaged, "integrity check: " + result);
-                }
+                if (SqliteFile.IntegrityProblem(db) is { } damage) return (StoreFault.Damaged, damage);
                 foreach (var (table, columns) in Columns)
                 {
                     using var info = db.CreateCommand();
@@ -145,7 +140,7 @@ public sealed class HostAccount : IDisposable
         }
         catch (SqliteException e)
         {
-            return (SqliteFile.Classify(e) == StoreFault.Damaged ? StoreFault.Damaged : StoreFault.Unavailable, e.Message);
+            return (SqliteFile.OpenFault(e), e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -176,7 +171,7 @@ public sealed class HostAccount : IDisposable
         {
             SqliteFile.CloseAsFound(db);
             db = null;
-            (fault, problem) = (SqliteFile.Classify(e) == StoreFault.Damaged ? StoreFault.Damaged : StoreFault.Unavailable, e.Message);
+            (fault, problem) = (SqliteFile.OpenFault(e), e.Message);
             return false;
         }
     }
@@ -237,7 +232,7 @@ public sealed class HostAccount : IDisposable
         if (cents <= 0) return false;
         Flush();
         // The balance counts the held grants; a withdrawal waits until they are in the file.
-        if (_heldGrants.Count > 0) throw new SqliteException("the account file cannot be written now", SqliteBusy);
+        if (_heldGrants.Count > 0) throw new SqliteException("the account file cannot be written now", raw.SQLITE_BUSY);
         SqliteFile.Execute(_db, "BEGIN IMMEDIATE");
         try
         {

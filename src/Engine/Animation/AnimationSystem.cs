@@ -8,13 +8,10 @@ internal sealed class AnimationSystem : IFrameSystem
     private readonly List<Animator> _animators = new();
     private bool _dirty;
 
-    public static AnimationSystem Of(World world) => world.FindService<AnimationSystem>() ?? Create(world);
-
-    // Apart from Of, so that the look-up of an existing system allocates no closure.
-    private static AnimationSystem Create(World world) => world.GetService(() =>
+    public static AnimationSystem Of(World world) => world.GetService(static w =>
     {
         var system = new AnimationSystem();
-        world.AddSystem(FramePhase.Animation, system);
+        w.AddSystem(FramePhase.Animation, system);
         return system;
     });
 

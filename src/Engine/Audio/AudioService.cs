@@ -21,10 +21,7 @@ public sealed class AudioService : IDisposable
     }
 
     /// <summary>The audio of <paramref name="world"/>; the first call sets it up and registers the clip loader.</summary>
-    public static AudioService Of(World world) => world.FindService<AudioService>() ?? Create(world);
-
-    // Apart from Of, so that the look-up of an existing service allocates no closure.
-    private static AudioService Create(World world) => world.GetService(() => new AudioService(world));
+    public static AudioService Of(World world) => world.GetService(static w => new AudioService(w));
 
     /// <summary>The back end sources play through.</summary>
     public IAudioBackend Backend => _backend;

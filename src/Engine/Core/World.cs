@@ -69,7 +69,7 @@ public sealed partial class World : IDisposable
     public GameSettings Settings { get; }
 
     /// <summary>The platform preferences store (<c>prefs.db</c> in the data folder), opened on first use.</summary>
-    public PrefsStore Prefs => FindService<PrefsStore>() ?? GetService(OpenPrefs);
+    public PrefsStore Prefs => GetService(static w => w.OpenPrefs());
 
     private PrefsStore OpenPrefs()
     {
@@ -128,16 +128,25 @@ public sealed partial class World : IDisposable
 
     /// <summary>The run-wide service of type <typeparamref name="T"/>, made by <paramref name="create"/> on first use; the run disposes what it made.</summary>
     public T GetService<T>(Func<T> create) where T : class
+        => _services.TryGetValue(typeof(T), out var s) ? (T)s : Register(create());
+
+    /// <summary>
+    /// As <see cref="GetService{T}(Func{T})"/>, with <paramref name="create"/> given this world: a static
+    /// lambda then captures nothing, so a look-up of the service made already allocates nothing.
+    /// </summary>
+    public T GetService<T>(Func<World, T> create) where T : class
+        => _services.TryGetValue(typeof(T), out var s) ? (T)s : Register(create(this));
+
+    /// <summary>The run-wide service of type <typeparamref name="T"/>, or null.</summary>
+    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    // Keeps a service just made; the run disposes it.
+    private T Register<T>(T made) where T : class
     {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
-        var made = create();
         _services[typeof(T)] = made;
         if (made is IDisposable d) _ownedServices.Add(d);
         return made;
     }
-
-    /// <summary>The run-wide service of type <typeparamref name="T"/>, or null.</summary>
-    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Sets the run-wide service of type <typeparamref name="T"/>; the caller keeps ownership of it.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;

@@ -32,13 +32,10 @@ public sealed partial class EventSystem : IFrameSystem
     }
 
     /// <summary>The event system of <paramref name="world"/>, made and registered in the interface phase on first use.</summary>
-    public static EventSystem Of(World world) => world.FindService<EventSystem>() ?? Create(world);
-
-    // Apart from the look-up: a lambda capturing the world would allocate its closure on every call.
-    private static EventSystem Create(World world) => world.GetService(() =>
+    public static EventSystem Of(World world) => world.GetService(static w =>
     {
-        var system = new EventSystem(world);
-        world.AddSystem(FramePhase.Interface, system);
+        var system = new EventSystem(w);
+        w.AddSystem(FramePhase.Interface, system);
         return system;
     });
 

@@ -23,10 +23,7 @@ public sealed class Physics2DSettings
     }
 
     /// <summary>The settings of the active scene of <paramref name="world"/>.</summary>
-    public static Physics2DSettings Of(World world) => world.ActiveScene.FindService<Physics2DSettings>() ?? Create(world);
-
-    // Apart from Of, so that the look-up of existing settings allocates no closure.
-    private static Physics2DSettings Create(World world) => world.ActiveScene.GetService(() => new Physics2DSettings(world.Log));
+    public static Physics2DSettings Of(World world) => world.ActiveScene.GetService(world.Log, static log => new Physics2DSettings(log));
 
     /// <summary>Acceleration of gravity in units per second squared; (0, -9.81) unless set.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);

@@ -36,13 +36,10 @@ internal sealed class PhysicsSystem2D : IFrameSystem
     }
 
     /// <summary>The system of <paramref name="world"/>, made and registered on first use.</summary>
-    public static PhysicsSystem2D Of(World world) => world.FindService<PhysicsSystem2D>() ?? Create(world);
-
-    // Apart from Of, so that the look-up of an existing system allocates no closure.
-    private static PhysicsSystem2D Create(World world) => world.GetService(() =>
+    public static PhysicsSystem2D Of(World world) => world.GetService(static w =>
     {
-        var system = new PhysicsSystem2D(world);
-        world.AddSystem(FramePhase.Physics, system);
+        var system = new PhysicsSystem2D(w);
+        w.AddSystem(FramePhase.Physics, system);
         return system;
     });
 

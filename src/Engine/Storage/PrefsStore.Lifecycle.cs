@@ -145,7 +145,7 @@ public sealed partial class PrefsStore
             try
             {
                 var hasTable = false;
-                var problem = IntegrityProblem(connection) ?? PrefsSchema.Problem(connection, out hasTable);
+                var problem = SqliteFile.IntegrityProblem(connection) ?? PrefsSchema.Problem(connection, out hasTable);
                 if (problem is not null) return (StoreFault.Damaged, problem);
                 if (hasTable) Load(connection);
                 return (null, null);
@@ -158,25 +158,13 @@ public sealed partial class PrefsStore
         catch (SqliteException e)
         {
             _values.Clear();
-            return (SqliteFile.Classify(e) == StoreFault.Damaged ? StoreFault.Damaged : StoreFault.Unavailable, e.Message);
+            return (SqliteFile.OpenFault(e), e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _values.Clear();
             return (StoreFault.Unavailable, e.Message);
         }
-    }
-
-    // The full check: the quick one misses an index that no longer matches its table, which then fails
-    // every read and write of the keys it holds.
-    private static string? IntegrityProblem(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA integrity_check(5)";
-        using var reader = command.ExecuteReader();
-        var lines = new List<string>();
-        while (reader.Read()) lines.Add(reader.GetValue(0)?.ToString() ?? "");
-        return lines is ["ok"] ? null : "integrity check: " + string.Join("; ", lines);
     }
 
     // Opens the file for writing and proves a write goes through (a write that the file refuses,

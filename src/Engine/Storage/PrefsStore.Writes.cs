@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Blendshot.Engine.Storage;
 
@@ -18,8 +19,6 @@ public sealed partial class PrefsStore
     private long _retryAt;
     private bool _holding;
     private bool _settingAside;
-
-    private const int SqliteFull = 13;
 
     private bool HasHeldWrites => _held.Count > 0 || _heldDeleteAll;
 
@@ -92,7 +91,7 @@ public sealed partial class PrefsStore
         _retryAt = Environment.TickCount64 + (fault == StoreFault.Busy ? BusyRetryMs : UnavailableRetryMs);
         // On a full disk the journal keeps the room of its largest size; folding it into the file and
         // cutting it back gives the next try that room.
-        if ((e.SqliteErrorCode & 0xFF) == SqliteFull) TruncateJournal();
+        if ((e.SqliteErrorCode & 0xFF) == raw.SQLITE_FULL) TruncateJournal();
         if (_holding) return;
         _holding = true;
         _log.Error($"prefs: {FilePath} cannot be written now ({e.Message}); the values are kept in memory and written when it can be");

@@ -84,6 +84,24 @@ public static class SqliteFile
         _ => StoreFault.Unavailable,
     };
 
+    /// <summary>What <paramref name="error"/>, met while a file is looked at or opened, says of it: damaged, or else (a lock held elsewhere included) unavailable for now.</summary>
+    public static StoreFault OpenFault(SqliteException error) => Classify(error) == StoreFault.Damaged ? StoreFault.Damaged : StoreFault.Unavailable;
+
+    /// <summary>
+    /// What SQLite's full integrity check finds wrong in the file behind <paramref name="connection"/>
+    /// (its first few findings, as one line); null when the file is sound. The full check, since the quick
+    /// one misses an index that no longer matches its table, which then fails every read and write of it.
+    /// </summary>
+    public static string? IntegrityProblem(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA integrity_check(5)";
+        using var reader = command.ExecuteReader();
+        var lines = new List<string>();
+        while (reader.Read()) lines.Add(reader.GetValue(0)?.ToString() ?? "");
+        return lines is ["ok"] ? null : "integrity check: " + string.Join("; ", lines);
+    }
+
     /// <summary>Closes <paramref name="connection"/> without folding its journal into the file, so the file stays as it was.</summary>
     public static void CloseAsFound(SqliteConnection? connection)
     {

@@ -63,7 +63,7 @@ public sealed class Canvas : Behaviour
         rect.RootSize = Size;
         if (rect.AnchorMin != Vector2.Zero || rect.AnchorMax != Vector2.One || rect.SizeDelta != Vector2.Zero || rect.AnchoredPosition != Vector2.Zero)
             rect.Stretch();
-        rect.ApplyLayoutTree();
+        rect.ApplyActiveLayoutTree();
     }
 
     /// <summary>The element-to-canvas placement of the root rectangle (its pivot in canvas units).</summary>

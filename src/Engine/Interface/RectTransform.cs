@@ -127,18 +127,35 @@ public sealed class RectTransform : Transform
     public void ApplyLayout()
     {
         AbsorbMove();
-        var lp = LocalPosition;
-        var p = PivotInParent;
-        _appliedLocal = p;
-        if (lp.X != p.X || lp.Y != p.Y) LocalPosition = new Vector3(p.X, p.Y, lp.Z);
+        Place(PivotInParent);
     }
 
     /// <summary>Lays out this element and every interface element below it.</summary>
-    public void ApplyLayoutTree()
+    public void ApplyLayoutTree() => LayOutTree(ParentSize, Parent is RectTransform p ? p._pivot : Vector2.Zero, activeOnly: false);
+
+    /// <summary>
+    /// Lays out this element and the active elements below it: the pass of every frame. Hidden screens are
+    /// skipped, since nothing is drawn or hit there; they are laid out again in the pass after they show.
+    /// </summary>
+    internal void ApplyActiveLayoutTree() => LayOutTree(ParentSize, Parent is RectTransform p ? p._pivot : Vector2.Zero, activeOnly: true);
+
+    // Each element's size is worked out once and handed down, so a pass over the tree costs one visit per element
+    // rather than a walk up to the canvas for every one.
+    private void LayOutTree(Vector2 parentSize, Vector2 parentPivot, bool activeOnly)
     {
-        ApplyLayout();
+        AbsorbMove();
+        var anchorRef = Vector2.Lerp(_anchorMin, _anchorMax, _pivot);
+        Place((anchorRef - parentPivot) * parentSize + _anchoredPosition);
+        var size = new Vector2((_anchorMax.X - _anchorMin.X) * parentSize.X + _sizeDelta.X, (_anchorMax.Y - _anchorMin.Y) * parentSize.Y + _sizeDelta.Y);
         for (var i = 0; i < ChildCount; i++)
-            if (GetChild(i) is RectTransform child) child.ApplyLayoutTree();
+            if (GetChild(i) is RectTransform child && (!activeOnly || child.SceneObject.ActiveSelf)) child.LayOutTree(size, _pivot, activeOnly);
+    }
+
+    private void Place(Vector2 p)
+    {
+        var lp = LocalPosition;
+        _appliedLocal = p;
+        if (lp.X != p.X || lp.Y != p.Y) LocalPosition = new Vector3(p.X, p.Y, lp.Z);
     }
 
     /// <summary>True when <paramref name="localPoint"/> (relative to the pivot, in canvas units) lies inside the rectangle.</summary>

@@ -46,6 +46,30 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_screen_hidden_while_the_window_changed_size_is_in_place_from_the_frame_it_shows()
+    {
+        using var ui = new UiWorld(720, 1280, match: 1);
+        var screen = ui.World.CreateUIObject("Screen", ui.Root);
+        screen.RectTransform!.Stretch();
+        var corner = ui.World.CreateUIObject("Corner", screen.RectTransform).RectTransform!;
+        corner.AnchorMin = corner.AnchorMax = corner.Pivot = Vector2.One;
+        corner.SizeDelta = new Vector2(100, 50);
+        corner.SceneObject.AddComponent<Image>();
+        var button = corner.SceneObject.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        screen.SetActive(false);
+        ui.Frame();
+
+        ui.Frame(i => i.ScreenSize = new Vector2(1280, 1024));
+        screen.SetActive(true);
+        ui.Tap(new Vector2(1275, 1020));
+
+        Assert.Equal(new Vector3(ui.Canvas.Size.X, ui.Canvas.Size.Y, 0), corner.Position);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Children_measure_against_their_parent_rectangle()
     {
         using var ui = new UiWorld();

@@ -28,6 +28,13 @@ public sealed class Physics2DSettings
     /// <summary>Acceleration of gravity in units per second squared; (0, -9.81) unless set.</summary>
     public Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
+    /// <summary>
+    /// Whether dynamic bodies are swept against static and kinematic shapes between steps, so that a fast one
+    /// cannot pass through a thin one. Off unless set: bodies collide discretely, a rigid body's default mode,
+    /// which holds for anything that moves less than its own size in a step and costs no sweep per contact.
+    /// </summary>
+    public bool ContinuousCollision { get; set; }
+
     /// <summary>Counts changes of the collision matrix, so colliders can be refiltered.</summary>
     internal int MatrixVersion { get; private set; }
 

@@ -44,6 +44,8 @@ internal sealed class PhysicsScene2D
     public void Step(float step)
     {
         World.Gravity = PhysicsUnits.ToPhysics(Settings.Gravity);
+        // The library keeps this switch for the whole process; only one scene's world steps at a time.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = Settings.ContinuousCollision;
         World.Step(step);
     }
 

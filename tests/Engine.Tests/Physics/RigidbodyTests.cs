@@ -39,4 +39,24 @@ public sealed class RigidbodyTests
         f.Run(1);
         Assert.Equal(10f * factor, rb.Velocity.X, 4);
     }
+
+    [Theory]
+    // A ball that moves less than its size in a step lands on a thin floor either way.
+    [InlineData(5f, false, true)]
+    // One that moves farther than its size passes through unless the bodies are swept.
+    [InlineData(120f, false, false)]
+    [InlineData(120f, true, true)]
+    public void A_thin_floor_stops_a_falling_ball_that_is_slow_or_swept(float speed, bool continuous, bool stopped)
+    {
+        using var f = new PhysicsFixture();
+        f.Settings.ContinuousCollision = continuous;
+        var floor = f.Object("floor");
+        f.Box(floor, 10f, 0.05f);
+        var ball = f.Object("ball", 0, 3f);
+        var rb = f.Body(ball, gravityScale: 0f);
+        f.Circle(ball, 0.2f);
+        rb.Velocity = new Vector2(0, -speed);
+        f.Run(60);
+        Assert.Equal(stopped, ball.Transform.Position.Y > 0);
+    }
 }

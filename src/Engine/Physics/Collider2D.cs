@@ -34,6 +34,9 @@ public abstract partial class Collider2D : Behaviour
     /// <summary>The body this collider is attached to, or null for a static collider of its own.</summary>
     public Rigidbody2D? AttachedRigidbody { get; private set; }
 
+    /// <summary>The library fixtures of the shapes, empty while it has none in the world.</summary>
+    internal IReadOnlyList<Fixture> Fixtures => _fixtures;
+
     /// <summary>Identity for contact bookkeeping.</summary>
     internal int Id { get; private set; }
 

@@ -1,10 +1,9 @@
 using Blendshot.Engine.Core;
-using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 
 namespace Blendshot.Engine.Physics;
 
 /// <summary>
-/// Turns the library's per-fixture contacts that involve a trigger into one begin per collider pair,
+/// Turns the per-fixture trigger overlaps the trigger scan finds into one begin per collider pair,
 /// queued during a step and reported after it to the behaviours of both objects. A collider whose
 /// shape is rebuilt (moved, scaled, handed to another body) holds its contacts over the rebuild, so
 /// that an overlap that goes on is not reported again.
@@ -23,13 +22,6 @@ internal sealed class ContactTracker
         _world = world;
     }
 
-    /// <summary>Called by the library when two fixtures start touching.</summary>
-    public void Begin(Fixture a, Fixture b)
-    {
-        if (!a.IsSensor && !b.IsSensor) return;
-        if (a.Tag is Collider2D ca && b.Tag is Collider2D cb) BeginPair(ca, cb);
-    }
-
     /// <summary>Counts one more touching part of the pair; the first one queues a begin.</summary>
     public void BeginPair(Collider2D a, Collider2D b)
     {
@@ -42,13 +34,6 @@ internal sealed class ContactTracker
         }
         _touching[key] = new Touch(a, b, 1);
         if (!_held.Remove(key)) _begun.Add((a, b));
-    }
-
-    /// <summary>Called by the library when two fixtures stop touching, also when one is removed.</summary>
-    public void End(Fixture a, Fixture b)
-    {
-        if (!a.IsSensor && !b.IsSensor) return;
-        if (a.Tag is Collider2D ca && b.Tag is Collider2D cb) EndPair(ca, cb);
     }
 
     /// <summary>Counts one touching part of the pair less.</summary>
@@ -79,7 +64,7 @@ internal sealed class ContactTracker
     /// <summary>Marks the start of a physics step.</summary>
     public void BeginStep() => _step++;
 
-    /// <summary>Reports the contacts begun in the last step, in the order the library found them.</summary>
+    /// <summary>Reports the contacts begun in the last step, in the order the scan found them.</summary>
     public void Dispatch()
     {
         for (var i = 0; i < _begun.Count; i++)
@@ -91,10 +76,9 @@ internal sealed class ContactTracker
             Report(b, a);
         }
         _begun.Clear();
-        // A held contact that did not come back has ended. The library finds the contacts of a moved or
-        // retyped body only at the end of the next step, so a hold lasts two steps.
+        // A held contact that the scan after its rebuild did not find again has ended.
         foreach (var (key, step) in _held)
-            if (step < _step - 1) _expired.Add(key);
+            if (step < _step) _expired.Add(key);
         foreach (var key in _expired) _held.Remove(key);
         _expired.Clear();
     }

@@ -1,5 +1,4 @@
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Blendshot.Engine.Physics;
@@ -10,16 +9,11 @@ namespace Blendshot.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsScene2D
 {
-    private readonly ContactTracker _contacts;
-
-    public PhysicsScene2D(Physics2DSettings settings, ContactTracker contacts)
+    public PhysicsScene2D(Physics2DSettings settings)
     {
         Settings = settings;
-        _contacts = contacts;
         World = new AetherWorld(PhysicsUnits.ToPhysics(settings.Gravity));
         World.ContactManager.ContactFilter = ShouldCollide;
-        World.ContactManager.BeginContact = OnBeginContact;
-        World.ContactManager.EndContact = OnEndContact;
         Ground = World.CreateBody(default, 0f, BodyType.Static);
         Pool = new PhysicsPool(World);
         MatrixVersion = settings.MatrixVersion;
@@ -44,20 +38,15 @@ internal sealed class PhysicsScene2D
     public void Step(float step)
     {
         World.Gravity = PhysicsUnits.ToPhysics(Settings.Gravity);
-        // The library keeps this switch for the whole process; only one scene's world steps at a time.
-        nkast.Aether.Physics2D.Settings.ContinuousPhysics = Settings.ContinuousCollision;
+        // The library's own switch is process-wide; each body's opt-out keeps the choice to this world.
+        var ignore = !Settings.ContinuousCollision;
+        var bodies = World.BodyList;
+        for (var i = 0; i < bodies.Count; i++) bodies[i].IgnoreCCD = ignore;
         World.Step(step);
     }
 
+    // Trigger pairs are the trigger scan's; the library only makes contacts between solid shapes.
     private bool ShouldCollide(Fixture a, Fixture b)
-        => a.Tag is not Collider2D ca || b.Tag is not Collider2D cb
-           || Settings.ShouldCollide(ca.SceneObject.Layer, cb.SceneObject.Layer);
-
-    private bool OnBeginContact(Contact contact)
-    {
-        _contacts.Begin(contact.FixtureA, contact.FixtureB);
-        return true;
-    }
-
-    private void OnEndContact(Contact contact) => _contacts.End(contact.FixtureA, contact.FixtureB);
+        => !a.IsSensor && !b.IsSensor
+           && (a.Tag is not Collider2D ca || b.Tag is not Collider2D cb || Settings.ShouldCollide(ca.SceneObject.Layer, cb.SceneObject.Layer));
 }

@@ -22,7 +22,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
     private readonly List<HingeJoint2D> _joints = new();
-    private readonly KinematicTriggerScan _kinematicTriggers;
+    private readonly TriggerScan _triggers;
     private Scene? _scene;
     private PhysicsScene2D? _physics;
     private double _accumulator;
@@ -32,7 +32,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
     {
         _world = world;
         Contacts = new ContactTracker(world);
-        _kinematicTriggers = new KinematicTriggerScan(Contacts);
+        _triggers = new TriggerScan(Contacts);
     }
 
     /// <summary>The system of <paramref name="world"/>, made and registered on first use.</summary>
@@ -69,7 +69,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
     public void Remove(Collider2D collider) => _colliders.Remove(collider);
 
     /// <summary>Ends the contacts of a collider whose shapes are leaving the world.</summary>
-    public void ForgetContacts(Collider2D collider) => _kinematicTriggers.Forget(collider);
+    public void ForgetContacts(Collider2D collider) => _triggers.Forget(collider);
     public void Add(HingeJoint2D joint) { FollowActiveScene(); _joints.Add(joint); }
     public void Remove(HingeJoint2D joint) => _joints.Remove(joint);
 
@@ -105,7 +105,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         Contacts.BeginStep();
         physics.Step(FixedStep);
         WriteBack();
-        _kinematicTriggers.Scan(physics, _bodies);
+        _triggers.Scan(physics, _colliders);
         Contacts.Dispatch();
     }
 
@@ -132,14 +132,14 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         var settings = Physics2DSettings.Of(_world);
         var old = _physics;
         _scene = scene;
-        _physics = scene.GetService(() => new PhysicsScene2D(settings, Contacts));
+        _physics = scene.GetService(() => new PhysicsScene2D(settings));
         if (old is null) return;
         // Keep-alive objects carry their bodies, colliders and joints over into the new scene's world.
         Contacts.Clear();
         for (var i = 0; i < _joints.Count; i++) _joints[i].Teardown();
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].Teardown();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].DestroyBody();
-        _kinematicTriggers.Clear();
+        _triggers.Clear();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].CreateBody(_physics);
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].Build();
         for (var i = 0; i < _joints.Count; i++) _joints[i].TryBuild();

@@ -4,10 +4,13 @@ using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 namespace Blendshot.Engine.Physics;
 
 /// <summary>
-/// Finds trigger overlaps that the library leaves out because neither body is dynamic (a kinematic
-/// body against a static or kinematic one), and feeds their begins and ends to the contact tracker.
+/// Finds the overlaps of triggers after each step and feeds their begins and ends to the contact
+/// tracker. The library is kept out of trigger pairs (the contact filter refuses them): it would make a
+/// contact for each and test it with a fresh copy of both shapes on every step, and it leaves out pairs
+/// in which neither body is dynamic. Each trigger's shapes are tested, at their bodies' placement after
+/// the step, against what overlaps their bounds; two static shapes never meet.
 /// </summary>
-internal sealed class KinematicTriggerScan
+internal sealed class TriggerScan
 {
     private readonly ContactTracker _tracker;
     private readonly Dictionary<long, Pair> _pairs = new();
@@ -17,26 +20,28 @@ internal sealed class KinematicTriggerScan
     private Fixture? _probe;
     private int _stamp;
 
-    public KinematicTriggerScan(ContactTracker tracker)
+    public TriggerScan(ContactTracker tracker)
     {
         _tracker = tracker;
         _report = Report;
     }
 
-    /// <summary>Tests every fixture of the kinematic bodies against what overlaps its bounds.</summary>
-    public void Scan(PhysicsScene2D scene, IReadOnlyList<Rigidbody2D> bodies)
+    /// <summary>Tests every fixture of the live triggers among <paramref name="colliders"/> against what overlaps its bounds.</summary>
+    public void Scan(PhysicsScene2D scene, IReadOnlyList<Collider2D> colliders)
     {
         _scene = scene;
         _stamp++;
-        for (var i = 0; i < bodies.Count; i++)
+        for (var i = 0; i < colliders.Count; i++)
         {
-            var body = bodies[i].Body;
-            if (body is null || body.BodyType != BodyType.Kinematic || !body.Enabled) continue;
-            var fixtures = body.FixtureList;
-            body.GetTransform(out AetherTransform xf);
+            var collider = colliders[i];
+            if (!collider.IsTrigger) continue;
+            var fixtures = collider.Fixtures;
             for (var k = 0; k < fixtures.Count; k++)
             {
                 _probe = fixtures[k];
+                var body = _probe.Body;
+                if (body is null || !body.Enabled) continue;
+                body.GetTransform(out AetherTransform xf);
                 // The fixture's stored bounds can lag a teleport; the shape at the body's placement cannot.
                 _probe.Shape.ComputeAABB(out var bounds, ref xf, 0);
                 scene.World.QueryAABB(_report, ref bounds);
@@ -64,10 +69,10 @@ internal sealed class KinematicTriggerScan
         var probe = _probe!;
         var a = probe.Body;
         var b = other.Body;
-        if (a == b || b.BodyType == BodyType.Dynamic || !probe.IsSensor && !other.IsSensor) return true;
+        if (a == b || !b.Enabled || a.BodyType == BodyType.Static && b.BodyType == BodyType.Static) return true;
         if (probe.Tag is not Collider2D ca || other.Tag is not Collider2D cb) return true;
-        // Two kinematic bodies meet each other from both sides; count the pair from one side only.
-        if (b.BodyType == BodyType.Kinematic && ca.Id > cb.Id) return true;
+        // Two triggers meet each other from both sides; count the pair from one side only.
+        if (other.IsSensor && ca.Id > cb.Id) return true;
         if (!_scene!.Settings.ShouldCollide(ca.SceneObject.Layer, cb.SceneObject.Layer)) return true;
         a.GetTransform(out AetherTransform xfA);
         b.GetTransform(out AetherTransform xfB);
@@ -75,6 +80,7 @@ internal sealed class KinematicTriggerScan
         var key = ContactTracker.Key(ca, cb);
         if (_pairs.TryGetValue(key, out var pair))
         {
+            if (pair.Stamp == _stamp) return true;
             _pairs[key] = pair with { Stamp = _stamp };
             return true;
         }

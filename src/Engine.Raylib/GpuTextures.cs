@@ -10,6 +10,8 @@ namespace Blendshot.Engine.Raylib;
 /// filtering) only once it has been drawn at less than half its size for a number of frames, where
 /// bilinear filtering would shimmer: making them costs more than the upload itself, so a texture that
 /// never stays shrunk (one that only passes through a pop-in scale tween) never pays.
+/// A texture not drawn for a minute (the title art once the game is in, a screen not opened lately) is
+/// freed; drawing it again uploads it again, as on its first use.
 /// A file that cannot be read is logged once and drawn as nothing.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
@@ -18,6 +20,9 @@ internal sealed class GpuTextures : IDisposable
     private const float MipmapShrink = 2f;
     // Frames a texture must be drawn shrunk before it gets mipmaps.
     private const int MipmapFrames = 20;
+    // Frames without a draw after which a texture is freed (a minute at 60 frames per second), and how often that is looked at.
+    private const int IdleFrames = 3600;
+    private const int IdleCheckEvery = 600;
     private readonly Log _log;
     private readonly NativeHeap _heap;
     private readonly List<EngineTexture> _loaded = new();
@@ -37,6 +42,7 @@ internal sealed class GpuTextures : IDisposable
         public bool Mipmapped;
         public int ShrunkFrames;
         public int LastShrunkFrame;
+        public int LastDrawnFrame;
     }
 
     /// <summary>
@@ -48,6 +54,7 @@ internal sealed class GpuTextures : IDisposable
         if (texture is null) return Rlgl.GetTextureIdDefault();
         if (texture.Handle is not Gpu g) g = Upload(texture);
         if (g.Failed) return 0;
+        g.LastDrawnFrame = _frame;
         if (shrink > MipmapShrink && !g.Mipmapped && g.LastShrunkFrame != _frame)
         {
             g.LastShrunkFrame = _frame;
@@ -56,12 +63,31 @@ internal sealed class GpuTextures : IDisposable
         return g.Texture.Id;
     }
 
-    /// <summary>Starts a frame (shrunk drawing is counted once per frame).</summary>
-    public void BeginFrame() => _frame++;
+    /// <summary>Starts a frame (shrunk drawing is counted once per frame) and frees the textures idle for long.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        if (_frame % IdleCheckEvery != 0) return;
+        // A texture that failed to load keeps its record, so that its file is not tried and logged again.
+        var kept = 0;
+        for (var i = 0; i < _loaded.Count; i++)
+        {
+            var tex = _loaded[i];
+            if (tex.Handle is Gpu { Failed: false } g && _frame - g.LastDrawnFrame > IdleFrames)
+            {
+                Raylib_cs.Raylib.UnloadTexture(g.Texture);
+                tex.Handle = null;
+                _heap.NoteFreed();
+                continue;
+            }
+            _loaded[kept++] = tex;
+        }
+        _loaded.RemoveRange(kept, _loaded.Count - kept);
+    }
 
     private unsafe Gpu Upload(EngineTexture texture)
     {
-        var gpu = new Gpu();
+        var gpu = new Gpu { LastDrawnFrame = _frame };
         texture.Handle = gpu;
         _loaded.Add(texture);
         Texture2D t;

@@ -19,6 +19,7 @@ internal sealed class LabelTextures : IDisposable
     private const int IdleFrames = 180;
     private readonly SkiaTextShaper _shaper;
     private readonly NativeHeap _heap;
+    private readonly LabelRasterizer _rasterizer = new();
     private readonly Dictionary<Label, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Label> _stale = new();
     private int _frame;
@@ -99,7 +100,7 @@ internal sealed class LabelTextures : IDisposable
         e.Size2 = new Vector2(shaped.Width, shaped.Height);
         e.LastFrame = _frame;
         var own = shaped.Multicolour ? label.Color with { A = 1f } : Color.White;
-        var pixels = LabelRasterizer.Render(shaped, label.FontSize, step, e.Pad, label.Alignment.Horizontal(), own, out var w, out var h);
+        var pixels = _rasterizer.Render(shaped, label.FontSize, step, e.Pad, label.Alignment.Horizontal(), own, out var w, out var h);
         e.Texture = Upload(pixels, w, h);
         LabelRasterizer.Return(pixels);
         _heap.NoteFreed();
@@ -137,5 +138,6 @@ internal sealed class LabelTextures : IDisposable
     {
         foreach (var e in _entries.Values) Unload(e);
         _entries.Clear();
+        _rasterizer.Dispose();
     }
 }

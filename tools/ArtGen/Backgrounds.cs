@@ -10,8 +10,10 @@ public static class Backgrounds
     public static void Generate(Assets a)
     {
         a.Ui(Dir + "game_bg.png", 720, 1280, Kitchen, "game scene background (also 5.625 x 10 u as a world sprite at 128 px/u)");
-        a.Ui(Dir + "home_overlay.png", 720, 1280, HomeOverlay, "home-state mask: dark translucent vignette");
-        a.Ui(Dir + "miss_vignette.png", 720, 1280, MissVignette, "miss overlay: red screen edges, clear centre");
+        // The overlays are smooth gradients drawn stretched over the screen: a quarter of the canvas size
+        // looks the same through bilinear filtering and takes a sixteenth of the texture memory.
+        a.Ui(Dir + "home_overlay.png", 180, 320, HomeOverlay, "home-state mask: dark translucent vignette, drawn stretched");
+        a.Ui(Dir + "miss_vignette.png", 180, 320, MissVignette, "miss overlay: red screen edges, clear centre, drawn stretched");
     }
 
     private static void Kitchen(SKCanvas c, int w, int h)

@@ -4,7 +4,8 @@ public sealed partial class Animator
 {
     // More passes of a looping clip than this in one frame only fire the events of the last ones.
     private const int MaxPassesPerStep = 16;
-    private readonly Dictionary<AnimationClip, ClipBinding> _bindings = new();
+    // The clips bound so far: a controller has a few states, so a short list beats a table made for every copy.
+    private readonly List<ClipBinding> _bindings = new(2);
     private AnimatorState? _state;
     private ClipBinding? _binding;
     private double _time;
@@ -94,6 +95,13 @@ public sealed partial class Animator
         return true;
     }
 
+    private ClipBinding? BindingOf(AnimationClip clip)
+    {
+        for (var i = 0; i < _bindings.Count; i++)
+            if (ReferenceEquals(_bindings[i].Clip, clip)) return _bindings[i];
+        return null;
+    }
+
     private void Enter(AnimatorState state)
     {
         _state = state;
@@ -102,10 +110,11 @@ public sealed partial class Animator
         _stateVersion++;
         _binding = null;
         if (state.Clip is not { } clip) return;
-        if (!_bindings.TryGetValue(clip, out var binding))
+        var binding = BindingOf(clip);
+        if (binding is null)
         {
             binding = new ClipBinding(clip);
-            _bindings[clip] = binding;
+            _bindings.Add(binding);
             binding.Bind(SceneObject, World.Log);
         }
         else if (!binding.IsCurrent)

@@ -14,6 +14,9 @@ internal sealed class ClipBinding
         _clip = clip;
     }
 
+    /// <summary>The clip bound.</summary>
+    public AnimationClip Clip => _clip;
+
     /// <summary>True when no target found at binding has gone and the clip has no curves added since; paths that found nothing stay unbound.</summary>
     public bool IsCurrent
     {

@@ -15,6 +15,8 @@ internal sealed class Lifecycle
     private readonly List<EngineObject> _removals = new();
     private readonly List<(EngineObject Target, double Due)> _timedRemovals = new();
     private int _buildDepth;
+    // The tree being removed, reused from removal to removal; a removal made from a hook meanwhile gets a list of its own.
+    private List<SceneObject>? _removing = new();
 
     public Lifecycle(World world)
     {
@@ -29,10 +31,25 @@ internal sealed class Lifecycle
     public void EndBuild()
     {
         if (--_buildDepth > 0) return;
-        var list = _deferred.ToArray();
+        // Taken out of the list first: the hooks may make copies, whose builds fill it again.
+        var count = _deferred.Count;
+        if (count == 0) return;
+        var list = ArrayPool<Component>.Shared.Rent(count);
+        _deferred.CopyTo(list);
         _deferred.Clear();
-        foreach (var c in list)
-            if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) Activate(c);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var c = list[i];
+                if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy) Activate(c);
+            }
+        }
+        finally
+        {
+            Array.Clear(list, 0, count);
+            ArrayPool<Component>.Shared.Return(list);
+        }
     }
 
     public void ComponentAdded(Component c)
@@ -188,9 +205,24 @@ internal sealed class Lifecycle
     /// <summary>Removes an object and its descendants at once: disable hooks, then removal hooks, then it reads as missing.</summary>
     public void RemoveNow(SceneObject o)
     {
-        if (o.IsDestroyed) return;
-        var all = new List<SceneObject>();
+        if (o.IsDestroyed || o.Removing) return;
+        var all = _removing ?? new List<SceneObject>();
+        _removing = null;
+        try
+        {
+            RemoveTree(o, all);
+        }
+        finally
+        {
+            all.Clear();
+            _removing = all;
+        }
+    }
+
+    private void RemoveTree(SceneObject o, List<SceneObject> all)
+    {
         Collect(o, all);
+        foreach (var x in all) x.Removing = true;
         // By index: a disable or removal hook may add components, which are removed with the rest.
         foreach (var x in all)
             for (var i = 0; i < x.Components.Count; i++) Deactivate(x.Components[i]);

@@ -63,7 +63,7 @@ internal static class ObjectCopier
 
     private static SceneObject CopyTree(World world, SceneObject src, Transform? parent, Dictionary<object, object> map)
     {
-        var copy = new SceneObject(world, src.Name, parent, src.Transform is RectTransform, template: false)
+        var copy = new SceneObject(world, src.Name, parent, src.Transform is RectTransform, template: false, components: src.Components.Count)
         {
             Tag = src.Tag,
             Layer = src.Layer,

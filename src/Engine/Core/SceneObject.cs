@@ -9,7 +9,7 @@ namespace Blendshot.Engine.Core;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    private readonly List<Component> _components = new(4);
+    private readonly List<Component> _components;
     private bool _activeSelf = true;
 
     /// <summary>Creates a root object in the current run's active scene, or a child of <paramref name="parent"/>.</summary>
@@ -18,8 +18,10 @@ public sealed class SceneObject : EngineObject
     {
     }
 
-    internal SceneObject(World world, string name, Transform? parent, bool rect, bool template)
+    /// <param name="components">Room for this many components (the transform included), so that a copy's list is made once.</param>
+    internal SceneObject(World world, string name, Transform? parent, bool rect, bool template, int components = 4)
     {
+        _components = new List<Component>(components);
         World = world;
         Name = name;
         IsTemplate = template;
@@ -40,6 +42,9 @@ public sealed class SceneObject : EngineObject
     }
 
     internal long Sequence;
+
+    /// <summary>True while its removal runs the hooks, so that a hook that removes it again changes nothing.</summary>
+    internal bool Removing;
 
     /// <summary>The run this object belongs to.</summary>
     public World World { get; }

@@ -28,9 +28,16 @@ public static class SpriteFiles
     public static (int Width, int Height)? ReadPngSize(string file)
     {
         Span<byte> header = stackalloc byte[24];
-        using (var stream = File.OpenRead(file))
+        // A bare handle: a stream would bring a read buffer of its own for 24 bytes.
+        using (var handle = File.OpenHandle(file))
         {
-            if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return null;
+            var read = 0;
+            while (read < header.Length)
+            {
+                var n = RandomAccess.Read(handle, header[read..], read);
+                if (n == 0) return null;
+                read += n;
+            }
         }
         if (!header[..8].SequenceEqual(PngSignature) || header[12] != 'I' || header[13] != 'H' || header[14] != 'D' || header[15] != 'R') return null;
         var w = BinaryPrimitives.ReadInt32BigEndian(header[16..]);

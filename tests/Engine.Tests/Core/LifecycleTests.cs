@@ -198,6 +198,32 @@ public sealed class LifecycleTests
         Assert.Equal(["create", "enable", "disable", "remove"], hook.Trace!.Calls);
     }
 
+    private sealed class LoadsASceneWhenRemoved : Behaviour
+    {
+        protected internal override void OnRemove() => World.LoadSceneNow("next");
+    }
+
+    [Fact]
+    public void ARemovalHookThatRemovesOtherTreesAtOnceLeavesBothRemovalsWhole()
+    {
+        using var world = NewWorld();
+        world.RegisterScene("next", _ => { });
+        var a = world.CreateObject("a");
+        a.AddComponent<LoadsASceneWhenRemoved>();
+        var aChild = world.CreateObject("a child", a.Transform).AddComponent<Recorder>();
+        var b = world.CreateObject("b");
+        var bChild = world.CreateObject("b child", b.Transform).AddComponent<Recorder>();
+        world.Step(1 / 60f);
+        world.Destroy(a);
+        world.Step(1 / 60f);
+        Assert.True(a == null);
+        Assert.True(b == null);
+        Assert.True(aChild.SceneObject == null);
+        Assert.True(bChild.SceneObject == null);
+        Assert.Equal(["disable", "remove"], bChild.Calls.Where(c => c is "disable" or "remove"));
+        Assert.Equal(["disable", "remove"], aChild.Calls.Where(c => c is "disable" or "remove"));
+    }
+
     [Fact]
     public void CopyingAComponentOfAChildReturnsTheCopysComponent()
     {

@@ -24,15 +24,17 @@ public sealed partial class HostBridge
     private void RecordEvent(string channel, string operationCode, string statisticsObject, string entrance, string tab, string remark)
     {
         EventRecorded?.Invoke(channel, operationCode, statisticsObject, entrance, tab, remark);
-        _events.Append(json =>
+        _events.Append((_clock, channel, operationCode, statisticsObject, entrance, tab, remark), static (json, e) =>
         {
-            json.WriteString("time", _clock().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
-            json.WriteString("channel", channel);
-            json.WriteString("operationCode", operationCode);
-            json.WriteString("statisticsObject", statisticsObject);
-            json.WriteString("entrance", entrance);
-            json.WriteString("tab", tab);
-            json.WriteString("remark", remark);
+            Span<char> time = stackalloc char[40];
+            e._clock().UtcDateTime.TryFormat(time, out var length, "O", CultureInfo.InvariantCulture);
+            json.WriteString("time", time[..length]);
+            json.WriteString("channel", e.channel);
+            json.WriteString("operationCode", e.operationCode);
+            json.WriteString("statisticsObject", e.statisticsObject);
+            json.WriteString("entrance", e.entrance);
+            json.WriteString("tab", e.tab);
+            json.WriteString("remark", e.remark);
         });
         Log.Info($"host: event {channel} {operationCode} [{statisticsObject}|{entrance}|{tab}|{remark}]");
     }

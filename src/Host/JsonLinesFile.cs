@@ -1,14 +1,21 @@
-using System.Text;
+using System.Buffers;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Blendshot.Engine.Diagnostics;
 
 namespace Blendshot.Host;
 
-/// <summary>An append-only file of JSON objects, one per line, flushed after each; a file that cannot be written logs once and is then skipped.</summary>
+/// <summary>
+/// An append-only file of JSON objects, one per line, each written to the file at once; a file that
+/// cannot be written logs once and is then skipped. One buffer and one JSON writer serve every line.
+/// </summary>
 public sealed class JsonLinesFile : IDisposable
 {
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly Log _log;
-    private StreamWriter? _writer;
+    private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private Utf8JsonWriter? _json;
+    private FileStream? _file;
     private bool _failed;
 
     /// <summary>Opens <paramref name="path"/> for appending when the first line is written.</summary>
@@ -22,26 +29,31 @@ public sealed class JsonLinesFile : IDisposable
     public string Path { get; }
 
     /// <summary>Writes one object built by <paramref name="write"/> as a line.</summary>
-    public void Append(Action<Utf8JsonWriter> write)
+    public void Append(Action<Utf8JsonWriter> write) => Append(write, static (json, w) => w(json));
+
+    /// <summary>Writes one object built by <paramref name="write"/> from <paramref name="state"/> as a line.</summary>
+    public void Append<TState>(TState state, Action<Utf8JsonWriter, TState> write)
     {
         if (_failed) return;
-        var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-        {
-            json.WriteStartObject();
-            write(json);
-            json.WriteEndObject();
-        }
-        var line = Encoding.UTF8.GetString(buffer.ToArray());
+        _buffer.ResetWrittenCount();
+        if (_json is null) _json = new Utf8JsonWriter(_buffer, WriterOptions);
+        else _json.Reset(_buffer);
+        _json.WriteStartObject();
+        write(_json, state);
+        _json.WriteEndObject();
+        _json.Flush();
+        _buffer.GetSpan(1)[0] = (byte)'\n';
+        _buffer.Advance(1);
         try
         {
-            if (_writer is null)
+            if (_file is null)
             {
                 var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-                _writer = new StreamWriter(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+                // Unbuffered: the whole line goes to the file in one write.
+                _file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
             }
-            _writer.WriteLine(line);
+            _file.Write(_buffer.WrittenSpan);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -52,19 +64,24 @@ public sealed class JsonLinesFile : IDisposable
     }
 
     /// <summary>Closes the file.</summary>
-    public void Dispose() => Close();
+    public void Dispose()
+    {
+        Close();
+        _json?.Dispose();
+        _json = null;
+    }
 
-    // The writer may still hold the line that failed (a full disk): closing it fails the same way.
+    // A file that failed (a full disk) may fail again as it closes.
     private void Close()
     {
         try
         {
-            _writer?.Dispose();
+            _file?.Dispose();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Already reported when the line failed.
         }
-        _writer = null;
+        _file = null;
     }
 }

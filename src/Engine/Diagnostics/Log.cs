@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Blendshot.Engine.Diagnostics;
 
 /// <summary>Severity of a log line.</summary>
@@ -44,8 +46,20 @@ public sealed class Log
     /// <summary>Writes an info line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes an info line, formatted only when the switch is on.</summary>
+    public void Info([InterpolatedStringHandlerArgument("")] ref LogLine line)
+    {
+        if (Enabled) Write(LogLevel.Info, line.Text());
+    }
+
     /// <summary>Writes a warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Writes a warning line, formatted only when the switch is on.</summary>
+    public void Warning([InterpolatedStringHandlerArgument("")] ref LogLine line)
+    {
+        if (Enabled) Write(LogLevel.Warning, line.Text());
+    }
 
     /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);

@@ -23,6 +23,8 @@ public partial class PlayerPrefsMgr
     private byte[] m_Bytes = [];
     private byte[] m_RgbIV = [];
     private readonly Dictionary<string, string> _prefDict = new();
+    // Stored names by logical key: the game uses a few dozen keys, and hashes them at every read and write.
+    private readonly Dictionary<string, string> _hashes = new(StringComparer.Ordinal);
     private readonly string[] m_OldKeys = [PrefKeys._DemoA];
 
     private static readonly UTF8Encoding StrictUtf8 = new(false, true);
@@ -156,10 +158,14 @@ public partial class PlayerPrefsMgr
     public string Encrypt(string rawString)
     {
         if (!CipherReady) return "";
-        var plain = Encoding.UTF8.GetBytes(rawString);
-        var filled = new byte[(plain.Length + 15) / 16 * 16];
-        plain.CopyTo(filled, 0);
-        return Convert.ToBase64String(cipher.EncryptCbc(filled, m_RgbIV, PaddingMode.None));
+        var length = (Encoding.UTF8.GetByteCount(rawString) + 15) / 16 * 16;
+        // Values are short numbers and dates: on the stack, only the text handed back is made.
+        Span<byte> filled = length <= 256 ? stackalloc byte[length] : new byte[length];
+        filled.Clear();
+        Encoding.UTF8.GetBytes(rawString, filled);
+        Span<byte> encrypted = length <= 256 ? stackalloc byte[length] : new byte[length];
+        cipher.EncryptCbc(filled, m_RgbIV, encrypted, PaddingMode.None);
+        return Convert.ToBase64String(encrypted);
     }
 
     /// <summary>The text of an encrypted value with its trailing U+0000 characters removed; empty text when it cannot be decrypted.</summary>
@@ -189,7 +195,13 @@ public partial class PlayerPrefsMgr
     }
 
     /// <summary>The stored name of a logical key: its MD5 digest as 32 lowercase hexadecimal characters.</summary>
-    public string GetHash(string key) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(key)));
+    public string GetHash(string key)
+    {
+        if (_hashes.TryGetValue(key, out var known)) return known;
+        var hash = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(key)));
+        _hashes[key] = hash;
+        return hash;
+    }
 
     /// <summary>Moves the legacy plain records "_DemoA" and "_DemoB0" to "_DemoB29" into encrypted entries.</summary>
     public void MatchOldUser()

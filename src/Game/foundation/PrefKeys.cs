@@ -92,22 +92,37 @@ public static class PrefKeys
     public const string TimesLast_ = "TimesLast_";
 
     /// <summary>"LevCount" + level: the slot reward of that level has been taken.</summary>
-    public static string LevCountOf(int level) => LevCount + Decimal(level);
+    public static string LevCountOf(int level) => Indexed(LevCount, LevCountKeys, level);
 
     /// <summary>"KnifeSel" + knife index: that knife skin is owned.</summary>
-    public static string KnifeSelOf(int index) => KnifeSel + Decimal(index);
+    public static string KnifeSelOf(int index) => Indexed(KnifeSel, KnifeSelKeys, index);
 
     /// <summary>"TimesInToday_" + group.</summary>
-    public static string TimesInTodayOf(int group) => TimesInToday_ + Decimal(group);
+    public static string TimesInTodayOf(int group) => Indexed(TimesInToday_, TimesInTodayKeys, group);
 
     /// <summary>"TimesLast_" + group.</summary>
-    public static string TimesLastOf(int group) => TimesLast_ + Decimal(group);
+    public static string TimesLastOf(int group) => Indexed(TimesLast_, TimesLastKeys, group);
 
     /// <summary>"SetDailyChallengeReceived" + task index.</summary>
-    public static string DailyChallengeReceivedOf(int index) => SetDailyChallengeReceived + Decimal(index);
+    public static string DailyChallengeReceivedOf(int index) => Indexed(SetDailyChallengeReceived, DailyChallengeReceivedKeys, index);
 
     /// <summary>"_DemoB" + index.</summary>
-    public static string DemoBOf(int index) => _DemoB + Decimal(index);
+    public static string DemoBOf(int index) => Indexed(_DemoB, DemoBKeys, index);
+
+    // The indexed keys are read every frame or so (the daily tasks' dot, the shop): each is made once.
+    private const int KeptIndices = 64;
+    private static readonly string?[] LevCountKeys = new string?[KeptIndices];
+    private static readonly string?[] KnifeSelKeys = new string?[KeptIndices];
+    private static readonly string?[] TimesInTodayKeys = new string?[KeptIndices];
+    private static readonly string?[] TimesLastKeys = new string?[KeptIndices];
+    private static readonly string?[] DailyChallengeReceivedKeys = new string?[KeptIndices];
+    private static readonly string?[] DemoBKeys = new string?[KeptIndices];
+
+    private static string Indexed(string prefix, string?[] kept, int index)
+    {
+        if ((uint)index >= (uint)kept.Length) return prefix + Decimal(index);
+        return kept[index] ??= prefix + Decimal(index);
+    }
 
     private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

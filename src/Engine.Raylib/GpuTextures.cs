@@ -12,6 +12,12 @@ namespace Blendshot.Engine.Raylib;
 /// never stays shrunk (one that only passes through a pop-in scale tween) never pays.
 /// A texture not drawn for a minute (the title art once the game is in, a screen not opened lately) is
 /// freed; drawing it again uploads it again, as on its first use.
+/// A texture is kept at the resolution the window draws art at (the frame's art scale with a margin
+/// for art shown a little larger, never above its own): a small window holds a fraction of the
+/// pixels, and art drawn near its own size is sharper than art shrunk through bilinear filtering.
+/// Once the art scale has settled higher (the window grew), a texture kept smaller is uploaded again
+/// at the new resolution when next drawn. Coordinates are fractions of the texture, so callers never
+/// see the kept size.
 /// A file that cannot be read is logged once and drawn as nothing.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
@@ -23,10 +29,21 @@ internal sealed class GpuTextures : IDisposable
     // Frames without a draw after which a texture is freed (a minute at 60 frames per second), and how often that is looked at.
     private const int IdleFrames = 3600;
     private const int IdleCheckEvery = 600;
+    // Art is kept this much above the art scale, for pop-in overshoots and small zooms.
+    private const float ArtMargin = 1.1f;
+    // Kept resolutions are whole 32nds of the texture's own, so that small changes of the window reuse them.
+    private const float FractionSteps = 32f;
+    // Frames the art scale must hold before textures are uploaded again at a higher resolution (a window being dragged larger).
+    private const int SettleFrames = 30;
+    // Textures with fewer pixels are always kept whole: the saving would be small and small art loses detail first.
+    private const int SmallestScaled = 128 * 128;
     private readonly Log _log;
     private readonly NativeHeap _heap;
     private readonly List<EngineTexture> _loaded = new();
     private int _frame;
+    private float _fraction = 1f;
+    private float _pendingFraction = 1f;
+    private int _pendingFrames;
 
     public GpuTextures(Log log, NativeHeap heap)
     {
@@ -43,6 +60,8 @@ internal sealed class GpuTextures : IDisposable
         public int ShrunkFrames;
         public int LastShrunkFrame;
         public int LastDrawnFrame;
+        // The kept resolution as a fraction of the texture's own.
+        public float Fraction = 1f;
     }
 
     /// <summary>
@@ -53,9 +72,10 @@ internal sealed class GpuTextures : IDisposable
     {
         if (texture is null) return Rlgl.GetTextureIdDefault();
         if (texture.Handle is not Gpu g) g = Upload(texture);
+        else if (!g.Failed && g.Fraction < FractionFor(texture)) g = Reload(texture, g);
         if (g.Failed) return 0;
         g.LastDrawnFrame = _frame;
-        if (shrink > MipmapShrink && !g.Mipmapped && g.LastShrunkFrame != _frame)
+        if (shrink * g.Fraction > MipmapShrink && !g.Mipmapped && g.LastShrunkFrame != _frame)
         {
             g.LastShrunkFrame = _frame;
             if (++g.ShrunkFrames >= MipmapFrames) AddMipmaps(g);
@@ -63,10 +83,21 @@ internal sealed class GpuTextures : IDisposable
         return g.Texture.Id;
     }
 
-    /// <summary>Starts a frame (shrunk drawing is counted once per frame) and frees the textures idle for long.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// Starts a frame (shrunk drawing is counted once per frame), follows the frame's
+    /// <paramref name="artScale"/> once it has settled, and frees the textures idle for long.
+    /// </summary>
+    public void BeginFrame(float artScale)
     {
         _frame++;
+        var wanted = MathF.Min(1f, MathF.Ceiling(artScale * ArtMargin * FractionSteps) / FractionSteps);
+        if (wanted != _pendingFraction)
+        {
+            _pendingFraction = wanted;
+            _pendingFrames = 0;
+        }
+        // The first frame takes its scale at once; later changes wait until the window has stopped changing.
+        if (_pendingFraction != _fraction && (_frame == 1 || ++_pendingFrames >= SettleFrames)) _fraction = _pendingFraction;
         if (_frame % IdleCheckEvery != 0) return;
         // A texture that failed to load keeps its record, so that its file is not tried and logged again.
         var kept = 0;
@@ -85,9 +116,21 @@ internal sealed class GpuTextures : IDisposable
         _loaded.RemoveRange(kept, _loaded.Count - kept);
     }
 
+    private float FractionFor(EngineTexture texture) => texture.Width * texture.Height < SmallestScaled ? 1f : _fraction;
+
+    // The window grew: the texture is uploaded again at the new resolution, and gets its mipmaps again if it still needs them.
+    private Gpu Reload(EngineTexture texture, Gpu old)
+    {
+        Raylib_cs.Raylib.UnloadTexture(old.Texture);
+        _heap.NoteFreed();
+        _loaded.Remove(texture);
+        return Upload(texture);
+    }
+
     private unsafe Gpu Upload(EngineTexture texture)
     {
-        var gpu = new Gpu { LastDrawnFrame = _frame };
+        var fraction = FractionFor(texture);
+        var gpu = new Gpu { LastDrawnFrame = _frame, Fraction = fraction };
         texture.Handle = gpu;
         _loaded.Add(texture);
         Texture2D t;
@@ -96,14 +139,19 @@ internal sealed class GpuTextures : IDisposable
             fixed (byte* p = pixels)
             {
                 var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                t = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                if (fraction < 1f)
+                {
+                    // The pixels belong to the texture: the smaller copy is made from a copy.
+                    var copy = Raylib_cs.Raylib.ImageCopy(image);
+                    t = UploadScaled(copy, fraction);
+                }
+                else t = Raylib_cs.Raylib.LoadTextureFromImage(image);
             }
         }
         else
         {
-            t = Raylib_cs.Raylib.LoadTexture(texture.Path);
-            // The decoded file was freed once uploaded.
-            _heap.NoteFreed();
+            var image = Raylib_cs.Raylib.LoadImage(texture.Path);
+            t = image.Data == null ? default : UploadScaled(image, fraction);
         }
         if (t.Id == 0)
         {
@@ -115,6 +163,17 @@ internal sealed class GpuTextures : IDisposable
         Raylib_cs.Raylib.SetTextureWrap(t, TextureWrap.Clamp);
         gpu.Texture = t;
         return gpu;
+    }
+
+    // Uploads a decoded image, first resized to the kept fraction of its size, and frees it.
+    private unsafe Texture2D UploadScaled(Image image, float fraction)
+    {
+        if (fraction < 1f)
+            Raylib_cs.Raylib.ImageResize(ref image, Math.Max(1, (int)MathF.Ceiling(image.Width * fraction)), Math.Max(1, (int)MathF.Ceiling(image.Height * fraction)));
+        var t = Raylib_cs.Raylib.LoadTextureFromImage(image);
+        Raylib_cs.Raylib.UnloadImage(image);
+        _heap.NoteFreed();
+        return t;
     }
 
     private void AddMipmaps(Gpu g)

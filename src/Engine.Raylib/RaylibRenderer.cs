@@ -64,7 +64,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     internal void Execute()
     {
         _labels.BeginFrame();
-        _textures.BeginFrame();
+        _textures.BeginFrame(_list.ArtScale);
         Rlgl.DisableBackfaceCulling();
         _shader = -1;
         for (var i = 0; i < _list.Count; i++)

@@ -11,6 +11,12 @@ public sealed class DrawList
     /// <summary>The colour the frame is cleared to.</summary>
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>
+    /// Screen pixels per art pixel for art drawn at its own size this frame: the largest canvas scale
+    /// factor or camera scale of a sprite drawn. A back end may keep textures at this resolution.
+    /// </summary>
+    public float ArtScale { get; set; } = 1f;
+
     /// <summary>The command at <paramref name="index"/>.</summary>
     public ref DrawCommand this[int index] => ref _items[index];
 

@@ -19,6 +19,7 @@ public sealed partial class FrameDrawer
         foreach (var c in _canvases)
         {
             c.UpdateLayout(_screen);
+            _artScale = MathF.Max(_artScale, c.ScaleFactor);
             // Canvas units (y up, origin bottom left) to screen pixels (y down, origin top left).
             var toScreen = new Matrix3x2(c.ScaleFactor, 0, 0, -c.ScaleFactor, ContentOffset.X, _screen.Y + ContentOffset.Y);
             AddElement(c.SceneObject.RectTransform!, c.RootMatrix * toScreen, 1f, list);

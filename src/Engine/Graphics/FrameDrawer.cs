@@ -16,6 +16,7 @@ public sealed partial class FrameDrawer
     private readonly List<Canvas> _canvases = new();
     private readonly FillQuad[] _fill = new FillQuad[FillGeometry.MaxQuads];
     private Vector2 _screen;
+    private float _artScale;
 
     /// <summary>Creates a drawer for <paramref name="world"/>.</summary>
     public FrameDrawer(World world)
@@ -33,8 +34,10 @@ public sealed partial class FrameDrawer
         list.Clear();
         var camera = Camera.MainOf(_world);
         list.Background = camera?.BackgroundColor ?? Color.Black;
+        _artScale = 0f;
         if (camera is not null) AddSprites(camera, list);
         AddCanvases(list);
+        list.ArtScale = _artScale > 0f ? _artScale : 1f;
     }
 
     private struct SpriteKey
@@ -77,6 +80,7 @@ public sealed partial class FrameDrawer
             var pos = t.Position;
             pos.X -= camPos.X;
             pos.Y -= camPos.Y;
+            _artScale = MathF.Max(_artScale, k / sp.PixelsPerUnit);
             var scale = t.LossyScale;
             var (s, c) = MathF.SinCos(t.WorldAngleZ * (MathF.PI / 180f));
             var w = sp.Width / sp.PixelsPerUnit * scale.X;

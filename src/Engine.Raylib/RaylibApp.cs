@@ -24,8 +24,11 @@ public static class RaylibApp
     public static int Run(World world, RaylibAppOptions options, Action<World>? start = null)
     {
         NativeLogs.RouteTo(world.Log);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         var (w, h) = options.WindowSize ?? (450, 800);
+        // A window fitted to the display opens hidden and shows once it has its size, so no frame is drawn at the first guess.
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        if (options.WindowSize is null) flags |= ConfigFlags.HiddenWindow;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
         if (!HasDisplay())
         {
             // The windowing library crashes the process when it cannot reach a display, so say so first.
@@ -45,7 +48,11 @@ public static class RaylibApp
             RaylibAudio.Shutdown();
             return 1;
         }
-        if (options.WindowSize is null) FitToDisplay();
+        if (options.WindowSize is null)
+        {
+            FitToDisplay();
+            Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Raylib_cs.Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(world.Time.TargetFrameRate);

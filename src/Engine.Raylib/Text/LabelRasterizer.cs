@@ -17,6 +17,9 @@ internal sealed class LabelRasterizer : IDisposable
 {
     // The kept surface grows to at most this many pixels (4 MB of pixels).
     private const int MaxKeptPixels = 1024 * 1024;
+    // Label pictures are made now and then and kept as textures, so the library's process-wide glyph
+    // cache (2 MB by default) need hold little more than one screen's glyphs.
+    private const long GlyphCacheBytes = 512 * 1024;
     private readonly Dictionary<Face, SKFont> _fonts = new(ReferenceEqualityComparer.Instance);
     private readonly SKPaint _paint = new() { IsAntialias = true };
     private readonly SKTextBlobBuilder _builder = new();
@@ -27,6 +30,8 @@ internal sealed class LabelRasterizer : IDisposable
     private SKCanvas? _canvas;
     private int _surfaceWidth;
     private int _surfaceHeight;
+
+    public LabelRasterizer() => SKGraphics.SetFontCacheLimit(GlyphCacheBytes);
 
     /// <summary>
     /// Renders <paramref name="text"/> with <paramref name="pad"/> canvas units of margin, its lines aligned by

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blendshot.Engine.Diagnostics;
 using Raylib_cs;
 using EngineTexture = Blendshot.Engine.Graphics.Texture;
@@ -18,6 +19,9 @@ namespace Blendshot.Engine.Raylib;
 /// Once the art scale has settled higher (the window grew), a texture kept smaller is uploaded again
 /// at the new resolution when next drawn. Coordinates are fractions of the texture, so callers never
 /// see the kept size.
+/// A picture with wide transparent borders keeps only the part inside them (and a few transparent
+/// texels around it, so filtering at its edge and its first mipmaps sample what they did); the caller
+/// maps its texture coordinates through <see cref="Id"/>'s origin and scale.
 /// A file that cannot be read is logged once and drawn as nothing.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
@@ -37,6 +41,10 @@ internal sealed class GpuTextures : IDisposable
     private const int SettleFrames = 30;
     // Textures with fewer pixels are always kept whole: the saving would be small and small art loses detail first.
     private const int SmallestScaled = 128 * 128;
+    // Transparent texels kept around the visible part of a trimmed picture.
+    private const int TrimMargin = 4;
+    // A picture is trimmed only when that drops at least this share of its texels.
+    private const float TrimWorthwhile = 0.25f;
     private readonly Log _log;
     private readonly NativeHeap _heap;
     private readonly List<EngineTexture> _loaded = new();
@@ -62,14 +70,20 @@ internal sealed class GpuTextures : IDisposable
         public int LastDrawnFrame;
         // The kept resolution as a fraction of the texture's own.
         public float Fraction = 1f;
+        // The kept part of a trimmed picture, in texture coordinates of the whole: its corner, and the whole's size in its own.
+        public Vector2 UvOrigin;
+        public Vector2 UvScale = Vector2.One;
     }
 
     /// <summary>
     /// The GL texture id for <paramref name="texture"/> (the default white texture for none), or 0 when
     /// it failed to load; <paramref name="shrink"/> is how many of its texels fall on one screen pixel.
+    /// A texture coordinate <c>t</c> of the whole picture is <c>(t - uvOrigin) * uvScale</c> in the uploaded one.
     /// </summary>
-    public uint Id(EngineTexture? texture, float shrink = 1f)
+    public uint Id(EngineTexture? texture, float shrink, out Vector2 uvOrigin, out Vector2 uvScale)
     {
+        uvOrigin = Vector2.Zero;
+        uvScale = Vector2.One;
         if (texture is null) return Rlgl.GetTextureIdDefault();
         if (texture.Handle is not Gpu g) g = Upload(texture);
         else if (!g.Failed && g.Fraction < FractionFor(texture)) g = Reload(texture, g);
@@ -80,6 +94,8 @@ internal sealed class GpuTextures : IDisposable
             g.LastShrunkFrame = _frame;
             if (++g.ShrunkFrames >= MipmapFrames) AddMipmaps(g);
         }
+        uvOrigin = g.UvOrigin;
+        uvScale = g.UvScale;
         return g.Texture.Id;
     }
 
@@ -133,25 +149,23 @@ internal sealed class GpuTextures : IDisposable
         var gpu = new Gpu { LastDrawnFrame = _frame, Fraction = fraction };
         texture.Handle = gpu;
         _loaded.Add(texture);
-        Texture2D t;
+        Texture2D t = default;
         if (texture.Pixels is { } pixels)
         {
             fixed (byte* p = pixels)
             {
                 var image = new Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                if (fraction < 1f)
-                {
-                    // The pixels belong to the texture: the smaller copy is made from a copy.
-                    var copy = Raylib_cs.Raylib.ImageCopy(image);
-                    t = UploadScaled(copy, fraction);
-                }
-                else t = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                var kept = KeptPart(image);
+                // The pixels belong to the texture: a trimmed or smaller picture is made from a copy.
+                t = fraction < 1f || kept.Width < image.Width || kept.Height < image.Height
+                    ? UploadPrepared(Raylib_cs.Raylib.ImageCopy(image), kept, fraction, gpu)
+                    : Raylib_cs.Raylib.LoadTextureFromImage(image);
             }
         }
         else
         {
             var image = Raylib_cs.Raylib.LoadImage(texture.Path);
-            t = image.Data == null ? default : UploadScaled(image, fraction);
+            if (image.Data != null) t = UploadPrepared(image, KeptPart(image), fraction, gpu);
         }
         if (t.Id == 0)
         {
@@ -165,9 +179,50 @@ internal sealed class GpuTextures : IDisposable
         return gpu;
     }
 
-    // Uploads a decoded image, first resized to the kept fraction of its size, and frees it.
-    private unsafe Texture2D UploadScaled(Image image, float fraction)
+    // The part of the picture inside its transparent borders, with a margin; the whole picture when trimming would save little.
+    private static unsafe Rectangle KeptPart(Image image)
     {
+        var whole = new Rectangle(0, 0, image.Width, image.Height);
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Mipmaps != 1) return whole;
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        int w = image.Width, h = image.Height, top = -1, bottom = -1, left = w, right = -1;
+        for (var y = 0; y < h; y++)
+        {
+            var row = pixels.Slice(y * w, w);
+            var first = -1;
+            for (var x = 0; x < w; x++)
+                if (Alpha(row[x]) != 0) { first = x; break; }
+            if (first < 0) continue;
+            var last = w - 1;
+            while (Alpha(row[last]) == 0) last--;
+            if (top < 0) top = y;
+            bottom = y;
+            left = Math.Min(left, first);
+            right = Math.Max(right, last);
+        }
+        if (top < 0) return whole;
+        left = Math.Max(0, left - TrimMargin);
+        top = Math.Max(0, top - TrimMargin);
+        right = Math.Min(w - 1, right + TrimMargin);
+        bottom = Math.Min(h - 1, bottom + TrimMargin);
+        var kept = new Rectangle(left, top, right - left + 1, bottom - top + 1);
+        return kept.Width * kept.Height <= (1f - TrimWorthwhile) * w * h ? kept : whole;
+    }
+
+    // RGBA bytes read as one little-endian word: alpha is the top byte.
+    private static uint Alpha(uint rgba) => rgba >> 24;
+
+    // Uploads a decoded image after cutting it to its kept part and resizing it to the kept fraction of its size, and frees it.
+    private unsafe Texture2D UploadPrepared(Image image, Rectangle kept, float fraction, Gpu gpu)
+    {
+        var width = (float)image.Width;
+        var height = (float)image.Height;
+        if (kept.Width < image.Width || kept.Height < image.Height)
+        {
+            Raylib_cs.Raylib.ImageCrop(ref image, kept);
+            gpu.UvOrigin = new Vector2(kept.X / width, kept.Y / height);
+            gpu.UvScale = new Vector2(width / kept.Width, height / kept.Height);
+        }
         if (fraction < 1f)
             Raylib_cs.Raylib.ImageResize(ref image, Math.Max(1, (int)MathF.Ceiling(image.Width * fraction)), Math.Max(1, (int)MathF.Ceiling(image.Height * fraction)));
         var t = Raylib_cs.Raylib.LoadTextureFromImage(image);

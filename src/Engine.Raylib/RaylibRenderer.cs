@@ -74,8 +74,10 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
             {
                 case DrawKind.Quad:
                     UseShader(cmd.Greyscale ? 1 : 0);
-                    var id = _textures.Id(cmd.Texture, Shrink(ref cmd));
-                    if (id != 0) Quad(id, ToRaylib(cmd.Color), cmd.P0, cmd.P1, cmd.P2, cmd.P3, cmd.T0, cmd.T1, cmd.T2, cmd.T3);
+                    var id = _textures.Id(cmd.Texture, Shrink(ref cmd), out var uvOrigin, out var uvScale);
+                    if (id != 0)
+                        Quad(id, ToRaylib(cmd.Color), cmd.P0, cmd.P1, cmd.P2, cmd.P3,
+                            (cmd.T0 - uvOrigin) * uvScale, (cmd.T1 - uvOrigin) * uvScale, (cmd.T2 - uvOrigin) * uvScale, (cmd.T3 - uvOrigin) * uvScale);
                     break;
                 case DrawKind.Label:
                     DrawLabel(ref cmd);

@@ -92,6 +92,44 @@ public class WindowScreenshotTests
         Assert.True(SecondLineInkCentre(session, label) > 0.7f);
     }
 
+    [WindowFact]
+    public void A_picture_with_transparent_borders_kept_small_in_a_small_window_draws_where_its_pixels_are()
+    {
+        using var ui = new UiWorld();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(200, 200, "trimmed");
+        using var session = RaylibApp.Attach(ui.World);
+        // 256 x 256, transparent but for a red square at x 160..223, y 32..95 (rows from the top): the
+        // upload keeps the square's part, at the window's art scale (200 / 720).
+        var rgba = new byte[256 * 256 * 4];
+        for (var y = 32; y < 96; y++)
+            for (var x = 160; x < 224; x++)
+            {
+                var i = (y * 256 + x) * 4;
+                rgba[i] = 230;
+                rgba[i + 3] = 255;
+            }
+        var texture = new Blendshot.Engine.Graphics.Texture("square", 256, 256, rgba);
+        var image = ui.Add<Blendshot.Engine.Interface.Image>("Square", new Vector2(360, 360), new Vector2(720, 720));
+        image.Sprite = new Blendshot.Engine.Graphics.Sprite("square", texture, 0, 0, 256, 256);
+        Raylib_cs.Image shot = default;
+        session.Renderer.FrameDrawn = () => shot = Raylib_cs.Raylib.LoadImageFromScreen();
+        ui.Frame();
+        try
+        {
+            Assert.Equal(200, shot.Width);
+            // The square covers x 125..175, y 25..75 of the window; around it the clear colour shows.
+            foreach (var (x, y) in new[] { (150, 50), (128, 28), (172, 72) })
+                Assert.True(Raylib_cs.Raylib.GetImageColor(shot, x, y) is { R: > 200, G: < 40 }, $"red at {x},{y}");
+            foreach (var (x, y) in new[] { (120, 50), (180, 50), (150, 20), (150, 80), (50, 150) })
+                Assert.True(Raylib_cs.Raylib.GetImageColor(shot, x, y).R < 60, $"no red at {x},{y}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(shot);
+        }
+    }
+
     private static float SecondLineInkCentre(WindowSession session, Blendshot.Engine.Interface.Text label)
     {
         var entry = session.Renderer.Labels.Get(label, 1f)!;

@@ -74,9 +74,22 @@ public sealed class GameSession : IDisposable
             ServerTimeOffsetSeconds = options.ServerTimeOffset,
             Seed = seed,
         });
+        World.SceneLoaded += SettleHeap;
         Probe = new ScreenProbe(World);
         Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
         if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on, miss => Bot.MissOnly = miss);
+    }
+
+    // Two full collections once the game scene is built: the first moves what start-up left alive out
+    // of the youngest generation, the second on to the oldest. Play then starts with empty young
+    // generations, so its collections meet only play's own short-lived objects and stay in the youngest;
+    // without this the first collection in play promotes the whole start-up set and the next is a gen1.
+    // The scene's build is a long frame already, and the earlier scenes are not worth it.
+    private static void SettleHeap(string scene)
+    {
+        if (scene != GameScenes.GameScene) return;
+        GC.Collect();
+        GC.Collect();
     }
 
     // In a window real time is the monotonic wall clock; headless runs follow their frame times.

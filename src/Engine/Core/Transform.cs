@@ -10,7 +10,9 @@ namespace Blendshot.Engine.Core;
 /// </summary>
 public class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    // Most objects never have children: they share one empty list, never added to, until their first child.
+    private static readonly List<Transform> NoChildren = new(0);
+    private List<Transform> _children = NoChildren;
     private Vector3 _localPosition;
     private Vector3 _localEuler;
     private Vector3 _localScale = Vector3.One;
@@ -135,7 +137,11 @@ public class Transform : Component
     {
         Parent?._children.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Transform>();
+            parent._children.Add(this);
+        }
         if (parent is null && SceneObject is not null && !SceneObject.IsTemplate && !SceneObject.IsDestroyed)
             SceneObject.Scene ??= World.ActiveScene;
     }

@@ -48,6 +48,7 @@ public sealed partial class World
             Log.Error($"Scene '{name}' failed to build: {ex}");
             ReportFault(ex);
         }
+        SceneLoaded?.Invoke(name);
     }
 
     /// <summary>Runs <paramref name="build"/> with hooks held back, then runs the hooks of everything it created, in creation order.</summary>

@@ -114,6 +114,9 @@ public sealed partial class World : IDisposable
 
     internal void ReportFault(Exception ex) => Fault?.Invoke(ex);
 
+    /// <summary>Raised with the scene's name once a scene has been built and its objects' hooks have run.</summary>
+    public event Action<string>? SceneLoaded;
+
     internal long NextSequence() => ++_sequence;
 
     /// <summary>Asks the loop to end after the current frame.</summary>

@@ -157,11 +157,15 @@ public sealed partial class Rigidbody2D : Component
         var joints = _system.Joints;
         for (var i = 0; i < joints.Count; i++)
             if (joints[i].Uses(this)) joints[i].Teardown();
-        var orphans = Attached.ToArray();
+        var count = Attached.Count;
+        // Rented, not copied: bodies go with every removed half and knife, and a rebuild may disable another body meanwhile.
+        var orphans = System.Buffers.ArrayPool<Collider2D>.Shared.Rent(count);
+        Attached.CopyTo(orphans);
         DestroyBody();
         _system.Remove(this);
         // Colliders that stay active fall back to a body further up, or stand alone as static shapes.
-        foreach (var c in orphans) c.Rebuild();
+        for (var i = 0; i < count; i++) orphans[i].Rebuild();
+        System.Buffers.ArrayPool<Collider2D>.Shared.Return(orphans, clearArray: true);
     }
 
     private static BodyType ToLibrary(RigidbodyType2D type) => type switch

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Blendshot.Engine.Storage;
 
@@ -9,9 +10,12 @@ public sealed partial class PrefsStore
 
     private readonly object _checkpointGate = new();
     private SqliteConnection? _connection;
-    private SqliteCommand? _upsert;
-    private SqliteCommand? _delete;
-    private SqliteCommand? _deleteAll;
+    // The writes run as statements prepared once and bound in place: a write then allocates nothing.
+    private sqlite3_stmt? _begin;
+    private sqlite3_stmt? _commit;
+    private sqlite3_stmt? _upsert;
+    private sqlite3_stmt? _delete;
+    private sqlite3_stmt? _deleteAll;
     private SqliteConnection? _checkpointConnection;
     private Timer? _checkpointTimer;
     private bool _checkpointFailing;
@@ -209,8 +213,7 @@ public sealed partial class PrefsStore
         {
             foreach (var (type, value) in new (string, object)[] { (TypeInt, 1L), (TypeFloat, 0.5), (TypeString, "") })
                 Upsert(ProbeKey, type, value);
-            _delete!.Parameters[0].Value = ProbeKey;
-            _delete.ExecuteNonQuery();
+            Delete(ProbeKey);
         }
         finally
         {
@@ -261,21 +264,25 @@ public sealed partial class PrefsStore
 
     private void PrepareCommands()
     {
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
         _upsert = Prepare(
             "INSERT INTO prefs(key, type, value) VALUES($key, $type, $value) " +
-            "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value",
-            "$key", "$type", "$value");
-        _delete = Prepare("DELETE FROM prefs WHERE key = $key", "$key");
+            "ON CONFLICT(key) DO UPDATE SET type = excluded.type, value = excluded.value");
+        _delete = Prepare("DELETE FROM prefs WHERE key = $key");
         _deleteAll = Prepare("DELETE FROM prefs");
     }
 
-    private SqliteCommand Prepare(string sql, params string[] parameters)
+    private sqlite3_stmt Prepare(string sql)
     {
-        var command = _connection!.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameters) command.Parameters.Add(new SqliteParameter(name, ""));
-        command.Prepare();
-        return command;
+        var handle = _connection!.Handle!;
+        var rc = raw.sqlite3_prepare_v2(handle, sql, out var statement);
+        if (rc != raw.SQLITE_OK)
+        {
+            statement?.Dispose();
+            throw SqliteFile.Error(handle, rc);
+        }
+        return statement;
     }
 
     private void Execute(string sql)
@@ -295,10 +302,12 @@ public sealed partial class PrefsStore
             else _checkpointConnection?.Dispose();
             _checkpointConnection = null;
         }
+        _begin?.Dispose();
+        _commit?.Dispose();
         _upsert?.Dispose();
         _delete?.Dispose();
         _deleteAll?.Dispose();
-        _upsert = _delete = _deleteAll = null;
+        _begin = _commit = _upsert = _delete = _deleteAll = null;
         if (asFound) SqliteFile.CloseAsFound(_connection);
         else _connection?.Dispose();
         _connection = null;

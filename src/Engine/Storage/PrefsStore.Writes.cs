@@ -42,10 +42,10 @@ public sealed partial class PrefsStore
         if (connection is null || !HasHeldWrites) return;
         try
         {
-            SqliteFile.Execute(connection, "BEGIN IMMEDIATE");
-            if (_heldDeleteAll) _deleteAll!.ExecuteNonQuery();
+            Run(_begin!);
+            if (_heldDeleteAll) Run(_deleteAll!);
             foreach (var key in _held) WriteOne(key);
-            SqliteFile.Execute(connection, "COMMIT");
+            Run(_commit!);
         }
         catch (SqliteException e)
         {
@@ -67,16 +67,51 @@ public sealed partial class PrefsStore
             Upsert(key, entry.Type, entry.Value);
             return;
         }
-        _delete!.Parameters[0].Value = key;
-        _delete.ExecuteNonQuery();
+        Delete(key);
+    }
+
+    private void Delete(string key)
+    {
+        BindText(_delete!, 1, key);
+        Run(_delete!);
     }
 
     private void Upsert(string key, string type, object value)
     {
-        _upsert!.Parameters[0].Value = key;
-        _upsert.Parameters[1].Value = type;
-        _upsert.Parameters[2].Value = value;
-        _upsert.ExecuteNonQuery();
+        var s = _upsert!;
+        BindText(s, 1, key);
+        BindText(s, 2, type);
+        switch (value)
+        {
+            case long n: Bound(3, raw.sqlite3_bind_int64(s, 3, n)); break;
+            case double d: Bound(3, raw.sqlite3_bind_double(s, 3, d)); break;
+            case byte[] blob: Bound(3, raw.sqlite3_bind_blob(s, 3, blob)); break;
+            default: BindText(s, 3, value as string ?? Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? ""); break;
+        }
+        Run(s);
+    }
+
+    // Text is bound as UTF-16 straight from the string; empty text through the UTF-8 form, since an empty span has no address and would bind NULL.
+    private void BindText(sqlite3_stmt statement, int index, string text)
+        => Bound(index, text.Length == 0 ? raw.sqlite3_bind_text(statement, index, "") : raw.sqlite3_bind_text16(statement, index, text));
+
+    private void Bound(int index, int rc)
+    {
+        if (rc != raw.SQLITE_OK) throw SqliteFile.Error(_connection!.Handle!, rc, $"binding parameter {index}");
+    }
+
+    // Steps a prepared statement to its end and makes it ready for the next use, bindings kept.
+    private void Run(sqlite3_stmt statement)
+    {
+        var rc = raw.sqlite3_step(statement);
+        if (rc == raw.SQLITE_DONE || rc == raw.SQLITE_ROW)
+        {
+            raw.sqlite3_reset(statement);
+            return;
+        }
+        var error = SqliteFile.Error(_connection!.Handle!, rc);
+        raw.sqlite3_reset(statement);
+        throw error;
     }
 
     private void Failed(SqliteException e)

@@ -68,6 +68,13 @@ public static class SqliteFile
         throw new SqliteException($"SQLite Error {rc}: '{message ?? raw.sqlite3_errstr(rc).utf8_to_string()}'.", rc, raw.sqlite3_extended_errcode(handle));
     }
 
+    /// <summary>The error <paramref name="rc"/> of a call on <paramref name="handle"/> as the exception the rest of the store handles, with the connection's message.</summary>
+    public static SqliteException Error(sqlite3 handle, int rc, string? doing = null)
+    {
+        var message = raw.sqlite3_errmsg(handle).utf8_to_string() ?? raw.sqlite3_errstr(rc).utf8_to_string();
+        return new SqliteException($"SQLite Error {rc}: '{(doing is null ? message : doing + ": " + message)}'.", rc, raw.sqlite3_extended_errcode(handle));
+    }
+
     /// <summary>Rolls back an open transaction, if any, ignoring a failure (the connection is closed or the file gone).</summary>
     public static void RollBack(SqliteConnection connection)
     {

@@ -15,6 +15,9 @@ public static class GameScenes
     /// <summary>Name of the first scene of a run.</summary>
     public const string StartScene = "Init";
 
+    /// <summary>Name of the game scene.</summary>
+    public const string GameScene = "Main";
+
     /// <summary>Registers the scenes, the view templates, the animation controllers, the coin sound template and the coin-round sprite on <paramref name="world"/>.</summary>
     public static void Register(World world)
     {
@@ -29,7 +32,7 @@ public static class GameScenes
         NoIntertDialogLayout.Register(world);
         world.RegisterScene(StartScene, BuildStart);
         world.RegisterScene(LoadingMgr.SceneName, w => w.CreateObject(nameof(LoadingMgr)).AddComponent<LoadingMgr>());
-        world.RegisterScene("Main", MainScene.Build);
+        world.RegisterScene(GameScene, MainScene.Build);
     }
 
     private static void BuildStart(World world)

@@ -78,9 +78,7 @@ public class WindowScreenshotTests
     public void A_label_picture_follows_a_change_of_its_alignment()
     {
         using var ui = new UiWorld();
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Raylib_cs.Raylib.InitWindow(200, 200, "labels");
-        using var session = RaylibApp.Attach(ui.World);
+        using var session = OpenWindow(ui, "labels");
         var label = ui.Add<Blendshot.Engine.Interface.Text>("Label", new Vector2(360, 640), new Vector2(600, 200));
         label.Value = "a much longer first line\nx";
         label.Alignment = Blendshot.Engine.Interface.TextAlignment.UpperLeft;
@@ -96,9 +94,7 @@ public class WindowScreenshotTests
     public void A_picture_with_transparent_borders_kept_small_in_a_small_window_draws_where_its_pixels_are()
     {
         using var ui = new UiWorld();
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Raylib_cs.Raylib.InitWindow(200, 200, "trimmed");
-        using var session = RaylibApp.Attach(ui.World);
+        using var session = OpenWindow(ui, "trimmed");
         // 256 x 256, transparent but for a red square at x 160..223, y 32..95 (rows from the top): the
         // upload keeps the square's part, at the window's art scale (200 / 720).
         var rgba = new byte[256 * 256 * 4];
@@ -128,6 +124,14 @@ public class WindowScreenshotTests
         {
             Raylib_cs.Raylib.UnloadImage(shot);
         }
+    }
+
+    // A 200 x 200 window drawing the test world.
+    private static WindowSession OpenWindow(UiWorld ui, string title)
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(200, 200, title);
+        return RaylibApp.Attach(ui.World);
     }
 
     private static float SecondLineInkCentre(WindowSession session, Blendshot.Engine.Interface.Text label)

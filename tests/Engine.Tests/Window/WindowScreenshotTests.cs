@@ -91,7 +91,7 @@ public class WindowScreenshotTests
     }
 
     [WindowFact]
-    public void A_picture_with_transparent_borders_kept_small_in_a_small_window_draws_where_its_pixels_are()
+    public void A_picture_with_transparent_borders_kept_small_in_a_small_window_draws_where_its_pixels_are_and_sharpens_when_the_window_grows()
     {
         using var ui = new UiWorld();
         using var session = OpenWindow(ui, "trimmed");
@@ -108,17 +108,34 @@ public class WindowScreenshotTests
         var texture = new Blendshot.Engine.Graphics.Texture("square", 256, 256, rgba);
         var image = ui.Add<Blendshot.Engine.Interface.Image>("Square", new Vector2(360, 360), new Vector2(720, 720));
         image.Sprite = new Blendshot.Engine.Graphics.Sprite("square", texture, 0, 0, 256, 256);
+        ui.Frame();
+        // The square covers x 125..175, y 25..75 of the window; around it the clear colour shows.
+        AssertSquare(session, ui, 200);
+        var small = ((GpuTextures.Gpu)texture.Handle!).Fraction;
+
+        // A larger window: once its size has held for a while the picture is uploaded again, larger.
+        Raylib_cs.Raylib.SetWindowSize(400, 400);
+        for (var i = 0; i < 60 && Raylib_cs.Raylib.GetRenderWidth() != 400; i++) ui.Frame();
+        for (var i = 0; i < 40; i++) ui.Frame();
+        Assert.True(((GpuTextures.Gpu)texture.Handle!).Fraction > small);
+        AssertSquare(session, ui, 400);
+    }
+
+    // The red square of the trimmed picture in a frame of a window of side size: in place, and nothing red around it.
+    private static void AssertSquare(WindowSession session, UiWorld ui, int size)
+    {
         Raylib_cs.Image shot = default;
         session.Renderer.FrameDrawn = () => shot = Raylib_cs.Raylib.LoadImageFromScreen();
         ui.Frame();
+        session.Renderer.FrameDrawn = null;
         try
         {
-            Assert.Equal(200, shot.Width);
-            // The square covers x 125..175, y 25..75 of the window; around it the clear colour shows.
+            Assert.Equal(size, shot.Width);
+            var k = size / 200f;
             foreach (var (x, y) in new[] { (150, 50), (128, 28), (172, 72) })
-                Assert.True(Raylib_cs.Raylib.GetImageColor(shot, x, y) is { R: > 200, G: < 40 }, $"red at {x},{y}");
+                Assert.True(Raylib_cs.Raylib.GetImageColor(shot, (int)(x * k), (int)(y * k)) is { R: > 200, G: < 40 }, $"red at {x},{y} of {size}");
             foreach (var (x, y) in new[] { (120, 50), (180, 50), (150, 20), (150, 80), (50, 150) })
-                Assert.True(Raylib_cs.Raylib.GetImageColor(shot, x, y).R < 60, $"no red at {x},{y}");
+                Assert.True(Raylib_cs.Raylib.GetImageColor(shot, (int)(x * k), (int)(y * k)).R < 60, $"no red at {x},{y} of {size}");
         }
         finally
         {

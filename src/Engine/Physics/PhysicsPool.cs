@@ -109,7 +109,12 @@ internal sealed class PhysicsPool
     public void RemoveFixture(Fixture fixture)
     {
         var body = fixture.Body;
-        if (body?.World is null) return;
+        if (body?.World is null)
+        {
+            // Not kept: its outline goes too, or the table would hold every such fixture for good.
+            _outlines.Remove(fixture);
+            return;
+        }
         body.Remove(fixture);
         var list = fixture.Shape is CircleShape ? _circles : _polygons;
         if (list.Count >= Limit)

@@ -190,6 +190,8 @@ internal sealed class BootThread
         {
             try
             {
+                // The start builds as the frame thread would: with its run current.
+                world.MakeCurrent();
                 start?.Invoke(world);
             }
             catch (Exception e)

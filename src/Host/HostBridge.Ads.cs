@@ -103,11 +103,12 @@ public sealed partial class HostBridge
     {
         var answer = Guarded(() => _account.Withdraw(cents, NowMs) ? "ok" : "short", failure: "error");
         Log.Info($"host: withdrawal of {cents} cents: {answer}");
+        var text = HostText.For(_world.SystemLanguage);
         return answer switch
         {
-            "ok" => (true, "Request noted. Remember: this is a game and no real money is paid."),
-            "short" => (false, $"Your balance is below {_settings.CurrencySymbol}{Money(cents)}."),
-            _ => (false, "The request could not be filed. Please try again."),
+            "ok" => (true, text.RequestNoted),
+            "short" => (false, HostText.With(text.BalanceBelow, _settings.CurrencySymbol + Money(cents))),
+            _ => (false, text.RequestFailed),
         };
     }
 

@@ -217,6 +217,22 @@ public sealed class HostScreenTests
         Assert.Equal(500, host.Account.State.CashCents);
     }
 
+    [Theory]
+    [InlineData(30, "Вывод средств", "Ваш баланс меньше $50.00.")]
+    [InlineData(36, "ถอนเงิน", "ยอดเงินของคุณต่ำกว่า $50.00")]
+    [InlineData(15, "Cash out", "Your balance is below $50.00.")]
+    public void The_host_screens_speak_the_device_language_and_english_for_others(int language, string title, string refusal)
+    {
+        using var run = new HostRun();
+        run.World.SystemLanguage = language;
+        run.Host.ShowLuckyDogCashOutBridge();
+        var screen = run.Host.Screens.Find<CashOutScreen>()!;
+        Assert.Equal(title, run.World.FindObject(HostScreens.RootName + "/CashOut/Panel/Title")!.GetComponent<Text>()!.Value);
+        screen.Choose(2);
+        screen.Submit();
+        Assert.Equal(refusal, screen.StatusText);
+    }
+
     [Fact]
     public void The_game_loses_focus_while_full_screens_are_up_and_regains_it_when_the_last_closes()
     {

@@ -29,7 +29,7 @@ public static class Program
         var after = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 1f;
         var data = Path.Combine(Path.GetTempPath(), "hostdemo-" + Guid.NewGuid().ToString("N"));
         var log = new Log(data) { Enabled = true };
-        using var world = new World(new WorldOptions { DataDir = data, Log = log, Settings = new GameSettings(), Seed = 1 });
+        using var world = new World(new WorldOptions { DataDir = data, Log = log, Settings = new GameSettings(), Seed = 1, SystemLanguage = SystemLanguage.Detect() });
         try
         {
             return RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (450, 800), Screenshot = args[1], ScreenshotAfter = after }, w => Open(w, args[0]));

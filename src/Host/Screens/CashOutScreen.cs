@@ -9,9 +9,6 @@ namespace Blendshot.Host;
 /// </summary>
 public sealed class CashOutScreen : HostScreen
 {
-    /// <summary>The statement shown on the screen.</summary>
-    public const string Statement = "This is a game. No real money is paid out: the balance is play money and cannot be exchanged for cash.";
-
     private readonly List<(Image Border, Image Mark)> _options = new();
     private Text _balance = null!;
     private Text _status = null!;
@@ -41,8 +38,8 @@ public sealed class CashOutScreen : HostScreen
         // and 580, button at 720. The option rows are drawn over the art's, so the chosen one shows.
         var panel = HostScreens.Panel(this, "Panel", new Vector2(640, 860), 80, HostUi.Surface, "CashOut/panel");
         var top = new Vector2(0.5f, 1f);
-        HostUi.Label(panel, "Title", "Cash out", 34, HostUi.Surface, top, new Vector2(0, -146), new Vector2(560, 44));
-        HostUi.Label(panel, "Caption", "Your balance", 24, HostUi.Muted, top, new Vector2(0, -222), new Vector2(560, 34));
+        HostUi.Label(panel, "Title", Words.CashOut, 34, HostUi.Surface, top, new Vector2(0, -146), new Vector2(560, 44));
+        HostUi.Label(panel, "Caption", Words.YourBalance, 24, HostUi.Muted, top, new Vector2(0, -222), new Vector2(560, 34));
         _balance = HostUi.Label(panel, "lb_balance", BalanceText(), 52, HostUi.Success, top, new Vector2(0, -270), new Vector2(560, 64));
         for (var i = 0; i < OptionsCents.Length && i < 3; i++)
         {
@@ -56,12 +53,11 @@ public sealed class CashOutScreen : HostScreen
             HostUi.Paint(HostUi.Cover(box, "Inside", 3f), HostUi.Surface);
             var mark = HostUi.Paint(HostUi.Cover(box, "Mark", 7f), HostUi.Primary);
             _options.Add((border, mark));
-            HostUi.Label(row, "Amount", "Withdraw " + Money(OptionsCents[i]), 32, HostUi.OnSurface, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(440, 70), TextAlignment.MiddleLeft);
+            HostUi.Label(row, "Amount", HostText.With(Words.Withdraw, Money(OptionsCents[i])), 32, HostUi.OnSurface, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(440, 70), TextAlignment.MiddleLeft);
         }
-        HostUi.FlatButton(panel, "btn_request", "Request withdrawal", "primary", top, new Vector2(0, -720), new Vector2(420, 88), Submit);
+        HostUi.FlatButton(panel, "btn_request", Words.RequestWithdrawal, "primary", top, new Vector2(0, -720), new Vector2(420, 88), Submit);
         _status = HostUi.Label(panel, "lb_status", "", 26, HostUi.Danger, top, new Vector2(0, -800), new Vector2(580, 60));
-        var note = HostUi.Label(SceneObject, "lb_statement", Statement, 26, HostUi.Surface, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(640, 120));
-        note.WordWrap = true;
+        HostUi.Label(SceneObject, "lb_statement", Words.Statement, 26, HostUi.Surface, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(640, 120), wrap: true);
         HostUi.CloseButton(panel, new Vector2(1f, 1f), new Vector2(-50, -50), Close);
         Choose(0);
     }

@@ -20,6 +20,9 @@ public abstract class HostScreen : Behaviour
     /// <summary>True once <see cref="Close"/> ran.</summary>
     public bool IsClosed => _closed;
 
+    /// <summary>The screen's words in the device language.</summary>
+    protected HostText Words => HostText.For(World.SystemLanguage);
+
     /// <summary>Real seconds since start, the clock of every host screen.</summary>
     protected float Now => Time.RealtimeSinceStartup;
 

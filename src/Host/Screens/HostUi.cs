@@ -12,6 +12,9 @@ namespace Blendshot.Host;
 /// </summary>
 public static class HostUi
 {
+    // Labels are set no smaller than this to fit their box.
+    private const int SmallestFontSize = 16;
+
     /// <summary>Primary blue.</summary>
     public static readonly Color Primary = Color.ParseHex("#1A73E8")!.Value;
 
@@ -92,7 +95,7 @@ public static class HostUi
 
     /// <summary>Adds a label of <paramref name="size"/> in <paramref name="color"/>.</summary>
     public static Text Label(SceneObject parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
-        TextAlignment alignment = TextAlignment.MiddleCenter)
+        TextAlignment alignment = TextAlignment.MiddleCenter, bool wrap = false)
     {
         var label = Place(parent, name, anchor, position, box).AddComponent<Text>();
         label.Value = text;
@@ -101,6 +104,9 @@ public static class HostUi
         label.Alignment = alignment;
         label.RaycastTarget = false;
         label.RichText = false;
+        label.WordWrap = wrap;
+        // Translations run longer than English: a line wider than its box is set smaller until it fits.
+        while (!wrap && label.FontSize > SmallestFontSize && label.PreferredWidth > box.X) label.FontSize--;
         return label;
     }
 
@@ -112,7 +118,8 @@ public static class HostUi
         Paint(o, fill, $"Buttons/flat_{style}", raycast: true);
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        Label(o, "Caption", caption, 30, style == "outline" ? Primary : Surface, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        // The caption keeps clear of the button's rounded ends when it is set smaller to fit.
+        Label(o, "Caption", caption, 30, style == "outline" ? Primary : Surface, new Vector2(0.5f, 0.5f), Vector2.Zero, size - new Vector2(24, 0));
         return button;
     }
 

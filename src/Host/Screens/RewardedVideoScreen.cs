@@ -42,9 +42,9 @@ public sealed class RewardedVideoScreen : HostScreen
         var scene = HostUi.Place(video, "Scene", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ClipWidth, PosterHeight));
         HostUi.Paint(scene, HostUi.Primary, "Ads/interstitial");
         _scene = scene.RectTransform!;
-        HostUi.Label(frame, "Sponsor", "Sponsored video", 24, HostUi.Divider, new Vector2(0f, 1f), new Vector2(150, 24), new Vector2(280, 36), TextAlignment.MiddleLeft);
+        HostUi.Label(frame, "Sponsor", Words.SponsoredVideo, 24, HostUi.Divider, new Vector2(0f, 1f), new Vector2(150, 24), new Vector2(280, 36), TextAlignment.MiddleLeft);
         HostUi.Label(SceneObject, "Title", "Bubble Garden", 44, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, -220), new Vector2(640, 60));
-        HostUi.Label(SceneObject, "Tagline", "Watch to the end to get your reward", 28, HostUi.Divider, new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(640, 44));
+        HostUi.Label(SceneObject, "Tagline", Words.WatchToTheEnd, 28, HostUi.Divider, new Vector2(0.5f, 0.5f), new Vector2(0, -280), new Vector2(640, 44));
 
         // The player's own control bar, drawn over the frame art's still one: play symbol kept, track live.
         var controls = HostUi.Place(frame, "Controls", new Vector2(0.5f, 0f), new Vector2(14, 40), new Vector2(596, 44));
@@ -57,7 +57,7 @@ public sealed class RewardedVideoScreen : HostScreen
         _progress.FillAmount = 0f;
 
         _countdown = HostUi.Label(SceneObject, "lb_countdown", "", 30, HostUi.Surface, new Vector2(0f, 1f), new Vector2(200, -60), new Vector2(340, 60), TextAlignment.MiddleLeft);
-        HostUi.FlatButton(SceneObject, "btn_skip", "Skip", "outline", new Vector2(1f, 1f), new Vector2(-130, -60), new Vector2(200, 70), Skip);
+        HostUi.FlatButton(SceneObject, "btn_skip", Words.Skip, "outline", new Vector2(1f, 1f), new Vector2(-130, -60), new Vector2(200, 70), Skip);
         Refresh(0f);
     }
 
@@ -82,7 +82,7 @@ public sealed class RewardedVideoScreen : HostScreen
         var left = (int)MathF.Ceiling(Seconds - elapsed);
         if (left == _shownSeconds) return;
         _shownSeconds = left;
-        _countdown.Value = $"Reward in {left} s";
+        _countdown.Value = HostText.With(Words.RewardIn, left.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private void Finish(bool watched)

@@ -48,11 +48,11 @@ public sealed class ScratchCardScreen : HostScreen
     /// <inheritdoc />
     protected internal override void Build()
     {
-        HostUi.Label(SceneObject, "Title", "Your lucky card", 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(640, 80));
+        HostUi.Label(SceneObject, "Title", Words.LuckyCard, 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(640, 80));
         var card = HostScreens.Panel(this, "Card", new Vector2(600, 360), CardCentre.Y, HostUi.Surface, "Scratch/card");
         var prize = HostUi.Place(card, "Prize", new Vector2(0.5f, 0.5f), PrizeCentre, new Vector2(Columns * CellSize, Rows * CellSize));
         HostUi.Paint(prize, HostUi.Surface);
-        HostUi.Label(prize, "lb_prize", PrizeText.Length > 0 ? PrizeText : "No prize", 72, PrizeText.Length > 0 ? HostUi.Success : HostUi.Muted,
+        HostUi.Label(prize, "lb_prize", PrizeText.Length > 0 ? PrizeText : Words.NoPrize, 72, PrizeText.Length > 0 ? HostUi.Success : HostUi.Muted,
             new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Columns * CellSize, Rows * CellSize));
         for (var row = 0; row < Rows; row++)
         {
@@ -65,8 +65,8 @@ public sealed class ScratchCardScreen : HostScreen
                 _foil.Add(new SceneObjectCell(cell, CardCentre + PrizeCentre + centre));
             }
         }
-        _hint = HostUi.Label(SceneObject, "lb_hint", "Scratch the silver foil", 34, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(640, 60));
-        _collect = HostUi.FlatButton(SceneObject, "btn_collect", "Collect", "success", new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(320, 88), Close);
+        _hint = HostUi.Label(SceneObject, "lb_hint", Words.ScratchTheFoil, 34, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(640, 60));
+        _collect = HostUi.FlatButton(SceneObject, "btn_collect", Words.Collect, "success", new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(320, 88), Close);
         _collect.SceneObject.SetActive(false);
         HostUi.CloseButton(SceneObject, new Vector2(0.5f, 0.5f), new Vector2(300, 250), Close);
     }
@@ -111,7 +111,7 @@ public sealed class ScratchCardScreen : HostScreen
         if (IsRevealed) return;
         IsRevealed = true;
         foreach (var cell in _foil) cell.Object.SetActive(false);
-        _hint.Value = PrizeText.Length > 0 ? $"You won {PrizeText}!" : "Better luck next time";
+        _hint.Value = PrizeText.Length > 0 ? HostText.With(Words.YouWon, PrizeText) : Words.BetterLuck;
         _collect.SceneObject.SetActive(true);
         Revealed?.Invoke();
     }

@@ -49,7 +49,7 @@ public sealed class SlotMachineScreen : HostScreen
     protected internal override void Build()
     {
         _start = Now;
-        HostUi.Label(SceneObject, "Title", "Lucky Slot", 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 370), new Vector2(640, 80));
+        HostUi.Label(SceneObject, "Title", Words.LuckySlot, 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 370), new Vector2(640, 80));
         var frame = HostScreens.Panel(this, "Machine", new Vector2(640, 480), 60, HostUi.Dark, "Slot/slot_frame");
         var sprites = Symbols.Select(s => HostUi.LoadSprite(World, $"Slot/symbol_{s}")).ToArray();
         for (var i = 0; i < 3; i++)
@@ -60,8 +60,8 @@ public sealed class SlotMachineScreen : HostScreen
             window.AddComponent<Mask>().ShowMaskGraphic = true;
             _reels[i] = new Reel(window, sprites, ReelSteps[i], i * 3, FirstStop + StopGap * i);
         }
-        _result = HostUi.Label(SceneObject, "lb_result", "Good luck!", 44, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 70));
-        _collect = HostUi.FlatButton(SceneObject, "btn_collect", "Collect", "success", new Vector2(0.5f, 0.5f), new Vector2(0, -360), new Vector2(320, 88), Close);
+        _result = HostUi.Label(SceneObject, "lb_result", Words.GoodLuck, 44, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, -250), new Vector2(640, 70));
+        _collect = HostUi.FlatButton(SceneObject, "btn_collect", Words.Collect, "success", new Vector2(0.5f, 0.5f), new Vector2(0, -360), new Vector2(320, 88), Close);
         _collect.SceneObject.SetActive(false);
         foreach (var reel in _reels) reel.Show(0f);
     }
@@ -89,7 +89,7 @@ public sealed class SlotMachineScreen : HostScreen
         }
         if (t < _reels[2].StopAt + Settle) return;
         _stoppedAt = Now;
-        _result.Value = PrizeCents > 0 ? $"You won {PrizeText}!" : "No prize this time";
+        _result.Value = PrizeCents > 0 ? HostText.With(Words.YouWon, PrizeText) : Words.NoPrizeThisTime;
         _result.Color = PrizeCents > 0 ? HostUi.Amber : HostUi.Surface;
         _collect.SceneObject.SetActive(true);
         Stopped?.Invoke();

@@ -75,165 +75,44 @@ public sealed class HostText
     /// <summary>The texts for the device language <paramref name="language"/> (the platform's numbering).</summary>
     public static HostText For(int language) => language switch
     {
-        14 => French,
-        28 => Portuguese,
-        30 => Russian,
-        34 => Spanish,
-        36 => Thai,
-        _ => English,
-    };
-
-    /// <summary>The English texts.</summary>
-    public static readonly HostText English = new()
-    {
-        CashOut = "Cash out",
-        YourBalance = "Your balance",
-        Withdraw = "Withdraw {0}",
-        RequestWithdrawal = "Request withdrawal",
-        Statement = "This is a game. No real money is paid out: the balance is play money and cannot be exchanged for cash.",
-        RequestNoted = "Request noted. Remember: this is a game and no real money is paid.",
-        BalanceBelow = "Your balance is below {0}.",
-        RequestFailed = "The request could not be filed. Please try again.",
-        SponsoredVideo = "Sponsored video",
-        WatchToTheEnd = "Watch to the end to get your reward",
-        Skip = "Skip",
-        RewardIn = "Reward in {0} s",
-        LuckyCard = "Your lucky card",
-        NoPrize = "No prize",
-        ScratchTheFoil = "Scratch the silver foil",
-        Collect = "Collect",
-        YouWon = "You won {0}!",
-        BetterLuck = "Better luck next time",
-        LuckySlot = "Lucky Slot",
-        GoodLuck = "Good luck!",
-        NoPrizeThisTime = "No prize this time",
-    };
-
-    private static readonly HostText French = new()
-    {
-        CashOut = "Retrait",
-        YourBalance = "Votre solde",
-        Withdraw = "Retirer {0}",
-        RequestWithdrawal = "Demander le retrait",
-        Statement = "Ceci est un jeu. Aucun argent réel n'est versé : le solde est de l'argent fictif et ne peut pas être échangé contre de l'argent.",
-        RequestNoted = "Demande enregistrée. Rappel : ceci est un jeu et aucun argent réel n'est versé.",
-        BalanceBelow = "Votre solde est inférieur à {0}.",
-        RequestFailed = "La demande n'a pas pu être enregistrée. Veuillez réessayer.",
-        SponsoredVideo = "Vidéo sponsorisée",
-        WatchToTheEnd = "Regardez jusqu'au bout pour obtenir votre récompense",
-        Skip = "Passer",
-        RewardIn = "Récompense dans {0} s",
-        LuckyCard = "Votre carte chanceuse",
-        NoPrize = "Pas de gain",
-        ScratchTheFoil = "Grattez la pellicule argentée",
-        Collect = "Récupérer",
-        YouWon = "Vous avez gagné {0} !",
-        BetterLuck = "Plus de chance la prochaine fois",
-        LuckySlot = "Machine chanceuse",
-        GoodLuck = "Bonne chance !",
-        NoPrizeThisTime = "Pas de gain cette fois",
-    };
-
-    private static readonly HostText Portuguese = new()
-    {
-        CashOut = "Sacar",
-        YourBalance = "Seu saldo",
-        Withdraw = "Sacar {0}",
-        RequestWithdrawal = "Solicitar saque",
-        Statement = "Isto é um jogo. Nenhum dinheiro real é pago: o saldo é dinheiro de brincadeira e não pode ser trocado por dinheiro.",
-        RequestNoted = "Pedido registrado. Lembre-se: isto é um jogo e nenhum dinheiro real é pago.",
-        BalanceBelow = "Seu saldo está abaixo de {0}.",
-        RequestFailed = "Não foi possível registrar o pedido. Tente novamente.",
-        SponsoredVideo = "Vídeo patrocinado",
-        WatchToTheEnd = "Assista até o fim para ganhar sua recompensa",
-        Skip = "Pular",
-        RewardIn = "Recompensa em {0} s",
-        LuckyCard = "Seu cartão da sorte",
-        NoPrize = "Sem prêmio",
-        ScratchTheFoil = "Raspe a camada prateada",
-        Collect = "Coletar",
-        YouWon = "Você ganhou {0}!",
-        BetterLuck = "Mais sorte na próxima vez",
-        LuckySlot = "Caça-níquel da sorte",
-        GoodLuck = "Boa sorte!",
-        NoPrizeThisTime = "Sem prêmio desta vez",
-    };
-
-    private static readonly HostText Russian = new()
-    {
-        CashOut = "Вывод средств",
-        YourBalance = "Ваш баланс",
-        Withdraw = "Вывести {0}",
-        RequestWithdrawal = "Запросить вывод",
-        Statement = "Это игра. Настоящие деньги не выплачиваются: баланс — игровые деньги, их нельзя обменять на наличные.",
-        RequestNoted = "Запрос принят. Напоминаем: это игра, настоящие деньги не выплачиваются.",
-        BalanceBelow = "Ваш баланс меньше {0}.",
-        RequestFailed = "Не удалось отправить запрос. Попробуйте ещё раз.",
-        SponsoredVideo = "Спонсорское видео",
-        WatchToTheEnd = "Досмотрите до конца, чтобы получить награду",
-        Skip = "Пропустить",
-        RewardIn = "Награда через {0} с",
-        LuckyCard = "Ваша счастливая карта",
-        NoPrize = "Без выигрыша",
-        ScratchTheFoil = "Сотрите серебряный слой",
-        Collect = "Забрать",
-        YouWon = "Вы выиграли {0}!",
-        BetterLuck = "Повезёт в следующий раз",
-        LuckySlot = "Счастливый слот",
-        GoodLuck = "Удачи!",
-        NoPrizeThisTime = "В этот раз без выигрыша",
-    };
-
-    private static readonly HostText Spanish = new()
-    {
-        CashOut = "Retirar",
-        YourBalance = "Tu saldo",
-        Withdraw = "Retirar {0}",
-        RequestWithdrawal = "Solicitar retiro",
-        Statement = "Esto es un juego. No se paga dinero real: el saldo es dinero ficticio y no se puede cambiar por efectivo.",
-        RequestNoted = "Solicitud registrada. Recuerda: esto es un juego y no se paga dinero real.",
-        BalanceBelow = "Tu saldo es inferior a {0}.",
-        RequestFailed = "No se pudo registrar la solicitud. Inténtalo de nuevo.",
-        SponsoredVideo = "Video patrocinado",
-        WatchToTheEnd = "Mira hasta el final para obtener tu recompensa",
-        Skip = "Omitir",
-        RewardIn = "Recompensa en {0} s",
-        LuckyCard = "Tu tarjeta de la suerte",
-        NoPrize = "Sin premio",
-        ScratchTheFoil = "Rasca la capa plateada",
-        Collect = "Recoger",
-        YouWon = "¡Ganaste {0}!",
-        BetterLuck = "Más suerte la próxima vez",
-        LuckySlot = "Tragamonedas de la suerte",
-        GoodLuck = "¡Buena suerte!",
-        NoPrizeThisTime = "Sin premio esta vez",
-    };
-
-    private static readonly HostText Thai = new()
-    {
-        CashOut = "ถอนเงิน",
-        YourBalance = "ยอดเงินของคุณ",
-        Withdraw = "ถอน {0}",
-        RequestWithdrawal = "ขอถอนเงิน",
-        Statement = "นี่คือเกม ไม่มีการจ่ายเงินจริง ยอดเงินเป็นเงินในเกมและไม่สามารถแลกเป็นเงินสดได้",
-        RequestNoted = "บันทึกคำขอแล้ว โปรดทราบว่านี่คือเกมและไม่มีการจ่ายเงินจริง",
-        BalanceBelow = "ยอดเงินของคุณต่ำกว่า {0}",
-        RequestFailed = "ไม่สามารถส่งคำขอได้ โปรดลองอีกครั้ง",
-        SponsoredVideo = "วิดีโอจากผู้สนับสนุน",
-        WatchToTheEnd = "ดูจนจบเพื่อรับรางวัล",
-        Skip = "ข้าม",
-        RewardIn = "รับรางวัลใน {0} วินาที",
-        LuckyCard = "บัตรนำโชคของคุณ",
-        NoPrize = "ไม่มีรางวัล",
-        ScratchTheFoil = "ขูดแถบสีเงิน",
-        Collect = "รับรางวัล",
-        YouWon = "คุณได้รับ {0}!",
-        BetterLuck = "โชคดีครั้งหน้า",
-        LuckySlot = "สล็อตนำโชค",
-        GoodLuck = "ขอให้โชคดี!",
-        NoPrizeThisTime = "ครั้งนี้ไม่ได้รางวัล",
+        14 => Columns[1],
+        28 => Columns[2],
+        30 => Columns[3],
+        34 => Columns[4],
+        36 => Columns[5],
+        _ => Columns[0],
     };
 
     /// <summary><paramref name="text"/> with its amount.</summary>
     public static string With(string text, string amount) => text.Replace("{0}", amount, StringComparison.Ordinal);
+
+    // One row per text, one column per language: English, French, Portuguese, Russian, Spanish, Thai.
+    private static readonly HostText[] Columns = [Column(0), Column(1), Column(2), Column(3), Column(4), Column(5)];
+
+    private static HostText Column(int c) => new()
+    {
+        CashOut = Pick(c, "Cash out", "Retrait", "Sacar", "Вывод средств", "Retirar", "ถอนเงิน"),
+        YourBalance = Pick(c, "Your balance", "Votre solde", "Seu saldo", "Ваш баланс", "Tu saldo", "ยอดเงินของคุณ"),
+        Withdraw = Pick(c, "Withdraw {0}", "Retirer {0}", "Sacar {0}", "Вывести {0}", "Retirar {0}", "ถอน {0}"),
+        RequestWithdrawal = Pick(c, "Request withdrawal", "Demander le retrait", "Solicitar saque", "Запросить вывод", "Solicitar retiro", "ขอถอนเงิน"),
+        Statement = Pick(c, "This is a game. No real money is paid out: the balance is play money and cannot be exchanged for cash.", "Ceci est un jeu. Aucun argent réel n'est versé : le solde est de l'argent fictif et ne peut pas être échangé contre de l'argent.", "Isto é um jogo. Nenhum dinheiro real é pago: o saldo é dinheiro de brincadeira e não pode ser trocado por dinheiro.", "Это игра. Настоящие деньги не выплачиваются: баланс — игровые деньги, их нельзя обменять на наличные.", "Esto es un juego. No se paga dinero real: el saldo es dinero ficticio y no se puede cambiar por efectivo.", "นี่คือเกม ไม่มีการจ่ายเงินจริง ยอดเงินเป็นเงินในเกมและไม่สามารถแลกเป็นเงินสดได้"),
+        RequestNoted = Pick(c, "Request noted. Remember: this is a game and no real money is paid.", "Demande enregistrée. Rappel : ceci est un jeu et aucun argent réel n'est versé.", "Pedido registrado. Lembre-se: isto é um jogo e nenhum dinheiro real é pago.", "Запрос принят. Напоминаем: это игра, настоящие деньги не выплачиваются.", "Solicitud registrada. Recuerda: esto es un juego y no se paga dinero real.", "บันทึกคำขอแล้ว โปรดทราบว่านี่คือเกมและไม่มีการจ่ายเงินจริง"),
+        BalanceBelow = Pick(c, "Your balance is below {0}.", "Votre solde est inférieur à {0}.", "Seu saldo está abaixo de {0}.", "Ваш баланс меньше {0}.", "Tu saldo es inferior a {0}.", "ยอดเงินของคุณต่ำกว่า {0}"),
+        RequestFailed = Pick(c, "The request could not be filed. Please try again.", "La demande n'a pas pu être enregistrée. Veuillez réessayer.", "Não foi possível registrar o pedido. Tente novamente.", "Не удалось отправить запрос. Попробуйте ещё раз.", "No se pudo registrar la solicitud. Inténtalo de nuevo.", "ไม่สามารถส่งคำขอได้ โปรดลองอีกครั้ง"),
+        SponsoredVideo = Pick(c, "Sponsored video", "Vidéo sponsorisée", "Vídeo patrocinado", "Спонсорское видео", "Video patrocinado", "วิดีโอจากผู้สนับสนุน"),
+        WatchToTheEnd = Pick(c, "Watch to the end to get your reward", "Regardez jusqu'au bout pour obtenir votre récompense", "Assista até o fim para ganhar sua recompensa", "Досмотрите до конца, чтобы получить награду", "Mira hasta el final para obtener tu recompensa", "ดูจนจบเพื่อรับรางวัล"),
+        Skip = Pick(c, "Skip", "Passer", "Pular", "Пропустить", "Omitir", "ข้าม"),
+        RewardIn = Pick(c, "Reward in {0} s", "Récompense dans {0} s", "Recompensa em {0} s", "Награда через {0} с", "Recompensa en {0} s", "รับรางวัลใน {0} วินาที"),
+        LuckyCard = Pick(c, "Your lucky card", "Votre carte chanceuse", "Seu cartão da sorte", "Ваша счастливая карта", "Tu tarjeta de la suerte", "บัตรนำโชคของคุณ"),
+        NoPrize = Pick(c, "No prize", "Pas de gain", "Sem prêmio", "Без выигрыша", "Sin premio", "ไม่มีรางวัล"),
+        ScratchTheFoil = Pick(c, "Scratch the silver foil", "Grattez la pellicule argentée", "Raspe a camada prateada", "Сотрите серебряный слой", "Rasca la capa plateada", "ขูดแถบสีเงิน"),
+        Collect = Pick(c, "Collect", "Récupérer", "Coletar", "Забрать", "Recoger", "รับรางวัล"),
+        YouWon = Pick(c, "You won {0}!", "Vous avez gagné {0} !", "Você ganhou {0}!", "Вы выиграли {0}!", "¡Ganaste {0}!", "คุณได้รับ {0}!"),
+        BetterLuck = Pick(c, "Better luck next time", "Plus de chance la prochaine fois", "Mais sorte na próxima vez", "Повезёт в следующий раз", "Más suerte la próxima vez", "โชคดีครั้งหน้า"),
+        LuckySlot = Pick(c, "Lucky Slot", "Machine chanceuse", "Caça-níquel da sorte", "Счастливый слот", "Tragamonedas de la suerte", "สล็อตนำโชค"),
+        GoodLuck = Pick(c, "Good luck!", "Bonne chance !", "Boa sorte!", "Удачи!", "¡Buena suerte!", "ขอให้โชคดี!"),
+        NoPrizeThisTime = Pick(c, "No prize this time", "Pas de gain cette fois", "Sem prêmio desta vez", "В этот раз без выигрыша", "Sin premio esta vez", "ครั้งนี้ไม่ได้รางวัล"),
+    };
+
+    private static string Pick(int column, params string[] texts) => texts[column];
 }

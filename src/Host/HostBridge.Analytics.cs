@@ -24,17 +24,12 @@ public sealed partial class HostBridge
     private void RecordEvent(string channel, string operationCode, string statisticsObject, string entrance, string tab, string remark)
     {
         EventRecorded?.Invoke(channel, operationCode, statisticsObject, entrance, tab, remark);
-        _events.Append((_clock, channel, operationCode, statisticsObject, entrance, tab, remark), static (json, e) =>
+        _events.Append((_clock, Event: new AnalyticsEvent(channel, operationCode, statisticsObject, entrance, tab, remark)), static (json, e) =>
         {
             Span<char> time = stackalloc char[40];
             e._clock().UtcDateTime.TryFormat(time, out var length, "O", CultureInfo.InvariantCulture);
             json.WriteString("time", time[..length]);
-            json.WriteString("channel", e.channel);
-            json.WriteString("operationCode", e.operationCode);
-            json.WriteString("statisticsObject", e.statisticsObject);
-            json.WriteString("entrance", e.entrance);
-            json.WriteString("tab", e.tab);
-            json.WriteString("remark", e.remark);
+            e.Event.WriteFields(json);
         });
         Log.Info($"host: event {channel} {operationCode} [{statisticsObject}|{entrance}|{tab}|{remark}]");
     }

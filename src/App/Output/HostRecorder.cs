@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
+using Blendshot.Host;
 
 namespace Blendshot.App.Output;
 
@@ -55,16 +56,11 @@ public sealed class HostRecorder : IDisposable
     /// <summary>Records an analytics event of <paramref name="channel"/> with its five fields.</summary>
     public void Event(string channel, string operationCode, string statisticsObject, string entrance, string tab, string remark)
     {
-        _events?.Append((this, channel, operationCode, statisticsObject, entrance, tab, remark), static (json, s) =>
+        _events?.Append((_world, Event: new AnalyticsEvent(channel, operationCode, statisticsObject, entrance, tab, remark)), static (json, s) =>
         {
-            json.WriteNumber("frame", s.Item1._world.Time.FrameCount);
-            json.WriteNumber("time", Math.Round(s.Item1._world.Time.TimeAsDouble, 4));
-            json.WriteString("channel", s.channel);
-            json.WriteString("operationCode", s.operationCode);
-            json.WriteString("statisticsObject", s.statisticsObject);
-            json.WriteString("entrance", s.entrance);
-            json.WriteString("tab", s.tab);
-            json.WriteString("remark", s.remark);
+            json.WriteNumber("frame", s._world.Time.FrameCount);
+            json.WriteNumber("time", Math.Round(s._world.Time.TimeAsDouble, 4));
+            s.Event.WriteFields(json);
         });
     }
 

@@ -86,7 +86,8 @@ public sealed partial class PrefsStore
             case long n: Bound(3, raw.sqlite3_bind_int64(s, 3, n)); break;
             case double d: Bound(3, raw.sqlite3_bind_double(s, 3, d)); break;
             case byte[] blob: Bound(3, raw.sqlite3_bind_blob(s, 3, blob)); break;
-            default: BindText(s, 3, value as string ?? Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? ""); break;
+            case string text: BindText(s, 3, text); break;
+            default: BindText(s, 3, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? ""); break;
         }
         Run(s);
     }

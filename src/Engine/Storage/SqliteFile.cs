@@ -63,9 +63,8 @@ public static class SqliteFile
     public static void Execute(SqliteConnection connection, string sql)
     {
         var handle = connection.Handle!;
-        var rc = raw.sqlite3_exec(handle, sql, out var message);
-        if (rc == raw.SQLITE_OK) return;
-        throw new SqliteException($"SQLite Error {rc}: '{message ?? raw.sqlite3_errstr(rc).utf8_to_string()}'.", rc, raw.sqlite3_extended_errcode(handle));
+        var rc = raw.sqlite3_exec(handle, sql);
+        if (rc != raw.SQLITE_OK) throw Error(handle, rc);
     }
 
     /// <summary>The error <paramref name="rc"/> of a call on <paramref name="handle"/> as the exception the rest of the store handles, with the connection's message.</summary>

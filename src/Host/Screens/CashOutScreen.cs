@@ -56,7 +56,8 @@ public sealed class CashOutScreen : HostScreen
             HostUi.Label(row, "Amount", HostText.With(Words.Withdraw, Money(OptionsCents[i])), 32, HostUi.OnSurface, new Vector2(0.5f, 0.5f), new Vector2(40, 0), new Vector2(440, 70), TextAlignment.MiddleLeft);
         }
         HostUi.FlatButton(panel, "btn_request", Words.RequestWithdrawal, "primary", top, new Vector2(0, -720), new Vector2(420, 88), Submit);
-        _status = HostUi.Label(panel, "lb_status", "", 26, HostUi.Danger, top, new Vector2(0, -800), new Vector2(580, 60));
+        // The answers run to two lines in some languages.
+        _status = HostUi.Label(panel, "lb_status", "", 26, HostUi.Danger, top, new Vector2(0, -800), new Vector2(580, 60), wrap: true);
         HostUi.Label(SceneObject, "lb_statement", Words.Statement, 26, HostUi.Surface, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(640, 120), wrap: true);
         HostUi.CloseButton(panel, new Vector2(1f, 1f), new Vector2(-50, -50), Close);
         Choose(0);

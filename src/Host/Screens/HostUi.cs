@@ -105,9 +105,18 @@ public static class HostUi
         label.RaycastTarget = false;
         label.RichText = false;
         label.WordWrap = wrap;
-        // Translations run longer than English: a line wider than its box is set smaller until it fits.
-        while (!wrap && label.FontSize > SmallestFontSize && label.PreferredWidth > box.X) label.FontSize--;
+        if (!wrap) FitWidth(label, box.X);
         return label;
+    }
+
+    // Translations run longer than English: a line wider than its box is set smaller, in proportion to
+    // the overflow and then a point at a time for what rounding left, but no smaller than the least size.
+    private static void FitWidth(Text label, float width)
+    {
+        var measured = label.PreferredWidth;
+        if (measured <= width) return;
+        label.FontSize = Math.Max(SmallestFontSize, (int)(label.FontSize * width / measured));
+        while (label.FontSize > SmallestFontSize && label.PreferredWidth > width) label.FontSize--;
     }
 
     /// <summary>Adds a flat button with a centred caption; <paramref name="style"/> names its sprite ("primary", "success", "danger", "outline").</summary>

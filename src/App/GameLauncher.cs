@@ -126,6 +126,7 @@ public static class GameLauncher
     {
         var window = new RaylibAppOptions
         {
+            Title = $"Blendshot {ProductVersion.Text}",
             Screenshot = options.Screenshot,
             ScreenshotAfter = options.ScreenshotAfter,
             Seconds = options.Seconds,

@@ -45,8 +45,8 @@ public sealed class HostSettings
     /// <summary>The app's version code.</summary>
     public int VersionCode { get; set; } = 1;
 
-    /// <summary>The app's version name.</summary>
-    public string VersionName { get; set; } = "1.0.0";
+    /// <summary>The app's version name (the build's version by default).</summary>
+    public string VersionName { get; set; } = Engine.Core.ProductVersion.Text;
 
     /// <summary>Cents of the first level cash reward; later ones shrink as the overall quota fills.</summary>
     public int LevelCashCents { get; set; } = 35;

@@ -23,14 +23,29 @@ public sealed class Assets
     /// <param name="world">shown size, e.g. "1.0 x 1.0 u" for world sprites or "UI 1:1"</param>
     public void Png(string rel, int w, int h, Action<SKCanvas> draw, string world = "", string pivot = "centre", string note = "")
     {
+        File(rel, Draw(w, h, draw));
+        Sprites.Add(new Entry(Group, rel, w, h, pivot, world, note));
+    }
+
+    /// <summary>Draws on a transparent canvas and returns the PNG's bytes, for files that are not sprites.</summary>
+    public static byte[] Draw(int w, int h, Action<SKCanvas> draw)
+    {
         using var surface = SKSurface.Create(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul));
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
         draw(c);
         c.Flush();
         using var image = surface.Snapshot();
-        Save(rel, image);
-        Sprites.Add(new Entry(Group, rel, w, h, pivot, world, note));
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> to <paramref name="rel"/> below the repository root.</summary>
+    public void File(string rel, byte[] bytes)
+    {
+        var full = System.IO.Path.Combine(Root, rel);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+        System.IO.File.WriteAllBytes(full, bytes);
     }
 
     /// <summary>A world sprite sized in world units (128 px per unit).</summary>
@@ -47,21 +62,13 @@ public sealed class Assets
         Png(rel, w, h, c => draw(c, w, h), "UI 1:1", pivot, note);
     }
 
-    private void Save(string rel, SKImage image)
-    {
-        var full = System.IO.Path.Combine(Root, rel);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(full, data.ToArray());
-    }
-
     /// <summary>Writes mono samples in [-1, 1] as 16-bit PCM WAV at 44.1 kHz, peak-normalised to about -3 dBFS.</summary>
     public void Wav(string rel, float[] samples, string note)
     {
         Wave.Normalise(samples, 0.708f);
         var full = System.IO.Path.Combine(Root, rel);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, Wave.Encode(samples));
+        System.IO.File.WriteAllBytes(full, Wave.Encode(samples));
         Sounds.Add(new Entry(Group, rel, samples.Length, 0, "", $"{samples.Length / (float)Wave.Rate:0.00} s", note));
     }
 
@@ -69,6 +76,6 @@ public sealed class Assets
     {
         var full = System.IO.Path.Combine(Root, rel);
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, content.Replace("\r\n", "\n"));
+        System.IO.File.WriteAllText(full, content.Replace("\r\n", "\n"));
     }
 }

@@ -156,7 +156,7 @@ public static class Branding
         }
     }
 
-    private static void Icon(SKCanvas c, int size, string root)
+    public static void Icon(SKCanvas c, int size, string root)
     {
         var r = new SKRect(8, 8, size - 8, size - 8);
         using var tile = Gfx.RRect(r, 52);

@@ -24,6 +24,7 @@ var families = new (string Name, Action<Assets> Run)[]
     ("Effects", Effects.Generate),
     ("Backgrounds", Backgrounds.Generate),
     ("Branding", Branding.Generate),
+    ("AppIcons", AppIcons.Generate),
     ("Ui", Ui.Generate),
     ("Icons", Icons.Generate),
     ("Switch", Switch.Generate),
@@ -46,6 +47,11 @@ if (only is null)
 {
     ContactSheet.Write(assets, "docs/art-sheet.png");
     Readme.Write(assets, "tools/ArtGen/README.md");
+}
+else
+{
+    // The sheet shows every sprite, so a run of a few families would leave it out of step: it waits for a whole run.
+    Console.WriteLine("docs/art-sheet.png and tools/ArtGen/README.md are written by a run of every family");
 }
 Console.WriteLine($"{assets.Sprites.Count} sprites, {assets.Sounds.Count} sounds written below {root}");
 return 0;

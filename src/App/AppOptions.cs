@@ -9,6 +9,9 @@ public sealed record AppOptions
     /// <summary>Frame time of a headless run, in seconds.</summary>
     public float FrameTime { get; init; } = 1f / 60f;
 
+    /// <summary>A window run steps by <see cref="FrameTime"/> and real time follows the frames, as headless runs do (--dt given, or a screenshot run).</summary>
+    public bool FixedFrames { get; init; }
+
     /// <summary>Stop after this many seconds of game time (null: run until quit).</summary>
     public float? Seconds { get; init; }
 

@@ -131,6 +131,7 @@ public static class GameLauncher
             ScreenshotAfter = options.ScreenshotAfter,
             Seconds = options.Seconds,
             WindowSize = options.WindowSize,
+            FrameTime = options.FixedFrames ? options.FrameTime : null,
         };
         return RaylibApp.Run(session.World, window, world =>
         {

@@ -35,7 +35,7 @@ public sealed class GameSession : IDisposable
             Seed = seed,
             Log = log,
             SystemLanguage = options.Language ?? SystemLanguage.Detect(),
-            RealClock = options.Headless ? null : RealClock(),
+            RealClock = options.Headless || options.FixedFrames ? null : RealClock(),
         });
         // --debug is the diagnostic build: the receiver switches the log and the diagnostic aids on from it.
         if (options.Debug) World.Settings.DiagnosticBuild = true;
@@ -92,7 +92,7 @@ public sealed class GameSession : IDisposable
         GC.Collect();
     }
 
-    // In a window real time is the monotonic wall clock; headless runs follow their frame times.
+    // In a window real time is the monotonic wall clock; headless and fixed-frame runs follow their frame times.
     private static Func<double> RealClock()
     {
         var watch = Stopwatch.StartNew();

@@ -10,7 +10,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window, at a fixed frame time." };
-        var dt = new Option<float>("--dt") { Description = "Frame time of a headless run in seconds.", DefaultValueFactory = _ => 1f / 60f };
+        var dt = new Option<float>("--dt") { Description = "Frame time in seconds of a headless run, or of a window run that should repeat itself frame for frame (a screenshot run does).", DefaultValueFactory = _ => 1f / 60f };
         var seconds = new Option<float?>("--seconds") { Description = "Stop after this many seconds of game time." };
         var seed = new Option<int?>("--seed") { Description = "Seed of the random generator." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Data folder (a new folder is a fresh install)." };
@@ -58,6 +58,7 @@ public static class Program
             {
                 Headless = parse.GetValue(headless),
                 FrameTime = parse.GetValue(dt),
+                FixedFrames = parse.GetResult(dt) is { Implicit: false } || parse.GetValue(screenshot) is not null,
                 Seconds = parse.GetValue(seconds),
                 Seed = parse.GetValue(seed),
                 DataDir = parse.GetValue(dataDir),

@@ -83,7 +83,7 @@ public static class RaylibApp
                 if (world.Device is RaylibDevice device) window.Renderer.ContentOffset = device.ShakeOffset;
                 NativeLogs.Flush();
                 var dt = Raylib_cs.Raylib.GetFrameTime();
-                world.Step(dt > 0 && dt < 0.25f ? dt : 1f / world.Time.TargetFrameRate);
+                world.Step(options.FrameTime ?? (dt > 0 && dt < 0.25f ? dt : 1f / world.Time.TargetFrameRate));
                 RaylibAudio.Update();
             }
         }

@@ -18,6 +18,9 @@ public sealed record RaylibAppOptions
     /// <summary>Seconds of game time before the screenshot.</summary>
     public float ScreenshotAfter { get; init; } = 3f;
 
+    /// <summary>Game time each frame advances by, so a run repeats itself frame for frame (null: the real frame time).</summary>
+    public float? FrameTime { get; init; }
+
     /// <summary>Stop after this many seconds of game time (null: run until closed or quit).</summary>
     public float? Seconds { get; init; }
 }

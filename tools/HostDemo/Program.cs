@@ -1,3 +1,5 @@
+using System.CommandLine;
+using System.Globalization;
 using System.Numerics;
 using Blendshot.Engine.Content;
 using Blendshot.Engine.Core;
@@ -12,27 +14,49 @@ namespace Blendshot.HostDemo;
 /// <summary>
 /// Opens one host screen in a window over a stand-in game screen and writes a screenshot of it:
 /// <c>HostDemo SCREEN OUT.png [SECONDS]</c>, SCREEN one of video, interstitial, banner, slot, scratch,
-/// cashout. The screenshot is taken after SECONDS of game time (1 by default).
+/// cashout. The screenshot is taken after SECONDS of game time (1 by default); <c>--help</c> lists them.
 /// </summary>
 public static class Program
 {
     private static readonly string[] Screens = ["video", "interstitial", "banner", "slot", "scratch", "cashout"];
 
-    /// <summary>Runs the demo; returns the exit code.</summary>
+    /// <summary>Reads the command line and runs the demo; returns the exit code (2 for a bad argument).</summary>
     public static int Main(string[] args)
     {
-        if (args.Length < 2 || !Screens.Contains(args[0]))
+        var screen = new Argument<string>("screen") { Description = "The host screen to open." };
+        screen.AcceptOnlyFromAmong(Screens);
+        var output = new Argument<string>("out") { Description = "The PNG file the screenshot is written to." };
+        var seconds = new Argument<float>("seconds") { Description = "Seconds of game time before the screenshot.", Arity = ArgumentArity.ZeroOrOne, DefaultValueFactory = _ => 1f };
+        var root = new RootCommand("Opens one host screen in a window over a stand-in game screen and writes a screenshot of it, in the language the environment names (LANGUAGE=ru_RU, for example).")
         {
-            Console.Error.WriteLine($"usage: HostDemo {string.Join("|", Screens)} OUT.png [SECONDS]");
-            return 2;
-        }
-        var after = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 1f;
+            screen, output, seconds,
+        };
+        root.SetAction(parse =>
+        {
+            var after = parse.GetValue(seconds);
+            if (!(after >= 0 && float.IsFinite(after)))
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seconds must be a finite number, 0 or more, not {after}."));
+                return 2;
+            }
+            return Run(parse.GetValue(screen)!, parse.GetValue(output)!, after);
+        });
+        var result = root.Parse(args);
+        if (result.Errors.Count == 0) return result.Invoke();
+        foreach (var e in result.Errors) Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+
+    private static int Run(string screen, string output, float after)
+    {
         var data = Path.Combine(Path.GetTempPath(), "hostdemo-" + Guid.NewGuid().ToString("N"));
         var log = new Log(data) { Enabled = true };
         using var world = new World(new WorldOptions { DataDir = data, Log = log, Settings = new GameSettings(), Seed = 1, SystemLanguage = SystemLanguage.Detect() });
         try
         {
-            return RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (450, 800), Screenshot = args[1], ScreenshotAfter = after }, w => Open(w, args[0]));
+            // Fixed frames, so the same screen at the same time gives the same picture.
+            var window = new RaylibAppOptions { WindowSize = (450, 800), Screenshot = output, ScreenshotAfter = after, FrameTime = 1f / 60f };
+            return RaylibApp.Run(world, window, w => Open(w, screen));
         }
         finally
         {
@@ -44,7 +68,7 @@ public static class Program
     private static void Open(World world, string screen)
     {
         StandInGame(world);
-        HostBridge.Configure(new HostOptions { AnswerLatencySeconds = 0 });
+        HostBridge.Configure(new HostOptions { AnswerLatencySeconds = 0, Seed = 1 });
         var host = HostBridge.getInstance();
         host.Account.Grant("demo", "demo", 1275, 240, 0);
         switch (screen)

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
@@ -13,7 +14,7 @@ namespace Blendshot.Soak;
 /// 20, since the count of fruits and knives moves with the round), the exceptions and the error lines.
 /// The game's diagnostic lines, which it writes at error level ("第3关"), are counted apart. Exit code
 /// 1 when an exception or another error line was seen or either figure grew by 5 % or more.
-/// <c>Blendshot.Soak [--reward-layer on|off] [--seconds S] [--seed N]</c> (defaults: off, 3600, 1).
+/// <c>Blendshot.Soak [--reward-layer on|off] [--seconds S] [--seed N]</c> (defaults: off, 3600, 1; <c>--help</c> lists them).
 /// </summary>
 public static class Program
 {
@@ -31,12 +32,35 @@ public static class Program
         + @"|GetCloseDelayTimeAB是:.*| UIMgr\.Instance\.dealayTime:\S+)\z",
         RegexOptions.CultureInvariant);
 
-    /// <summary>Runs the soak; see the type's summary for the arguments and the exit code.</summary>
+    /// <summary>Reads the command line and runs the soak; see the type's summary for the exit code (2 for a bad option).</summary>
     public static int Main(string[] args)
     {
-        var rewardLayer = Option(args, "--reward-layer", "off") == "on";
-        var seconds = double.Parse(Option(args, "--seconds", "3600"), CultureInfo.InvariantCulture);
-        var seed = int.Parse(Option(args, "--seed", "1"), CultureInfo.InvariantCulture);
+        var rewardLayerOption = new Option<string>("--reward-layer") { Description = "Reward layer on or off for the run.", DefaultValueFactory = _ => "off" };
+        rewardLayerOption.AcceptOnlyFromAmong("on", "off");
+        var secondsOption = new Option<double>("--seconds") { Description = "Seconds of game time to play.", DefaultValueFactory = _ => 3600 };
+        var seedOption = new Option<int>("--seed") { Description = "Seed of the game's and the bot's generators.", DefaultValueFactory = _ => 1 };
+        var root = new RootCommand("Plays headless with the bot for a long time and reports the scene objects and managed memory over time, their growth after the tenth minute, and every exception and error line (exit code 1 on a fault or 5 % growth).")
+        {
+            rewardLayerOption, secondsOption, seedOption,
+        };
+        root.SetAction(parse =>
+        {
+            var seconds = parse.GetValue(secondsOption);
+            if (!(seconds > 0 && double.IsFinite(seconds)))
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--seconds must be a finite number above 0, not {seconds}."));
+                return 2;
+            }
+            return Soak(parse.GetValue(rewardLayerOption) == "on", seconds, parse.GetValue(seedOption));
+        });
+        var result = root.Parse(args);
+        if (result.Errors.Count == 0) return result.Invoke();
+        foreach (var e in result.Errors) Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+
+    private static int Soak(bool rewardLayer, double seconds, int seed)
+    {
         var dataDir = Path.Combine(Path.GetTempPath(), "blendshot-soak-" + Guid.NewGuid().ToString("N"));
         // Counted by text, so the soak's own record stays the same size however long it runs.
         var errors = new Dictionary<string, int>(StringComparer.Ordinal);
@@ -98,11 +122,5 @@ public static class Program
     {
         using var self = Process.GetCurrentProcess();
         return self.WorkingSet64;
-    }
-
-    private static string Option(string[] args, string name, string fallback)
-    {
-        var i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback;
     }
 }

@@ -34,7 +34,8 @@ public static class Program
             ResourceRoot = FindResources(),
         });
         world.Log.Enabled = true;
-        return RaylibApp.Run(world, new RaylibAppOptions { Screenshot = screenshot, ScreenshotAfter = after, WindowSize = size }, w => DemoScene.Build(w));
+        // A screenshot run steps fixed frames, so it gives the same picture every time.
+        return RaylibApp.Run(world, new RaylibAppOptions { Screenshot = screenshot, ScreenshotAfter = after, WindowSize = size, FrameTime = screenshot is null ? null : 1f / 60f }, w => DemoScene.Build(w));
     }
 
     private static string FindResources()

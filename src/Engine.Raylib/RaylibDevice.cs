@@ -84,10 +84,13 @@ public sealed class RaylibDevice : IDevice
     }
 
     /// <summary>How the system handler is started for <paramref name="address"/> on this operating system.</summary>
-    public static ProcessStartInfo StartInfo(string address)
+    public static ProcessStartInfo StartInfo(string address) => StartInfo(address, DataFolder.CurrentSystem);
+
+    /// <summary>How the system handler is started for <paramref name="address"/> on <paramref name="system"/>.</summary>
+    public static ProcessStartInfo StartInfo(string address, DesktopSystem system)
     {
         ProcessStartInfo psi;
-        if (OperatingSystem.IsWindows())
+        if (system == DesktopSystem.Windows)
         {
             // start is a command of cmd, which would read & | < > % in the address as its own.
             psi = new ProcessStartInfo("cmd.exe") { CreateNoWindow = true };
@@ -98,7 +101,7 @@ public sealed class RaylibDevice : IDevice
         }
         else
         {
-            psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+            psi = new ProcessStartInfo(system == DesktopSystem.MacOS ? "open" : "xdg-open");
             psi.ArgumentList.Add(address);
         }
         psi.UseShellExecute = false;

@@ -30,11 +30,6 @@ public sealed class WorldOptions
     /// <summary>The device's system language in the platform numbering (English 10 by default).</summary>
     public int SystemLanguage { get; init; } = 10;
 
-    /// <summary>The data folder by the platform's rule: $XDG_DATA_HOME/blendshot, else ~/.local/share/blendshot.</summary>
-    public static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var baseDir = !string.IsNullOrEmpty(xdg) ? xdg : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(baseDir, "blendshot");
-    }
+    /// <summary>The data folder by the system's convention (see <see cref="DataFolder"/>).</summary>
+    public static string DefaultDataDir() => DataFolder.Default();
 }

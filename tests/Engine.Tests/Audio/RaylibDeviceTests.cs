@@ -63,6 +63,19 @@ public sealed class RaylibDeviceTests : IDisposable
         }
     }
 
+    // Each system's own handler, with the address as one argument; cmd's start reads its metacharacters, so they are escaped there.
+    [Theory]
+    [InlineData(DesktopSystem.Linux, "xdg-open", new[] { "https://example.com/a?b=1&c=2" })]
+    [InlineData(DesktopSystem.MacOS, "open", new[] { "https://example.com/a?b=1&c=2" })]
+    [InlineData(DesktopSystem.Windows, "cmd.exe", new[] { "/c", "start", "", "https://example.com/a?b=1^&c=2" })]
+    public void EachSystemOpensPagesWithItsOwnHandler(DesktopSystem system, string handler, string[] arguments)
+    {
+        var psi = RaylibDevice.StartInfo("https://example.com/a?b=1&c=2", system);
+        Assert.Equal(handler, psi.FileName);
+        Assert.Equal(arguments, psi.ArgumentList);
+        Assert.False(psi.UseShellExecute);
+    }
+
     [Fact]
     public void LaunchFailureIsLogged()
     {

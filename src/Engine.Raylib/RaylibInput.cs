@@ -7,8 +7,9 @@ namespace Blendshot.Engine.Raylib;
 /// <summary>
 /// Samples the window's devices at the start of each frame: the primary pointer (left mouse button,
 /// or the first touch), the back key (Escape or the mouse's back button), typed text, backspace and
-/// enter, pasting (Ctrl+V, Shift+Insert) and window focus changes. Positions are render pixels with
-/// the origin at the bottom left.
+/// enter, pasting (Ctrl+V, Shift+Insert) and window focus changes. The window's size sets the game's
+/// area (<see cref="Graphics.GameArea"/>); positions are pixels of that area with the origin at its
+/// bottom left. A press outside the area (on the window's sides) does not reach the game.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -20,7 +21,8 @@ public sealed class RaylibInput : IInputSource
     {
         var render = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         var window = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        input.ScreenSize = render;
+        input.SetWindowSize(render);
+        var area = input.Area;
         var toRender = window.X > 0 && window.Y > 0 ? render / window : Vector2.One;
 
         var touches = Raylib_cs.Raylib.GetTouchPointCount();
@@ -36,8 +38,10 @@ public sealed class RaylibInput : IInputSource
             position = Raylib_cs.Raylib.GetMousePosition();
             held = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
         }
-        position *= toRender;
-        input.PointerPosition = new Vector2(position.X, render.Y - position.Y);
+        position = area.WindowToArea(position * toRender);
+        input.PointerPosition = position;
+        // A press on the sides is not the game's: the pointer counts as up until it is released and pressed in the area.
+        if (held && !_touchDown && !area.Contains(position)) held = false;
         input.PointerPressed = held && !_touchDown;
         input.PointerReleased = !held && _touchDown;
         input.PointerHeld = held;

@@ -9,13 +9,25 @@ namespace Blendshot.App.Tests;
 /// </summary>
 public sealed class TimingRunTests
 {
-    // Seed 1 puts level 1's coin round on its second round; the debug button wins a round at once.
-    private const string FourRoundsWon = """
+    // The first tap with the reward layer on opens the first-time help before level 1.
+    private const string LevelOneStarted = """
         at 4.5 tap
         wait-for HelpView
         wait 0.5
         press CloseHelpView
         wait 2
+
+        """;
+
+    private const string Missed = """
+        autoplay miss
+        wait-for GameOver 30
+        autoplay off
+
+        """;
+
+    // Seed 1 puts level 1's coin round on its second round; the debug button wins a round at once.
+    private const string FourRoundsWon = LevelOneStarted + """
         press GoldTest
         wait 2.5
         press GoldTest
@@ -43,12 +55,7 @@ public sealed class TimingRunTests
         """;
 
     // Seed 2 misses level 1's first throw without a cut.
-    private const string MissThenBack = """
-        at 4.5 tap
-        wait-for HelpView
-        wait 0.5
-        press CloseHelpView
-        wait 2
+    private const string MissThenBack = LevelOneStarted + """
         autoplay miss
         wait-for Vignette 30
         autoplay off
@@ -140,8 +147,7 @@ public sealed class TimingRunTests
     [InlineData("3", 3)]
     public void The_close_button_delay_is_held_to_five_seconds_and_the_hosts_answer_logged_as_given(string delay, double used)
     {
-        using var run = AppRun.Play("at 4.5 tap\nwait-for HelpView\nwait 0.5\npress CloseHelpView\nwait 2\nautoplay miss\nwait-for GameOver 30\nautoplay off\nwait 5.7\npress NoThanks\nwait 0.5\n",
-            "--seed", "2", "--close-delay", delay, "--debug");
+        using var run = AppRun.Play(LevelOneStarted + Missed + "wait 5.7\npress NoThanks\nwait 0.5\n", "--seed", "2", "--close-delay", delay, "--debug");
         Assert.True(run.ExitCode == 0, run.Errors);
         var state = run.State();
         Assert.Equal(used, state.GetProperty("startup").GetProperty("dealayTime").GetDouble());
@@ -170,24 +176,8 @@ public sealed class TimingRunTests
     public void The_cash_counter_follows_a_daily_cash_claim_at_once()
     {
         // Two continues earn the daily video challenge, whose claim the host pays in cash.
-        const string script = """
-            at 4.5 tap
-            wait-for HelpView
-            wait 0.5
-            press CloseHelpView
-            wait 2
-            autoplay miss
-            wait-for GameOver 30
-            autoplay off
-            wait 0.5
-            press WatchVideo
-            wait 7
-            autoplay miss
-            wait-for GameOver 30
-            autoplay off
-            wait 0.5
-            press WatchVideo
-            wait 7
+        const string continued = Missed + "wait 0.5\npress WatchVideo\nwait 7\n";
+        const string script = LevelOneStarted + continued + continued + """
             back
             wait 0.5
             press ExitYes

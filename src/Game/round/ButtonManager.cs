@@ -143,6 +143,8 @@ public class ButtonManager : Behaviour
         Utils.Upload103("zem_home_show", "", "", "");
         ScreenSound?.Play();
         ButtonParent?.SetActive(false);
+        // A leave question opened just before the miss asks about a level that has now ended.
+        if (GameManager.Instance?.ExitMen is { } question && question.SceneObject.ActiveSelf) question.Close();
         SetCameraPlayable(0);
         MainCamera?.GetComponent<AudioSource>()?.Play();
         World.FindObject("Drink")?.SetActive(false);
@@ -174,12 +176,18 @@ public class ButtonManager : Behaviour
     {
         DialogSound?.Play();
         CloseDialog();
+        var gm = GameManager.Instance;
+        // Its yes pressed while the question shrinks away because the level has just been won: the level stays.
+        if (gm is not null && gm.LevelWon && Knife is { Playable: 1 }) return;
+        // The round's screens that opened under the question since it was asked go with the level.
+        gm?.GameOver?.SetActive(false);
+        gm?.GameOverNoCard?.SetActive(false);
+        gm?.LuckyDogSlot?.SetActive(false);
         MixerScript.instance?.DesFruitCon();
         ShowBlender(false);
         var knife = Knife;
         if (knife?.GetComponent<SpriteRenderer>() is { } knifeSprite) knifeSprite.Enabled = false;
         if (knife is not null) knife.Playable = 0;
-        var gm = GameManager.Instance;
         gm?.mask?.SetActive(true);
         SetCameraPlayable(0);
         if (gm is not null)

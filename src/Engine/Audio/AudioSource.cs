@@ -115,7 +115,7 @@ public sealed class AudioSource : Behaviour
         _audio.PlayOneShot(this, clip, EffectiveVolume * scale);
     }
 
-    /// <summary>Stops the clip; the next <see cref="Play"/> starts from the beginning.</summary>
+    /// <summary>Stops the clip (one-shots play on); the next <see cref="Play"/> starts from the beginning.</summary>
     public void Stop()
     {
         if (LiveVoice) _audio!.Stop(this, _clip, _voice, _play, _paused);

@@ -22,8 +22,7 @@ public class ButtonManager : Behaviour
 
     private SceneObject? ButtonParent => Transform.Parent?.SceneObject;
 
-    // Clicks are one-shots: a click plays to its end when the screen it closes goes with it.
-
+    // The click sounds below play as one-shots: a click plays to its end when the screen it closes goes with it.
     private AudioSource? OwnSound => GetComponent<AudioSource>();
 
     private AudioSource? ScreenSound => Transform.Parent?.Parent?.SceneObject.GetComponent<AudioSource>();

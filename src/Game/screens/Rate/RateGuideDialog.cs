@@ -108,8 +108,8 @@ public class RateGuideDialog : BaseDialog
         Utils.Upload103WithStatisticsObject("zem_feedback", text, "", "", "");
         feedbackSucc?.SetActive(true);
         // Once: a second send within the 0.8 s moves the close, it does not close twice.
-        CancelScheduled(nameof(CloseAfterThanks));
-        Schedule(nameof(CloseAfterThanks), 0.8f);
+        CancelScheduled(nameof(CloseQuietly));
+        Schedule(nameof(CloseQuietly), 0.8f);
     }
 
     /// <summary>The feedback page's cancel, and the close of the other pages' choices (whose click is already playing).</summary>
@@ -117,15 +117,15 @@ public class RateGuideDialog : BaseDialog
     {
         if (m_closing) return;
         PlayClick();
-        CloseAfterThanks();
+        CloseQuietly();
     }
 
-    // The thank-you closes the dialog 0.8 s after the send, with no click of its own.
-    private void CloseAfterThanks()
+    // The close without a click: the end of Close, and the thank-you's close 0.8 s after the send.
+    private void CloseQuietly()
     {
         if (m_closing) return;
         m_closing = true;
-        CancelScheduled(nameof(CloseAfterThanks));
+        CancelScheduled(nameof(CloseQuietly));
         if (World.FindObjectOfType<KnifeScript>() is { } knife) knife.cantPlay = false;
         base.Close();
     }

@@ -112,9 +112,9 @@ public sealed class SlotMachineScreen : HostScreen
         var moved = false;
         for (var i = 0; i < 3; i++)
         {
-            var cell = _reels[i].Cell;
-            if (cell == _passed[i]) continue;
-            _passed[i] = cell;
+            var entry = _reels[i].TopEntry;
+            if (entry == _passed[i]) continue;
+            _passed[i] = entry;
             moved = true;
         }
         if (moved) _sound.PlayOneShot(_tick);
@@ -149,7 +149,7 @@ public sealed class SlotMachineScreen : HostScreen
         public float StopAt { get; }
 
         /// <summary>The strip entry at the top of the window: it changes each time a symbol passes.</summary>
-        public int Cell => (int)MathF.Floor(_phase);
+        public int TopEntry => (int)MathF.Floor(_phase);
 
         /// <summary>Moves the reel to time <paramref name="t"/>: spinning until its stop time, then settling on <paramref name="symbol"/> in the middle row.</summary>
         public void Advance(float t, int symbol)

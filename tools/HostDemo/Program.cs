@@ -14,7 +14,8 @@ namespace Blendshot.HostDemo;
 /// <summary>
 /// Opens one host screen in a window over a stand-in game screen and writes a screenshot of it:
 /// <c>HostDemo SCREEN OUT.png [SECONDS]</c>, SCREEN one of video, interstitial, banner, slot, scratch,
-/// cashout. The screenshot is taken after SECONDS of game time (1 by default); <c>--help</c> lists them.
+/// cashout. The screenshot is taken after SECONDS of game time (1 by default). Like the game, it is
+/// quiet unless <c>--debug</c> switches the log on; <c>--help</c> lists the arguments.
 /// </summary>
 public static class Program
 {
@@ -27,9 +28,10 @@ public static class Program
         screen.AcceptOnlyFromAmong(Screens);
         var output = new Argument<string>("out") { Description = "The PNG file the screenshot is written to." };
         var seconds = new Argument<float>("seconds") { Description = "Seconds of game time before the screenshot.", Arity = ArgumentArity.ZeroOrOne, DefaultValueFactory = _ => 1f };
+        var debug = new Option<bool>("--debug") { Description = "Log to the console, the sound library's lines included." };
         var root = new RootCommand("Opens one host screen in a window over a stand-in game screen and writes a screenshot of it, in the language the environment names (LANGUAGE=ru_RU, for example).")
         {
-            screen, output, seconds,
+            screen, output, seconds, debug,
         };
         root.SetAction(parse =>
         {
@@ -39,7 +41,7 @@ public static class Program
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seconds must be a finite number, 0 or more, not {after}."));
                 return 2;
             }
-            return Run(parse.GetValue(screen)!, parse.GetValue(output)!, after);
+            return Run(parse.GetValue(screen)!, parse.GetValue(output)!, after, parse.GetValue(debug));
         });
         var result = root.Parse(args);
         if (result.Errors.Count == 0) return result.Invoke();
@@ -47,10 +49,10 @@ public static class Program
         return 2;
     }
 
-    private static int Run(string screen, string output, float after)
+    private static int Run(string screen, string output, float after, bool debug)
     {
         var data = Path.Combine(Path.GetTempPath(), "hostdemo-" + Guid.NewGuid().ToString("N"));
-        var log = new Log(data) { Enabled = true };
+        var log = new Log(data) { Enabled = debug };
         using var world = new World(new WorldOptions { DataDir = data, Log = log, Settings = new GameSettings(), Seed = 1, SystemLanguage = SystemLanguage.Detect() });
         try
         {

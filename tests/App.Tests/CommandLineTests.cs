@@ -37,6 +37,21 @@ public sealed class CommandLineTests
         }
     }
 
+    // One version for the whole product: what --version prints is what the host names, with no build suffix.
+    [Fact]
+    public void VersionPrintsTheOneVersionTheHostNamesToo()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Blendshot.dll"));
+        start.ArgumentList.Add("--version");
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var printed = process.StandardOutput.ReadToEnd().Trim();
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+        Assert.Matches(@"\A\d+\.\d+\.\d+\z", printed);
+        Assert.Equal(new Host.HostSettings().VersionName, printed);
+    }
+
     [Fact]
     public void AHeadlessRunWithNothingToPlayAndNoTimeLimitEndsAtOnce()
     {

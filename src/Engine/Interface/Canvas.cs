@@ -66,6 +66,10 @@ public sealed class Canvas : Behaviour
         rect.ApplyActiveLayoutTree();
     }
 
+    /// <summary>The placement of the root rectangle's pivot space in window pixels (y down, origin top left) for a window of <paramref name="screenSize"/> pixels: drawing and the layout report both use it.</summary>
+    public Matrix3x2 ToWindow(Vector2 screenSize)
+        => RootMatrix * new Matrix3x2(ScaleFactor, 0, 0, -ScaleFactor, 0, screenSize.Y);
+
     /// <summary>The element-to-canvas placement of the root rectangle (its pivot in canvas units).</summary>
     internal Matrix3x2 RootMatrix
     {

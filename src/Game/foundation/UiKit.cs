@@ -146,8 +146,8 @@ public sealed class UiKit
         return label;
     }
 
-    /// <summary>Shrinks <paramref name="label"/> to fit its box; added once the label is set up, its font size then is the largest it is drawn at.</summary>
-    public static Text Fit(Text label, int minSize = 18)
+    /// <summary>Fits <paramref name="label"/> to its box (wrapping, then shrinking, never below <see cref="FitText.Readable"/>); added once the label is set up, its font size then is the largest it is drawn at.</summary>
+    public static Text Fit(Text label, int minSize = FitText.Readable)
     {
         label.SceneObject.AddComponent<FitText>().MinSize = minSize;
         return label;

@@ -45,7 +45,7 @@ public static class MissedLayout
         var panel = kit.Panel(card.Transform, "Panel", EWord.missed, 560);
         panel.RectTransform!.AnchoredPosition = new Vector2(0, PanelY);
         missed.img_10 = kit.Picture(kit.Ui("img_10", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(150, 100)), "UI/Icons/card");
-        missed.lb_luckyCard = UiKit.Fit(UiKit.Wrapped(kit.Label(kit.Ui("lb_luckyCard", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(520, 110)), "", 36, UiKit.Ink)), 22);
+        missed.lb_luckyCard = UiKit.Fit(UiKit.Wrapped(kit.Label(kit.Ui("lb_luckyCard", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(520, 110)), "", 36, UiKit.Ink)));
         var countdown = kit.Ui("Countdown", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(440, 36));
         missed.img_slider = kit.Bar(countdown, "UI/Bar/countdown_fill", 1);
         missed.btn_giveUp = Buttons(kit, card, -250);

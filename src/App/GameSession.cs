@@ -20,6 +20,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly AppOptions _options;
     private readonly HostRecorder _recorder;
+    private readonly SoundRecorder? _sounds;
     private readonly Action<string, object[]> _onCall;
     private readonly Action<string, string, string, string, string, string> _onEvent;
     private bool _booted;
@@ -43,6 +44,7 @@ public sealed class GameSession : IDisposable
         if (options.Debug) World.Settings.DiagnosticBuild = true;
         log.Enabled = World.Settings.DiagnosticBuild;
         _recorder = new HostRecorder(World, options.EventsOut, options.HostLog, log);
+        if (options.SoundLog is { } soundLog) _sounds = new SoundRecorder(World, soundLog, log);
         // The host's events are process-wide; a run records only the calls made from its own frames.
         _onCall = (method, args) =>
         {
@@ -79,7 +81,8 @@ public sealed class GameSession : IDisposable
         World.SceneLoaded += SettleHeap;
         if (options.Headless)
         {
-            if (options.WindowSize is { } size) World.Input.ScreenSize = new System.Numerics.Vector2(size.Width, size.Height);
+            // The game's area in a window of that size, by the window's own fit policy.
+            if (options.WindowSize is { } size) World.Input.SetWindowSize(new System.Numerics.Vector2(size.Width, size.Height));
             // A layout is measured by the shaper that draws, so a headless report reads as the window's does.
             if (options.LayoutOut is not null || script?.Any(c => c.Verb == ScriptVerb.Layout) == true) SkiaTextShaper.Install(World);
         }
@@ -147,7 +150,7 @@ public sealed class GameSession : IDisposable
     public void Step(float deltaTime) => World.Step(deltaTime);
 
     /// <summary>True when an output file that was asked for could not be opened.</summary>
-    public bool OutputFailed => _recorder.Failed;
+    public bool OutputFailed => _recorder.Failed || _sounds?.Failed == true;
 
     /// <summary>Writes the state file if one was asked for; false when it cannot be written.</summary>
     public bool WriteState() => _options.StateOut is not { } path || StateWriter.Write(World, path);
@@ -160,8 +163,8 @@ public sealed class GameSession : IDisposable
     {
         try
         {
-            var window = World.Input.ScreenSize;
-            LayoutReport.Write(path, window, PlayerPrefsMgr.Instance.LocalLanguage, LayoutReport.Collect(World, window));
+            var area = World.Input.Area;
+            LayoutReport.Write(path, area.Window, PlayerPrefsMgr.Instance.LocalLanguage, LayoutReport.Collect(World, area));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -178,6 +181,7 @@ public sealed class GameSession : IDisposable
         HostBridge.EventRecorded -= _onEvent;
         HostBridge.Configure(new HostOptions());
         _recorder.Dispose();
+        _sounds?.Dispose();
         World.Dispose();
     }
 }

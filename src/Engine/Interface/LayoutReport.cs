@@ -24,7 +24,8 @@ public sealed record LayoutItem(string Screen, string Path, string Kind, Vector4
 /// <summary>
 /// What the interface shows at this moment, element by element, for checking layouts without looking
 /// at pictures: every active, not fully transparent element with a picture, a text or a button, of
-/// every root canvas in drawing order, except what a later opaque picture over the whole window hides.
+/// every root canvas in drawing order, except what a later opaque picture over the whole game's area
+/// hides (a host screen's backdrop).
 /// An element's screen is the topmost object below its canvas that is more than a holder (a holder
 /// has no graphic and only children stretched over it). The same walk as drawing, so a window run and
 /// a headless one of the same size report the same numbers.
@@ -33,8 +34,8 @@ public static class LayoutReport
 {
     private readonly record struct Entry(LayoutItem Item, bool Covers);
 
-    /// <summary>The visible items of <paramref name="world"/> for a window of <paramref name="window"/> pixels.</summary>
-    public static List<LayoutItem> Collect(World world, Vector2 window)
+    /// <summary>The visible items of <paramref name="world"/> laid out in the game's area <paramref name="area"/>, in window pixels.</summary>
+    public static List<LayoutItem> Collect(World world, GameArea area)
     {
         var canvases = new List<Canvas>();
         foreach (var c in RenderRegistry.Of(world).Canvases)
@@ -44,9 +45,9 @@ public static class LayoutReport
         var shaper = TextShaping.Of(world);
         foreach (var c in canvases)
         {
-            c.UpdateLayout(window);
+            c.UpdateLayout(area.Size);
             var root = c.SceneObject.RectTransform!;
-            Walk(root, c.ToWindow(window), 1f, c.SceneObject.Name, null, null, window, shaper, entries);
+            Walk(root, c.ToWindow(area), 1f, c.SceneObject.Name, null, null, area.WindowRect, shaper, entries);
         }
         var from = entries.FindLastIndex(e => e.Covers);
         var items = new List<LayoutItem>();
@@ -110,7 +111,7 @@ public static class LayoutReport
 
     private static double Round(float v) => Math.Round(v, 2);
 
-    private static void Walk(RectTransform t, Matrix3x2 m, float alpha, string path, string? screen, Vector4? clip, Vector2 window, ITextShaper shaper, List<Entry> entries)
+    private static void Walk(RectTransform t, Matrix3x2 m, float alpha, string path, string? screen, Vector4? clip, Vector4 area, ITextShaper shaper, List<Entry> entries)
     {
         var obj = t.SceneObject;
         if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group) alpha *= group.Alpha;
@@ -121,7 +122,7 @@ public static class LayoutReport
             var color = graphic.Color * graphic.TransitionTint;
             var a = color.A * alpha;
             if (a > 0f && Item(graphic, m, path, screen, shaper) is { } item && Clipped(item, clip) is { } shown)
-                entries.Add(new Entry(shown, graphic is Image && graphic.Opaque && a >= 0.999f && Contains(shown.Box, window)));
+                entries.Add(new Entry(shown, graphic is Image && graphic.Opaque && a >= 0.999f && Covers(shown.Box, area)));
         }
         if (mask is not null)
         {
@@ -133,7 +134,7 @@ public static class LayoutReport
         {
             if (t.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveSelf) continue;
             var childScreen = screen ?? (IsHolder(child) ? null : child.SceneObject.Name);
-            Walk(child, ElementMatrix.Local(child) * m, alpha, path + "/" + child.SceneObject.Name, childScreen, clip, window, shaper, entries);
+            Walk(child, ElementMatrix.Local(child) * m, alpha, path + "/" + child.SceneObject.Name, childScreen, clip, area, shaper, entries);
         }
     }
 
@@ -206,5 +207,5 @@ public static class LayoutReport
         return new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    private static bool Contains(Vector4 r, Vector2 window) => r.X <= 0.5f && r.Y <= 0.5f && r.X + r.Z >= window.X - 0.5f && r.Y + r.W >= window.Y - 0.5f;
+    private static bool Covers(Vector4 r, Vector4 area) => r.X <= area.X + 0.5f && r.Y <= area.Y + 0.5f && r.X + r.Z >= area.X + area.Z - 0.5f && r.Y + r.W >= area.Y + area.W - 0.5f;
 }

@@ -44,7 +44,7 @@ public sealed class TextFitTableTests
         {
             var screen = show();
             run.Seconds(0.8f);
-            var items = LayoutReport.Collect(run.World, window).Where(i => i.Path.Contains("/" + screen.Name + "/") || i.Path.EndsWith("/" + screen.Name, StringComparison.Ordinal)).ToList();
+            var items = LayoutReport.Collect(run.World, run.World.Input.Area).Where(i => i.Path.Contains("/" + screen.Name + "/") || i.Path.EndsWith("/" + screen.Name, StringComparison.Ordinal)).ToList();
             if (!items.Any(i => i.Kind == "text")) faults.Add($"{name}: no text shown");
             Check(name, items, window, faults);
             screen.SetActive(false);

@@ -42,6 +42,9 @@ public sealed record AppOptions
     /// <summary>Where host calls go as JSON lines.</summary>
     public string? HostLog { get; init; }
 
+    /// <summary>Where every clip started and every clip stopped before its end go as JSON lines.</summary>
+    public string? SoundLog { get; init; }
+
     /// <summary>Where the final state goes as one JSON object.</summary>
     public string? StateOut { get; init; }
 

@@ -100,7 +100,7 @@ public static class GameLauncher
         var taken = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName])
             taken[Path.Combine(dataDir, name)] = $"the data folder's own {name}";
-        foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--state-out", options.StateOut)])
+        foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog), ("--state-out", options.StateOut)])
         {
             if (path is null) continue;
             var full = Path.GetFullPath(path);

@@ -18,6 +18,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly AppOptions _options;
     private readonly HostRecorder _recorder;
+    private readonly SoundRecorder? _sounds;
     private readonly Action<string, object[]> _onCall;
     private readonly Action<string, string, string, string, string, string> _onEvent;
     private bool _booted;
@@ -41,6 +42,7 @@ public sealed class GameSession : IDisposable
         if (options.Debug) World.Settings.DiagnosticBuild = true;
         log.Enabled = World.Settings.DiagnosticBuild;
         _recorder = new HostRecorder(World, options.EventsOut, options.HostLog, log);
+        if (options.SoundLog is { } soundLog) _sounds = new SoundRecorder(World, soundLog, log);
         // The host's events are process-wide; a run records only the calls made from its own frames.
         _onCall = (method, args) =>
         {
@@ -139,7 +141,7 @@ public sealed class GameSession : IDisposable
     public void Step(float deltaTime) => World.Step(deltaTime);
 
     /// <summary>True when an output file that was asked for could not be opened.</summary>
-    public bool OutputFailed => _recorder.Failed;
+    public bool OutputFailed => _recorder.Failed || _sounds?.Failed == true;
 
     /// <summary>Writes the state file if one was asked for; false when it cannot be written.</summary>
     public bool WriteState() => _options.StateOut is not { } path || StateWriter.Write(World, path);
@@ -151,6 +153,7 @@ public sealed class GameSession : IDisposable
         HostBridge.EventRecorded -= _onEvent;
         HostBridge.Configure(new HostOptions());
         _recorder.Dispose();
+        _sounds?.Dispose();
         World.Dispose();
     }
 }

@@ -23,6 +23,7 @@ public static class Program
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var eventsOut = new Option<string?>("--events-out") { Description = "Write every analytics event as a JSON line to this file." };
         var hostLog = new Option<string?>("--host-log") { Description = "Write every host call as a JSON line to this file." };
+        var soundLog = new Option<string?>("--sound-log") { Description = "Write every clip started and every clip stopped before its end as a JSON line to this file." };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the final state as one JSON object to this file." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to this file and exit." };
         var closeDelay = new Option<float?>("--close-delay") { Description = "Close-button delay the host answers, in seconds." };
@@ -48,7 +49,7 @@ public static class Program
         var root = new RootCommand("Blendshot: throw knives, cut fruit, fill the blender.")
         {
             headless, dt, seconds, seed, dataDir, hostSettings, rewardLayer, language, debug,
-            script, autoplay, eventsOut, hostLog, stateOut, screenshot, screenshotAfter, windowSize,
+            script, autoplay, eventsOut, hostLog, soundLog, stateOut, screenshot, screenshotAfter, windowSize,
             closeDelay, currencyRate, currencySymbol, hostLatency, hostOffline, cashCodes, dailyCodes, slotFails, videosFail,
             creditsFail, creditsFailCount, currencyAnswer, closeDelayFail, hostDrops, serverTimeOffset,
         };
@@ -69,6 +70,7 @@ public static class Program
                 AutoPlay = parse.GetValue(autoplay),
                 EventsOut = parse.GetValue(eventsOut),
                 HostLog = parse.GetValue(hostLog),
+                SoundLog = parse.GetValue(soundLog),
                 StateOut = parse.GetValue(stateOut),
                 Screenshot = parse.GetValue(screenshot),
                 ScreenshotAfter = parse.GetValue(screenshotAfter),
@@ -120,8 +122,8 @@ public static class Program
                 return 2;
             foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[
                 ("--data-dir", options.DataDir), ("--host-settings", options.HostSettings), ("--script", options.Script),
-                ("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--state-out", options.StateOut),
-                ("--screenshot", options.Screenshot)])
+                ("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog),
+                ("--state-out", options.StateOut), ("--screenshot", options.Screenshot)])
             {
                 if (path is null || !string.IsNullOrWhiteSpace(path)) continue;
                 Console.Error.WriteLine($"{option} needs a file or folder name, not an empty text.");

@@ -29,6 +29,8 @@ internal sealed class AppRun : IDisposable
 
     public string StatePath => Path.Combine(Dir, "state.json");
 
+    public string SoundLogPath => Path.Combine(Dir, "sounds.jsonl");
+
     /// <summary>Plays <paramref name="script"/> headless with the outputs switched on and <paramref name="extra"/> options.</summary>
     public static AppRun Play(string script, params string[] extra)
     {
@@ -56,7 +58,7 @@ internal sealed class AppRun : IDisposable
         var app = Path.Combine(AppContext.BaseDirectory, "Blendshot.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in (string[])[app, "--headless", "--data-dir", Path.Combine(run.Dir, "data"),
-                     "--events-out", run.EventsPath, "--host-log", run.HostLogPath, "--state-out", run.StatePath, .. extra])
+                     "--events-out", run.EventsPath, "--host-log", run.HostLogPath, "--sound-log", run.SoundLogPath, "--state-out", run.StatePath, .. extra])
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -14,6 +14,7 @@ public enum ScriptVerb
     WaitFor,
     AutoPlay,
     Screenshot,
+    Minimise,
     Quit,
 }
 
@@ -29,7 +30,7 @@ public sealed record ScriptCommand(int Line, float? At, ScriptVerb Verb)
     /// <summary>Text argument: handler or path for press, message for host, text for type, object name for wait-for, file for screenshot.</summary>
     public string Text { get; init; } = "";
 
-    /// <summary>Seconds for wait and wait-for.</summary>
+    /// <summary>Seconds for wait, wait-for and minimise.</summary>
     public float Seconds { get; init; }
 
     /// <summary>On or off for autoplay.</summary>

@@ -76,6 +76,8 @@ public static class ScriptParser
             "autoplay" when args is ["off"] => new ScriptCommand(line, at, ScriptVerb.AutoPlay) { On = false },
             "autoplay" when args is ["miss"] => new ScriptCommand(line, at, ScriptVerb.AutoPlay) { On = true, Text = "miss" },
             "autoplay" => throw Error(line, "autoplay takes 'on', 'off' or 'miss'"),
+            "minimise" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Minimise) { Seconds = NonNegative(args[0], line) },
+            "minimise" => throw Error(line, "minimise takes one number of seconds"),
             "screenshot" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Screenshot) { Text = args[0] },
             "screenshot" => throw Error(line, "screenshot takes one file name"),
             "quit" when args.Length == 0 => new ScriptCommand(line, at, ScriptVerb.Quit),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blendshot.Engine.Audio;
 using Blendshot.Engine.Interface;
 
 namespace Blendshot.Host;
@@ -6,7 +7,7 @@ namespace Blendshot.Host;
 /// <summary>
 /// The scratch card: a prize under a foil that the player scratches off with the pointer held down.
 /// Once most of the foil is gone the rest falls away and the prize is paid; the card can be closed at
-/// any time (unrevealed, it pays nothing).
+/// any time (unrevealed, it pays nothing). Foil coming off sounds a scratch, and a prize the win jingle.
 /// </summary>
 public sealed class ScratchCardScreen : HostScreen
 {
@@ -29,6 +30,10 @@ public sealed class ScratchCardScreen : HostScreen
     private Vector2? _last;
     private Text _hint = null!;
     private Button _collect = null!;
+    private AudioSource _sound = null!;
+    private AudioClip? _scratch;
+    private AudioClip? _win;
+    private float _scratchUntil = float.NegativeInfinity;
 
     /// <summary>The prize as display text ("$0.20"), or empty for no prize.</summary>
     public string PrizeText { get; set; } = "";
@@ -48,6 +53,9 @@ public sealed class ScratchCardScreen : HostScreen
     /// <inheritdoc />
     protected internal override void Build()
     {
+        _sound = HostUi.Sound(SceneObject, 0.8f);
+        _scratch = HostUi.LoadClip(World, "scratch");
+        _win = HostUi.LoadClip(World, "slot_win");
         HostUi.Label(SceneObject, "Title", Words.LuckyCard, 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(640, 80));
         var card = HostScreens.Panel(this, "Card", new Vector2(600, 360), CardCentre.Y, HostUi.Surface, "Scratch/card");
         var prize = HostUi.Place(card, "Prize", new Vector2(0.5f, 0.5f), PrizeCentre, new Vector2(Columns * CellSize, Rows * CellSize));
@@ -78,12 +86,14 @@ public sealed class ScratchCardScreen : HostScreen
     public void ScratchAt(Vector2 point)
     {
         if (IsRevealed) return;
+        var before = _scratched;
         foreach (var cell in _foil)
         {
             if (!cell.Object.ActiveSelf || Vector2.Distance(cell.Centre, point) > Brush) continue;
             cell.Object.SetActive(false);
             _scratched++;
         }
+        if (_scratched > before) Scratched();
         if (ScratchedShare >= RevealShare) Reveal();
     }
 
@@ -113,7 +123,16 @@ public sealed class ScratchCardScreen : HostScreen
         foreach (var cell in _foil) cell.Object.SetActive(false);
         _hint.Value = PrizeText.Length > 0 ? HostText.With(Words.YouWon, PrizeText) : Words.BetterLuck;
         _collect.SceneObject.SetActive(true);
+        if (PrizeText.Length > 0) _sound.PlayOneShot(_win);
         Revealed?.Invoke();
+    }
+
+    // One scratch sound at a time: a stroke that keeps taking foil off starts the next as the last one ends.
+    private void Scratched()
+    {
+        if (_scratch is null || Now < _scratchUntil) return;
+        _scratchUntil = Now + _scratch.Length;
+        _sound.PlayOneShot(_scratch);
     }
 
     private readonly record struct SceneObjectCell(Engine.Core.SceneObject Object, Vector2 Centre);

@@ -50,8 +50,8 @@ public sealed class LevelCompleteTests
         Assert.Empty(run.Faults);
     }
 
-    // The cash total is read once when the game gains focus at start-up.
-    private const int CashReadsAtStart = 1;
+    // The cash total is read when the game scene starts in an entered game, and when it gains focus at start-up.
+    private const int CashReadsAtStart = 2;
 
     [Fact]
     public void Try_again_after_a_failure_asks_again_and_shows_the_spinner_until_the_answer()

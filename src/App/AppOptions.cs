@@ -51,13 +51,16 @@ public sealed record AppOptions
     /// <summary>Where the final state goes as one JSON object.</summary>
     public string? StateOut { get; init; }
 
+    /// <summary>Where the layout report goes as one JSON object when the run ends.</summary>
+    public string? LayoutOut { get; init; }
+
     /// <summary>A PNG to write of the window.</summary>
     public string? Screenshot { get; init; }
 
     /// <summary>Seconds of game time before the screenshot is taken and the program exits.</summary>
     public float ScreenshotAfter { get; init; } = 3f;
 
-    /// <summary>The window's size in pixels (null: the default portrait size).</summary>
+    /// <summary>The window's size in pixels (null: the default portrait size); headless, the size the interface is laid out for.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Close-button delay the host answers, in seconds.</summary>

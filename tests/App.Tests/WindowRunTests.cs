@@ -1,5 +1,3 @@
-using Blendshot.Engine.Tests.Window;
-
 namespace Blendshot.App.Tests;
 
 public class WindowRunTests

@@ -44,11 +44,8 @@ public static class HostUi
     /// <summary>Dark surfaces (video player, slot machine).</summary>
     public static readonly Color Dark = Color.ParseHex("#263238")!.Value;
 
-    /// <summary>Scratch-card foil.</summary>
-    public static readonly Color Foil = Color.ParseHex("#B8BEC6")!.Value;
-
-    /// <summary>The dimmed backdrop behind dialogs.</summary>
-    public static readonly Color Scrim = new(0f, 0f, 0f, 0.62f);
+    /// <summary>The backdrop of the full host screens: opaque, so nothing of the game shows through (a round banner opening under the slot machine).</summary>
+    public static readonly Color Scrim = Color.ParseHex("#161B1F")!.Value;
 
     /// <summary>Creates an interface child of <paramref name="parent"/> anchored at <paramref name="anchor"/> (0..1 of the parent), centred at <paramref name="position"/> from it, of <paramref name="size"/>.</summary>
     public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

@@ -13,9 +13,10 @@ namespace Blendshot.HostDemo;
 
 /// <summary>
 /// Opens one host screen in a window over a stand-in game screen and writes a screenshot of it:
-/// <c>HostDemo SCREEN OUT.png [SECONDS]</c>, SCREEN one of video, interstitial, banner, slot, scratch,
-/// cashout. The screenshot is taken after SECONDS of game time (1 by default). Like the game, it is
-/// quiet unless <c>--debug</c> switches the log on; <c>--help</c> lists the arguments.
+/// <c>HostDemo SCREEN OUT.png [SECONDS] [WIDTHxHEIGHT]</c>, SCREEN one of video, interstitial, banner, slot,
+/// scratch, cashout. The screenshot is taken after SECONDS of game time (1 by default), in a window of
+/// WIDTH x HEIGHT pixels (450 x 800 by default). Like the game, it is quiet unless <c>--debug</c>
+/// switches the log on; <c>--help</c> lists the arguments.
 /// </summary>
 public static class Program
 {
@@ -28,10 +29,11 @@ public static class Program
         screen.AcceptOnlyFromAmong(Screens);
         var output = new Argument<string>("out") { Description = "The PNG file the screenshot is written to." };
         var seconds = new Argument<float>("seconds") { Description = "Seconds of game time before the screenshot.", Arity = ArgumentArity.ZeroOrOne, DefaultValueFactory = _ => 1f };
+        var size = new Argument<string>("size") { Description = "The window's size in pixels, WIDTHxHEIGHT.", Arity = ArgumentArity.ZeroOrOne, DefaultValueFactory = _ => "450x800" };
         var debug = new Option<bool>("--debug") { Description = "Log to the console, the sound library's lines included." };
         var root = new RootCommand("Opens one host screen in a window over a stand-in game screen and writes a screenshot of it, in the language the environment names (LANGUAGE=ru_RU, for example).")
         {
-            screen, output, seconds, debug,
+            screen, output, seconds, size, debug,
         };
         root.SetAction(parse =>
         {
@@ -41,7 +43,14 @@ public static class Program
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"seconds must be a finite number, 0 or more, not {after}."));
                 return 2;
             }
-            return Run(parse.GetValue(screen)!, parse.GetValue(output)!, after, parse.GetValue(debug));
+            if (parse.GetValue(size)!.Split('x') is not [var w, var h]
+                || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) || width is < 100 or > 8192
+                || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height) || height is < 100 or > 8192)
+            {
+                Console.Error.WriteLine("size must be WIDTHxHEIGHT with each side 100 to 8192 pixels, for example 1280x720.");
+                return 2;
+            }
+            return Run(parse.GetValue(screen)!, parse.GetValue(output)!, after, (width, height), parse.GetValue(debug));
         });
         var result = root.Parse(args);
         if (result.Errors.Count == 0) return result.Invoke();
@@ -49,7 +58,7 @@ public static class Program
         return 2;
     }
 
-    private static int Run(string screen, string output, float after, bool debug)
+    private static int Run(string screen, string output, float after, (int, int) size, bool debug)
     {
         var data = Path.Combine(Path.GetTempPath(), "hostdemo-" + Guid.NewGuid().ToString("N"));
         var log = new Log(data) { Enabled = debug };
@@ -57,7 +66,7 @@ public static class Program
         try
         {
             // Fixed frames, so the same screen at the same time gives the same picture.
-            var window = new RaylibAppOptions { WindowSize = (450, 800), Screenshot = output, ScreenshotAfter = after, FrameTime = 1f / 60f };
+            var window = new RaylibAppOptions { WindowSize = size, Screenshot = output, ScreenshotAfter = after, FrameTime = 1f / 60f };
             return RaylibApp.Run(world, window, w => Open(w, screen));
         }
         finally

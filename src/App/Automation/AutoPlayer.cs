@@ -42,6 +42,10 @@ public sealed class AutoPlayer : IFramePlayer
     private const string Spin = "OnClickLuckySpin";
     private const string SlotGiveUp = "OnClickGiveUp";
     private const string TryAgain = "OnClickTryAgain";
+    // The skill dial at 0; each scales with (1 - skill), so skill 1 is the plain bot.
+    private const double SlowestReactionSeconds = 0.45;
+    private const double WorstTimingErrorSeconds = 0.08;
+    private const double MostHurriedThrowsPerSecond = 0.15;
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
@@ -82,6 +86,10 @@ public sealed class AutoPlayer : IFramePlayer
     private bool _spinTried;
     private bool _triedAgain;
     private int _clearFrames;
+    // The dial draws from its own generator, and only below skill 1, so the plain bot's choices stay as they were.
+    private readonly Random _skillRandom;
+    private double _reaction;
+    private float _timingError;
 
     /// <summary>Creates a bot for <paramref name="world"/> with its own generator seeded by <paramref name="seed"/>.</summary>
     public AutoPlayer(World world, ScreenProbe probe, int seed)
@@ -95,6 +103,7 @@ public sealed class AutoPlayer : IFramePlayer
         // Mixed, since nearby seeds start the framework generator on nearby values.
         _screens = new Random(unchecked((int)((uint)seed * 2654435761u) ^ 0x5E77));
         _nextVisit = FirstVisitSeconds + _screens.NextDouble() * VisitSpacingSeconds;
+        _skillRandom = new Random(unchecked(seed * 31 + 0x5C11));
     }
 
     /// <summary>Whether the bot plays.</summary>
@@ -103,8 +112,18 @@ public sealed class AutoPlayer : IFramePlayer
     /// <summary>Whether the bot throws only when no fruit is in the knife's path, so that each throw misses.</summary>
     public bool MissOnly { get; set; }
 
+    /// <summary>
+    /// How well the bot plays, 0 to 1. Below 1 it waits a reaction time before each throw (up to 0.45 s
+    /// on average at 0), misjudges the fruits' timing by a normal error (standard deviation up to 0.08 s)
+    /// drawn anew for each knife, and now and then throws in a hurry without a chance (up to 0.15 a second).
+    /// </summary>
+    public double Skill { get; set; } = 1;
+
     /// <summary>Throws made, for reports.</summary>
     public int Throws { get; private set; }
+
+    /// <summary>Raised at each throw of a round with why it was thrown: "aimed", "random", "impatient" or "hurried".</summary>
+    public event Action<string>? Thrown;
 
     /// <summary>Buttons pressed, for reports.</summary>
     public int Presses { get; private set; }
@@ -133,7 +152,11 @@ public sealed class AutoPlayer : IFramePlayer
             _readySince = double.NaN;
             return;
         }
-        if (double.IsNaN(_readySince)) _readySince = now;
+        if (double.IsNaN(_readySince))
+        {
+            _readySince = now;
+            DrawHandicap();
+        }
         if (knife.Playable == 0)
         {
             // The home screen: the day's challenges when they wait, the settings now and then, the shop when a skin
@@ -156,11 +179,37 @@ public sealed class AutoPlayer : IFramePlayer
         }
         if (_tracker.Count == 0) return;
         var random = _random.NextDouble() < RandomThrowsPerSecond * _world.Time.DeltaTime;
-        if (random || now - _readySince >= ImpatientAfterSeconds || WillCut(knife))
+        var impatient = now - _readySince >= ImpatientAfterSeconds;
+        string? why = random ? "random" : impatient ? "impatient" : null;
+        if (why is null && Skill < 1)
+        {
+            if (now - _readySince < _reaction) return;
+            if (_skillRandom.NextDouble() < MostHurriedThrowsPerSecond * (1 - Skill) * _world.Time.DeltaTime) why = "hurried";
+        }
+        if (why is null && WillCut(knife, _timingError)) why = "aimed";
+        if (why is not null)
         {
             Throws++;
             Tap(input, now);
+            Thrown?.Invoke(why);
         }
+    }
+
+    // A person's handicap for the knife now ready: a reaction time, and a misjudgement of the fruits' timing.
+    private void DrawHandicap()
+    {
+        if (Skill >= 1)
+        {
+            _reaction = 0;
+            _timingError = 0;
+            return;
+        }
+        var handicap = 1 - Skill;
+        _reaction = SlowestReactionSeconds * handicap * (0.5 + _skillRandom.NextDouble());
+        // Box-Muller: a normal draw from two uniform ones.
+        var u = 1 - _skillRandom.NextDouble();
+        var normal = Math.Sqrt(-2 * Math.Log(u)) * Math.Cos(2 * Math.PI * _skillRandom.NextDouble());
+        _timingError = (float)(WorstTimingErrorSeconds * handicap * normal);
     }
 
     private void Tap(InputDriver input, double now)
@@ -211,12 +260,13 @@ public sealed class AutoPlayer : IFramePlayer
         else _flight.Update(1f, _field.GravityY, 0f);
     }
 
-    private bool WillCut(KnifeScript knife)
+    // A cut is foreseen with the fruits' paths read timingError seconds off (a person's misjudgement).
+    private bool WillCut(KnifeScript knife, float timingError = 0)
     {
         UpdateFlight(knife);
         var start = knife.Transform.Position;
         // The throw's force acts in the physics step of the next frame.
-        var delay = _world.Time.DeltaTime;
+        var delay = _world.Time.DeltaTime + timingError;
         for (var k = 1; k <= KnifeFlight.Steps; k++)
         {
             var y = start.Y + _flight.Rise(k);

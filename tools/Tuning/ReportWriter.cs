@@ -76,7 +76,7 @@ public static class ReportWriter
         if (compare)
         {
             md.AppendLine();
-            md.AppendLine("Each cell reads A → B (B − A, and the change in per cent). The range of the time to pass over the seeds:");
+            md.AppendLine("Each cell reads A → B (B − A, and the change in per cent). A seed plays both sets alike up to the first level that plays differently; after it the game's random draws fall otherwise, so the differences of later levels show the spread between seeds as much as the change itself. The range of the time to pass over the seeds:");
             md.AppendLine();
             md.AppendLine("| level | A min–max (s) | B min–max (s) |");
             md.AppendLine("|---:|---:|---:|");
@@ -100,7 +100,7 @@ public static class ReportWriter
                 continue;
             }
             var b = sets[1].PerHour[i].PerHour;
-            md.AppendLine(Inv, $"| {name} | {a:0.0} | {b:0.0} | {b - a:+0.0;-0.0;0.0} | {Percent(a, b)} |");
+            md.AppendLine(Inv, $"| {name} | {a:0.0} | {b:0.0} | {b - a:+0.0;−0.0;0.0} | {Percent(a, b)} |");
         }
         var stalled = sets.SelectMany(s => s.Runs).Where(r => r.Stalled).ToList();
         md.AppendLine();
@@ -129,7 +129,7 @@ public static class ReportWriter
     public static string Csv(IReadOnlyList<SetSummary> sets)
     {
         var csv = new StringBuilder();
-        csv.AppendLine("set,level,seeds,passed,stalled,rounds,throws,misses,continues_offered,continues_taken,give_ups,time_to_pass_median_s,time_to_pass_min_s,time_to_pass_max_s,time_to_pass_q1_s,time_to_pass_q3_s,coins,cash,coins_per_hour,cash_per_hour,hours_to_next_level_median");
+        csv.AppendLine("set,level,seeds,passed,stalled,rounds,throws,misses,continues_offered,continues_taken,give_ups,time_to_pass_median_s,time_to_pass_min_s,time_to_pass_max_s,time_to_pass_q1_s,time_to_pass_q3_s,coins,cash,interstitials,rewarded_videos,slot_offers,daily_claims,coins_per_hour,cash_per_hour,hours_to_next_level_median");
         foreach (var set in sets)
             foreach (var l in set.Levels)
             {
@@ -137,7 +137,7 @@ public static class ReportWriter
                 csv.AppendLine(string.Join(",", [
                     set.Set, N(l.Level), N(l.Seeds), N(l.Passed), N(l.Stalled), N(l.Rounds), N(l.Throws), N(l.Misses),
                     N(l.ContinuesOffered), N(l.ContinuesTaken), N(l.GiveUps), N(t?.Median), N(t?.Min), N(t?.Max), N(t?.Q1), N(t?.Q3),
-                    N(l.Coins), N(l.Cash), N(l.CoinsPerHour), N(l.CashPerHour), N(l.HoursToReachNext?.Median)]));
+                    N(l.Coins), N(l.Cash), N(l.Interstitials), N(l.RewardedVideos), N(l.SlotOffers), N(l.DailyClaims), N(l.CoinsPerHour), N(l.CashPerHour), N(l.HoursToReachNext?.Median)]));
             }
         csv.AppendLine();
         csv.AppendLine("set,figure,per_hour");

@@ -54,6 +54,18 @@ public sealed record LevelSummary
     /// <inheritdoc cref="Rounds"/>
     public double GiveUps { get; init; }
 
+    /// <inheritdoc cref="Rounds"/>
+    public double Interstitials { get; init; }
+
+    /// <inheritdoc cref="Rounds"/>
+    public double RewardedVideos { get; init; }
+
+    /// <inheritdoc cref="Rounds"/>
+    public double SlotOffers { get; init; }
+
+    /// <inheritdoc cref="Rounds"/>
+    public double DailyClaims { get; init; }
+
     /// <summary>Mean coins earned in the level.</summary>
     public double Coins { get; init; }
 
@@ -116,6 +128,10 @@ public sealed record SetSummary
                 ContinuesOffered = Mean(r => r.ContinuesOffered),
                 ContinuesTaken = Mean(r => r.ContinuesTaken),
                 GiveUps = Mean(r => r.GiveUps),
+                Interstitials = Mean(r => r.Interstitials),
+                RewardedVideos = Mean(r => r.RewardedVideos),
+                SlotOffers = Mean(r => r.SlotOffers),
+                DailyClaims = Mean(r => r.DailyClaims),
                 Coins = Mean(r => r.Coins),
                 Cash = Mean(r => r.CashCents / 100.0),
                 CoinsPerHour = hours > 0 ? rows.Sum(r => r.Coins) / hours : 0,

@@ -43,9 +43,10 @@ public sealed class AutoPlayer : IFramePlayer
     private const string SlotGiveUp = "OnClickGiveUp";
     private const string TryAgain = "OnClickTryAgain";
     // The skill dial at 0; each scales with (1 - skill), so skill 1 is the plain bot.
-    private const double SlowestReactionSeconds = 0.45;
-    private const double WorstTimingErrorSeconds = 0.08;
-    private const double MostHurriedThrowsPerSecond = 0.15;
+    private const double SlowestReactionSeconds = 0.8;
+    private const double WorstAimErrorSeconds = 0.25;
+    private const double MostHurriedShare = 0.15;
+    private const double MostMisjudgedShare = 0.5;
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
@@ -89,7 +90,11 @@ public sealed class AutoPlayer : IFramePlayer
     // The dial draws from its own generator, and only below skill 1, so the plain bot's choices stay as they were.
     private readonly Random _skillRandom;
     private double _reaction;
-    private float _timingError;
+    private double _aimError;
+    private bool _hurried;
+    private bool _misjudged;
+    // When an aimed throw, seen a moment ago, leaves the hand (NaN: none on the way).
+    private double _throwAt = double.NaN;
 
     /// <summary>Creates a bot for <paramref name="world"/> with its own generator seeded by <paramref name="seed"/>.</summary>
     public AutoPlayer(World world, ScreenProbe probe, int seed)
@@ -113,16 +118,19 @@ public sealed class AutoPlayer : IFramePlayer
     public bool MissOnly { get; set; }
 
     /// <summary>
-    /// How well the bot plays, 0 to 1. Below 1 it waits a reaction time before each throw (up to 0.45 s
-    /// on average at 0), misjudges the fruits' timing by a normal error (standard deviation up to 0.08 s)
-    /// drawn anew for each knife, and now and then throws in a hurry without a chance (up to 0.15 a second).
+    /// How well the bot plays, 0 to 1. Below 1, for each knife it waits a reaction time before it looks
+    /// for a chance (0.8 s on average at skill 0), throws an aimed knife late by an aim error (the size of
+    /// a normal draw with a standard deviation of 0.25 s at skill 0), throws some knives in a hurry, as
+    /// soon as it has reacted, chance or not (15 % at skill 0), and misjudges others: it throws them
+    /// where the path is clear, believing a fruit is there (half of the rest at skill 0); each scales
+    /// with 1 - skill.
     /// </summary>
     public double Skill { get; set; } = 1;
 
     /// <summary>Throws made, for reports.</summary>
     public int Throws { get; private set; }
 
-    /// <summary>Raised at each throw of a round with why it was thrown: "aimed", "random", "impatient" or "hurried".</summary>
+    /// <summary>Raised at each throw of a round with why it was thrown: "aimed", "random", "impatient", "hurried" or "misjudged".</summary>
     public event Action<string>? Thrown;
 
     /// <summary>Buttons pressed, for reports.</summary>
@@ -150,6 +158,7 @@ public sealed class AutoPlayer : IFramePlayer
         if (knife is null || knife.clicked || !_field.TapsCount(knife))
         {
             _readySince = double.NaN;
+            _throwAt = double.NaN;
             return;
         }
         if (double.IsNaN(_readySince))
@@ -177,6 +186,11 @@ public sealed class AutoPlayer : IFramePlayer
                 Tap(input, now);
             return;
         }
+        if (!double.IsNaN(_throwAt))
+        {
+            if (now >= _throwAt) Throw(input, now, "aimed");
+            return;
+        }
         if (_tracker.Count == 0) return;
         var random = _random.NextDouble() < RandomThrowsPerSecond * _world.Time.DeltaTime;
         var impatient = now - _readySince >= ImpatientAfterSeconds;
@@ -184,24 +198,46 @@ public sealed class AutoPlayer : IFramePlayer
         if (why is null && Skill < 1)
         {
             if (now - _readySince < _reaction) return;
-            if (_skillRandom.NextDouble() < MostHurriedThrowsPerSecond * (1 - Skill) * _world.Time.DeltaTime) why = "hurried";
+            if (_hurried) why = "hurried";
+            else if (_misjudged)
+            {
+                // The player believes a fruit is lined up where the knife's path is in fact clear.
+                _clearFrames = PathClear(knife) ? _clearFrames + 1 : 0;
+                if (_clearFrames >= ClearFramesForMiss) Throw(input, now, "misjudged");
+                return;
+            }
         }
-        if (why is null && WillCut(knife, _timingError)) why = "aimed";
-        if (why is not null)
+        if (why is null && WillCut(knife))
         {
-            Throws++;
-            Tap(input, now);
-            Thrown?.Invoke(why);
+            // A person sees the chance and throws a moment late.
+            if (_aimError > 0)
+            {
+                _throwAt = now + _aimError;
+                return;
+            }
+            why = "aimed";
         }
+        if (why is not null) Throw(input, now, why);
+    }
+
+    private void Throw(InputDriver input, double now, string why)
+    {
+        _throwAt = double.NaN;
+        Throws++;
+        Tap(input, now);
+        Thrown?.Invoke(why);
     }
 
     // A person's handicap for the knife now ready: a reaction time, and a misjudgement of the fruits' timing.
     private void DrawHandicap()
     {
+        _throwAt = double.NaN;
         if (Skill >= 1)
         {
             _reaction = 0;
-            _timingError = 0;
+            _aimError = 0;
+            _hurried = false;
+            _misjudged = false;
             return;
         }
         var handicap = 1 - Skill;
@@ -209,7 +245,10 @@ public sealed class AutoPlayer : IFramePlayer
         // Box-Muller: a normal draw from two uniform ones.
         var u = 1 - _skillRandom.NextDouble();
         var normal = Math.Sqrt(-2 * Math.Log(u)) * Math.Cos(2 * Math.PI * _skillRandom.NextDouble());
-        _timingError = (float)(WorstTimingErrorSeconds * handicap * normal);
+        _aimError = WorstAimErrorSeconds * handicap * Math.Abs(normal);
+        _hurried = _skillRandom.NextDouble() < MostHurriedShare * handicap;
+        _misjudged = !_hurried && _skillRandom.NextDouble() < MostMisjudgedShare * handicap;
+        _clearFrames = 0;
     }
 
     private void Tap(InputDriver input, double now)
@@ -260,13 +299,12 @@ public sealed class AutoPlayer : IFramePlayer
         else _flight.Update(1f, _field.GravityY, 0f);
     }
 
-    // A cut is foreseen with the fruits' paths read timingError seconds off (a person's misjudgement).
-    private bool WillCut(KnifeScript knife, float timingError = 0)
+    private bool WillCut(KnifeScript knife)
     {
         UpdateFlight(knife);
         var start = knife.Transform.Position;
         // The throw's force acts in the physics step of the next frame.
-        var delay = _world.Time.DeltaTime + timingError;
+        var delay = _world.Time.DeltaTime;
         for (var k = 1; k <= KnifeFlight.Steps; k++)
         {
             var y = start.Y + _flight.Rise(k);

@@ -116,7 +116,7 @@ public static class TableFolder
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                if (!f.Name.Contains('<')) fields.Add(f);
+                if (!f.Name.Contains('<') && !f.IsDefined(typeof(System.Text.Json.Serialization.JsonIgnoreAttribute))) fields.Add(f);
         return fields;
     }
 

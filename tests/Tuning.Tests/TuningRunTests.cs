@@ -120,6 +120,7 @@ public sealed class TuningRunTests
     [InlineData("--first-seed", "-1")]
     [InlineData("--skill", "1.01")]
     [InlineData("--skill", "NaN")]
+    [InlineData("--tables", "no-such-folder")]
     public void AnOptionOutOfRangeIsRefusedByName(string option, string value)
     {
         using var folder = new TuningFolder();
@@ -134,7 +135,8 @@ public sealed class TuningRunTests
         {
             Console.SetError(before);
         }
-        Assert.StartsWith(option + " ", error.ToString());
+        Assert.Matches($"^{option}[ :]", error.ToString());
+        Assert.Single(error.ToString().TrimEnd().Split('\n'));
         Assert.False(Directory.Exists(folder.Out()));
     }
 

@@ -34,7 +34,7 @@ public static class Program
         {
             var pair = parse.GetValue(compare);
             var folder = parse.GetValue(tables);
-            if (pair is not null && folder is not null)
+            if (pair is { Length: > 0 } && folder is not null)
             {
                 Console.Error.WriteLine("--tables and --compare cannot be used together: --compare names both folders.");
                 return TuningRun.BadInput;

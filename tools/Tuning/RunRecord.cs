@@ -194,7 +194,7 @@ public sealed record RunRecord
                 var earned = host.ValueKind == JsonValueKind.Object ? host.GetProperty("earnedCents").GetInt64() : 0;
                 var active = root.GetProperty("active").EnumerateArray().Select(a => a.GetString()).ToList();
                 if (root.GetProperty("view").GetString() is { } view) active.Add("view " + view);
-                var screen = active.Count == 0 ? "(none)" : string.Join(", ", active);
+                var screen = active.Count == 0 ? "the playing field, no screen or dialog shown" : string.Join(", ", active);
                 return new State(root.GetProperty("frame").GetInt64(), root.GetProperty("time").GetDouble(), coins, rounds, earned, screen);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or KeyNotFoundException or InvalidOperationException)

@@ -121,7 +121,7 @@ public static class ReportWriter
         md.AppendLine();
         foreach (var plot in plots) md.AppendLine($"![{Path.GetFileNameWithoutExtension(plot)}]({plot})");
         md.AppendLine();
-        md.AppendLine("Each run's own outputs (events, host calls, the bot's throws, the state at the entry, after each level and at the end) are kept under `runs/SET/seed-N/`.");
+        md.AppendLine("Each run's own outputs (events, host calls, the bot's throws, the state at the entry, after each level and at the end) are kept under `runs/SET/seed-N/`, and the edited tables that were played under `tables/SET/`.");
         return md.ToString();
     }
 

@@ -34,6 +34,27 @@ public static class TuningRun
         return null;
     }
 
+    // The checked tables are copied into the report folder and played from there: an edit made while the
+    // runs go on cannot reach half of them, and the report keeps the tables it was made from.
+    private static IReadOnlyList<string?> Snapshot(TuningOptions options, string outDir)
+    {
+        var played = new List<string?>();
+        for (var i = 0; i < options.TableSets.Count; i++)
+        {
+            if (options.TableSets[i] is not { } source)
+            {
+                played.Add(null);
+                continue;
+            }
+            var copy = Path.Combine(outDir, "tables", TuningOptions.SetName(i));
+            Directory.CreateDirectory(copy);
+            foreach (var table in TableFolder.Tables)
+                File.Copy(Path.Combine(source, table.Name + TableFolder.Extension), Path.Combine(copy, table.Name + TableFolder.Extension));
+            played.Add(copy);
+        }
+        return played;
+    }
+
     /// <summary>Runs the tool for <paramref name="options"/>; returns the exit code.</summary>
     public static int Run(TuningOptions options)
     {
@@ -44,18 +65,20 @@ public static class TuningRun
         }
         var watch = Stopwatch.StartNew();
         var outDir = Path.GetFullPath(options.Out);
+        IReadOnlyList<string?> played;
         try
         {
             Directory.CreateDirectory(outDir);
-            var runs = Path.Combine(outDir, "runs");
-            if (Directory.Exists(runs)) Directory.Delete(runs, recursive: true);
+            foreach (var old in new[] { "runs", "tables" })
+                if (Directory.Exists(Path.Combine(outDir, old))) Directory.Delete(Path.Combine(outDir, old), recursive: true);
+            played = Snapshot(options, outDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"--out: cannot use {options.Out}: {e.Message}");
             return BadInput;
         }
-        var jobs = options.RunJobs();
+        var jobs = (options with { TableSets = played }).RunJobs();
         var outcomes = Runner.Run(jobs, outDir, options.Jobs, options.Progress);
         var failed = outcomes.Where(o => o.ExitCode is not (0 or Runner.StalledCode)).ToList();
         foreach (var f in failed)

@@ -41,6 +41,7 @@ public static class Worker
     /// <summary>Plays the run of <paramref name="job"/> into <paramref name="folder"/>; <paramref name="report"/> hears each passed level. Returns true when every level was passed.</summary>
     public static bool Play(RunJob job, string folder, Action<int, double>? report = null)
     {
+        if (job.Tables is { } tables && TableFolder.Check(tables) is { } fault) throw new InvalidDataException(fault);
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         Directory.CreateDirectory(folder);
         World? clockWorld = null;

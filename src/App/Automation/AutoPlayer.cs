@@ -45,8 +45,8 @@ public sealed class AutoPlayer : IFramePlayer
     // The skill dial at 0; each scales with (1 - skill), so skill 1 is the plain bot.
     private const double SlowestReactionSeconds = 0.8;
     private const double WorstAimErrorSeconds = 0.25;
-    private const double MostHurriedShare = 0.15;
-    private const double MostMisjudgedShare = 0.5;
+    private const double MostHurriedShare = 0.1;
+    private const double MostMisjudgedShare = 0.25;
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
@@ -122,8 +122,8 @@ public sealed class AutoPlayer : IFramePlayer
     /// How well the bot plays, 0 to 1. Below 1, for each knife it waits a reaction time before it looks
     /// for a chance (0.8 s on average at skill 0), throws an aimed knife late by an aim error (the size of
     /// a normal draw with a standard deviation of 0.25 s at skill 0), throws some knives in a hurry, as
-    /// soon as it has reacted, chance or not (15 % at skill 0), and misjudges others: it throws them
-    /// where the path is clear, believing a fruit is there (half of the rest at skill 0); each scales
+    /// soon as it has reacted, chance or not (10 % at skill 0), and misjudges others: it throws them
+    /// where the path is clear, believing a fruit is there (a quarter of the rest at skill 0); each scales
     /// with 1 - skill.
     /// </summary>
     public double Skill { get; set; } = 1;

@@ -157,6 +157,32 @@ public sealed class MissedThrowTests
         Assert.Single(run.Host.Events, e => e == "zem_continue_click//2/");
     }
 
+    [Fact]
+    public void A_minimise_longer_than_the_countdown_stops_it_where_it_was_and_it_runs_on_after()
+    {
+        using var run = Booted();
+        Start(run);
+        Miss(run);
+        var slider = run.Gm.GameOver!.GetComponent<KnifeMissed>()!.img_slider!;
+        run.Seconds(1);
+        var fill = slider.FillAmount;
+        var time = run.World.Time.Time;
+
+        run.World.HeldMinimised = true;
+        run.Seconds(30);
+        Assert.True(run.Gm.GameOver.ActiveSelf);
+        Assert.Equal(fill, slider.FillAmount);
+        Assert.Equal(time, run.World.Time.Time);
+        Assert.DoesNotContain("zem_continue_click//2/", run.Host.Events);
+
+        run.World.HeldMinimised = false;
+        run.Seconds(4);
+        Assert.InRange(slider.FillAmount, 0.15f, 0.3f);
+        run.Seconds(5.5f);
+        Assert.False(run.Gm.GameOver.ActiveSelf);
+        Assert.Single(run.Host.Events, e => e == "zem_continue_click//2/");
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(3.5f)]

@@ -47,7 +47,8 @@ public static class LayoutReport
         {
             c.UpdateLayout(area.Size);
             var root = c.SceneObject.RectTransform!;
-            Walk(root, c.ToWindow(area), 1f, c.SceneObject.Name, null, null, area.WindowRect, shaper, entries);
+            // Drawing is clipped to the game's area: so is what the report calls drawn.
+            Walk(root, c.ToWindow(area), 1f, c.SceneObject.Name, null, area.WindowRect, area.WindowRect, shaper, entries);
         }
         var from = entries.FindLastIndex(e => e.Covers);
         var items = new List<LayoutItem>();

@@ -1,9 +1,9 @@
 using System.Numerics;
-using System.Text;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
 using Blendshot.Engine.Raylib.Text;
 using Blendshot.Game.Tests.Round;
+using Blendshot.Tests.Shared;
 
 namespace Blendshot.Game.Tests.Screens;
 
@@ -46,7 +46,7 @@ public sealed class TextFitTableTests
             run.Seconds(0.8f);
             var items = LayoutReport.Collect(run.World, run.World.Input.Area).Where(i => i.Path.Contains("/" + screen.Name + "/") || i.Path.EndsWith("/" + screen.Name, StringComparison.Ordinal)).ToList();
             if (!items.Any(i => i.Kind == "text")) faults.Add($"{name}: no text shown");
-            Check(name, items, window, faults);
+            LayoutChecks.Check(name, items, run.World.Input.Area.Size.Y, faults);
             screen.SetActive(false);
             run.Frames(1);
         }
@@ -146,48 +146,4 @@ public sealed class TextFitTableTests
         Component c => c.SceneObject,
         _ => throw new InvalidOperationException(field),
     };
-
-    private static void Check(string screen, List<LayoutItem> items, Vector2 window, List<string> faults)
-    {
-        // 24 canvas units: 12 pixels on the 640-pixel window, 36 on the 1920 one.
-        var least = 24 * window.Y / 1280 - 0.01f;
-        var texts = items.Where(i => i.Kind == "text").ToList();
-        foreach (var t in texts)
-        {
-            var what = $"{screen}: {t.Path} '{t.Text}'";
-            if (t.Px < least) faults.Add($"{what} is {t.Px:0.#} px");
-            if (!Inside(t.Rect, t.Box)) faults.Add($"{what} is drawn at {t.Rect} outside its box {t.Box}");
-            if (t.Cut) faults.Add($"{what} is cut: {string.Join(" | ", t.Lines!)}");
-            else if (BrokenInsideAWord(t.Text!, t.Lines!) is { } at) faults.Add($"{what} breaks inside a word at {at}: {string.Join(" | ", t.Lines!)}");
-        }
-        for (var i = 0; i < texts.Count; i++)
-            for (var j = i + 1; j < texts.Count; j++)
-                if (Overlap(texts[i].Rect, texts[j].Rect))
-                    faults.Add($"{screen}: '{texts[i].Text}' ({texts[i].Path}) and '{texts[j].Text}' ({texts[j].Path}) overlap");
-    }
-
-    private static bool Inside(Vector4 r, Vector4 box)
-        => r.X >= box.X - 1 && r.Y >= box.Y - 1 && r.X + r.Z <= box.X + box.Z + 1 && r.Y + r.W <= box.Y + box.W + 1;
-
-    private static bool Overlap(Vector4 a, Vector4 b)
-        => MathF.Min(a.X + a.Z, b.X + b.Z) - MathF.Max(a.X, b.X) > 1 && MathF.Min(a.Y + a.W, b.Y + b.W) - MathF.Max(a.Y, b.Y) > 1;
-
-    // The first place a line ends where its text allows no break, or null.
-    private static int? BrokenInsideAWord(string text, IReadOnlyList<string> lines)
-    {
-        var visible = new StringBuilder();
-        RichText.Parse(text, Engine.Graphics.Color.White, visible, new List<TextSpan>());
-        var plain = visible.ToString();
-        var at = 0;
-        foreach (var line in lines)
-        {
-            while (at < plain.Length && char.IsWhiteSpace(plain[at])) at++;
-            if (string.CompareOrdinal(plain, at, line, 0, line.Length) != 0) return at;
-            at += line.Length;
-            var next = at;
-            while (next < plain.Length && LineBreaks.IsSpace(plain[next])) next++;
-            if (next < plain.Length && plain[next] != '\n' && plain[next - 1 < 0 ? 0 : next - 1] != '\n' && !LineBreaks.MayBreakAt(plain, next)) return next;
-        }
-        return null;
-    }
 }

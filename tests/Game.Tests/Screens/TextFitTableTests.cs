@@ -38,7 +38,6 @@ public sealed class TextFitTableTests
         run.World.Input.ScreenSize = window;
         SkiaTextShaper.Install(run.World);
         run.Frames(2);
-        var gm = run.Gm;
         var faults = new List<string>();
         foreach (var (name, show) in Screens(run))
         {
@@ -58,81 +57,31 @@ public sealed class TextFitTableTests
     private static IEnumerable<(string Name, Func<SceneObject> Show)> Screens(RoundRun run)
     {
         var gm = run.Gm;
-        yield return ("levelTipView", () =>
-        {
-            gm.levelTipView!.LevelStart();
-            return gm.levelTipView.SceneObject;
-        });
+        var rate = gm.rateGuideDialog!;
+        var settings = gm.settingView!;
+        yield return ("levelTipView", Opened(() => gm.levelTipView!.LevelStart(), gm.levelTipView!.SceneObject));
         foreach (var field in new[] { "GameOver", "GameOverNoCard", "LevComp", "LevCompNoCard", "LuckyDogSlot", "exitGameOutNoCard", "KnifeSel" })
             yield return (field, () => Show(Field(gm, field)));
         yield return ("noInternetDialog", () => Show(gm.noInternetDialog!.SceneObject));
-        yield return ("normalDialog", () =>
-        {
-            gm.normalDialog!.Open(WordText.GetWord(EWord.SORRY), WordText.GetWord(EWord.Challenge_day), null);
-            return gm.normalDialog.SceneObject;
-        });
-        yield return ("ExitMen (5 rounds left)", () =>
-        {
-            gm.curIndex = 5;
-            gm.ExitMen!.Open();
-            return gm.ExitMen.SceneObject;
-        });
-        yield return ("ExitMen (10 rounds left)", () =>
-        {
-            gm.curIndex = 0;
-            gm.ExitMen!.Open();
-            return gm.ExitMen.SceneObject;
-        });
-        yield return ("exitGameOut", () =>
-        {
-            run.Host.Cash = "$12.35";
-            gm.exitGameOut!.Open();
-            return gm.exitGameOut.SceneObject;
-        });
-        yield return ("helpView", () =>
-        {
-            gm.helpView!.Open(null);
-            return gm.helpView.SceneObject;
-        });
-        yield return ("settingView", () => Show(gm.settingView!));
-        yield return ("settingView language page", () =>
-        {
-            var settings = Show(gm.settingView!);
-            settings.GetComponent<SettingView>()!.OpenLanguage();
-            return settings;
-        });
-        var rate = gm.rateGuideDialog!;
-        yield return ("rateGuideDialog first page", () =>
-        {
-            rate.Open();
-            return rate.SceneObject;
-        });
-        yield return ("rateGuideDialog second page", () =>
-        {
-            rate.Open();
-            rate.Dislike();
-            return rate.SceneObject;
-        });
-        yield return ("rateGuideDialog feedback page", () =>
-        {
-            rate.Open();
-            rate.Dislike();
-            rate.GotoFeedback();
-            return rate.SceneObject;
-        });
-        yield return ("DailyChallengeDialog", () =>
-        {
-            var daily = UIMgr.GetView<DailyChallengeDialog>();
-            daily.Open();
-            return daily.uiObject!;
-        });
-        yield return ("RewardDialog", () =>
-        {
-            var reward = UIMgr.GetView<RewardDialog>();
-            reward.Open(1, "$0.35");
-            return reward.uiObject!;
-        });
+        yield return ("normalDialog", Opened(() => gm.normalDialog!.Open(WordText.GetWord(EWord.SORRY), WordText.GetWord(EWord.Challenge_day), null), gm.normalDialog!.SceneObject));
+        yield return ("ExitMen (5 rounds left)", Opened(() => { gm.curIndex = 5; gm.ExitMen!.Open(); }, gm.ExitMen!.SceneObject));
+        yield return ("ExitMen (10 rounds left)", Opened(() => { gm.curIndex = 0; gm.ExitMen!.Open(); }, gm.ExitMen!.SceneObject));
+        yield return ("exitGameOut", Opened(() => { run.Host.Cash = "$12.35"; gm.exitGameOut!.Open(); }, gm.exitGameOut!.SceneObject));
+        yield return ("helpView", Opened(() => gm.helpView!.Open(null), gm.helpView!.SceneObject));
+        yield return ("settingView", () => Show(settings));
+        yield return ("settingView language page", Opened(() => Show(settings).GetComponent<SettingView>()!.OpenLanguage(), settings));
+        yield return ("rateGuideDialog first page", Opened(rate.Open, rate.SceneObject));
+        yield return ("rateGuideDialog second page", Opened(() => { rate.Open(); rate.Dislike(); }, rate.SceneObject));
+        yield return ("rateGuideDialog feedback page", Opened(() => { rate.Open(); rate.Dislike(); rate.GotoFeedback(); }, rate.SceneObject));
+        yield return ("DailyChallengeDialog", () => { var daily = UIMgr.GetView<DailyChallengeDialog>(); daily.Open(); return daily.uiObject!; });
+        yield return ("RewardDialog", () => { var reward = UIMgr.GetView<RewardDialog>(); reward.Open(1, "$0.35"); return reward.uiObject!; });
     }
+
+    private static Func<SceneObject> Opened(Action open, SceneObject screen) => () =>
+    {
+        open();
+        return screen;
+    };
 
     private static SceneObject Show(SceneObject screen)
     {

@@ -23,4 +23,5 @@ for size in 16 32 48 64 128 256 512; do
   cp "$here/icons/blendshot-$size.png" "$data/icons/hicolor/${size}x${size}/apps/blendshot.png"
 done
 command -v update-desktop-database >/dev/null 2>&1 && update-desktop-database -q "$data/applications" || true
+command -v gtk-update-icon-cache >/dev/null 2>&1 && gtk-update-icon-cache -q -t "$data/icons/hicolor" 2>/dev/null || true
 echo "Blendshot installed: start it from the menu or with $bin/blendshot."

@@ -23,16 +23,17 @@ public static class Program
     {
         if (args.Length < 2 || !Screens.Contains(args[0]))
         {
-            Console.Error.WriteLine($"usage: HostDemo {string.Join("|", Screens)} OUT.png [SECONDS]");
+            Console.Error.WriteLine($"usage: HostDemo {string.Join("|", Screens)} OUT.png [SECONDS] [WIDTHxHEIGHT]");
             return 2;
         }
         var after = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 1f;
+        var size = args.Length > 3 && args[3].Split('x') is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height) ? (width, height) : (450, 800);
         var data = Path.Combine(Path.GetTempPath(), "hostdemo-" + Guid.NewGuid().ToString("N"));
         var log = new Log(data) { Enabled = true };
         using var world = new World(new WorldOptions { DataDir = data, Log = log, Settings = new GameSettings(), Seed = 1, SystemLanguage = SystemLanguage.Detect() });
         try
         {
-            return RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (450, 800), Screenshot = args[1], ScreenshotAfter = after }, w => Open(w, args[0]));
+            return RaylibApp.Run(world, new RaylibAppOptions { WindowSize = size, Screenshot = args[1], ScreenshotAfter = after }, w => Open(w, args[0]));
         }
         finally
         {

@@ -8,7 +8,8 @@ namespace Blendshot.Engine.Raylib;
 /// <summary>
 /// Fills the window's sides around the game's area with the scene's own art continued: the frame's
 /// covering pictures (<see cref="DrawList.Backdrops"/>), from the highest opaque one upwards (a shade
-/// laid over the background is drawn over it, as in the area), each as tall as the window, keeping
+/// laid over the background is drawn over it, as in the area; a full screen's plain opaque ground is
+/// left out, so its sides keep the scene), each as tall as the window, keeping
 /// its proportions and repeated mirrored to either side so its edges meet, from a small blurred copy
 /// (so enlarging it shows no pixels); then dimmed, with a soft shade along the area's edges. Copies
 /// are made once per picture and freed when not used for a while.
@@ -21,9 +22,11 @@ internal sealed class SideFill : IDisposable
     // A picture whose texels are on average at least this opaque hides what is under it.
     private const float Opaque = 0.97f;
     // The sides are dimmed by this much, and the shade at the area's edge is this dark and this wide (a share of the area's width).
-    private const float Dim = 0.5f;
+    private const float Dim = 0.35f;
     private const float EdgeShade = 0.45f;
     private const float EdgeWidth = 0.06f;
+    // Pictures of at most this many texels are plain colours.
+    private const int PlainTexels = 16;
     // Frames a copy is kept without being drawn.
     private const int IdleFrames = 600;
     private readonly Dictionary<(EngineTexture, Vector4), Copy> _copies = new();
@@ -48,23 +51,34 @@ internal sealed class SideFill : IDisposable
         var first = 0;
         for (var i = layers.Length - 1; i >= 0; i--)
         {
-            if (CopyOf(layers[i]) is not { Opaque: true }) continue;
+            if (Plain(layers[i]) || layers[i].Color.A < 0.99f || CopyOf(layers[i]) is not { Opaque: true }) continue;
             first = i;
             break;
         }
         for (var i = first; i < layers.Length; i++)
+        {
+            // A plain colour over the whole area (a full screen's own ground) is not scenery; a see-through one is a shade and is kept.
+            if (Plain(layers[i]))
+            {
+                if (layers[i].Color.A < 0.99f) Raylib_cs.Raylib.DrawRectangle(0, 0, (int)area.Window.X, (int)area.Window.Y, RaylibRenderer.ToRaylib(layers[i].Color));
+                continue;
+            }
             if (CopyOf(layers[i]) is { } copy && copy.Texture.Id != 0) Tile(copy.Texture, layers[i], area);
+        }
         var window = area.Window;
         Raylib_cs.Raylib.DrawRectangle(0, 0, (int)window.X, (int)window.Y, new Raylib_cs.Color(0, 0, 0, (int)(Dim * 255)));
         Shade(area);
         if (_frame % IdleFrames == 0) FreeIdle();
     }
 
+    // A picture of a few texels is a plain colour stretched over the area.
+    private static bool Plain(in Backdrop layer) => layer.Texture is not { } t || t.Width * t.Height <= PlainTexels;
+
     // The picture as tall as the window, repeated mirrored to the sides from the area's centre, so its edges meet seamlessly.
     private static void Tile(Texture2D copy, in Backdrop layer, GameArea area)
     {
         var window = area.Window;
-        var aspect = layer.Uv.Z * layer.Texture.Width / MathF.Max(1e-3f, layer.Uv.W * layer.Texture.Height);
+        var aspect = layer.Uv.Z * layer.Texture!.Width / MathF.Max(1e-3f, layer.Uv.W * layer.Texture.Height);
         var tile = new Vector2(window.Y * aspect, window.Y);
         var centre = area.Origin.X + area.Size.X / 2f;
         var reach = (int)MathF.Ceiling((MathF.Max(centre, window.X - centre) - tile.X / 2f) / tile.X);
@@ -97,10 +111,10 @@ internal sealed class SideFill : IDisposable
 
     private Copy? CopyOf(in Backdrop layer)
     {
-        var key = (layer.Texture, layer.Uv);
+        var key = (layer.Texture!, layer.Uv);
         if (!_copies.TryGetValue(key, out var copy))
         {
-            copy = Make(layer.Texture, layer.Uv);
+            copy = Make(layer.Texture!, layer.Uv);
             _copies[key] = copy;
         }
         copy.LastDrawn = _frame;

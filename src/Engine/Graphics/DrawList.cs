@@ -66,5 +66,5 @@ public sealed class DrawList
     }
 }
 
-/// <summary>A picture that covers the game's area: its texture, the part drawn (left, top, width, height in texture coordinates) and its tint.</summary>
-public readonly record struct Backdrop(Texture Texture, Vector4 Uv, Color Color);
+/// <summary>A picture that covers the game's area: its texture (null for a plain colour), the part drawn (left, top, width, height in texture coordinates) and its tint.</summary>
+public readonly record struct Backdrop(Texture? Texture, Vector4 Uv, Color Color);

@@ -66,7 +66,7 @@ public sealed partial class FrameDrawer
         for (var i = 0; i < list.Count; i++)
         {
             ref var cmd = ref list[i];
-            if (cmd.Kind != DrawKind.Quad || cmd.Texture is null || cmd.Color.A < 0.05f) continue;
+            if (cmd.Kind != DrawKind.Quad || cmd.Color.A < 0.05f) continue;
             var min = Vector2.Min(Vector2.Min(cmd.P0, cmd.P1), Vector2.Min(cmd.P2, cmd.P3));
             var max = Vector2.Max(Vector2.Max(cmd.P0, cmd.P1), Vector2.Max(cmd.P2, cmd.P3));
             if (max.X - min.X < need.X || max.Y - min.Y < need.Y || centre.X < min.X || centre.X > max.X || centre.Y < min.Y || centre.Y > max.Y) continue;

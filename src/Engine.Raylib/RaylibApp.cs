@@ -275,7 +275,9 @@ internal sealed class BootThread
             {
                 _failure = ExceptionDispatchInfo.Capture(e);
             }
-        }, StackSize) { IsBackground = true, Name = "start-up" };
+        }, StackSize);
+        _thread.IsBackground = true;
+        _thread.Name = "start-up";
     }
 
     public void Start() => _thread.Start();

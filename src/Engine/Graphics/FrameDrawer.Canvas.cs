@@ -21,9 +21,7 @@ public sealed partial class FrameDrawer
         {
             c.UpdateLayout(_screen);
             _artScale = MathF.Max(_artScale, c.ScaleFactor);
-            // Canvas units (y up, origin bottom left) to screen pixels (y down, origin top left).
-            var toScreen = new Matrix3x2(c.ScaleFactor, 0, 0, -c.ScaleFactor, _origin.X + ContentOffset.X, _origin.Y + _screen.Y + ContentOffset.Y);
-            AddElement(c.SceneObject.RectTransform!, c.RootMatrix * toScreen, 1f, list);
+            AddElement(c.SceneObject.RectTransform!, c.ToWindow(_area) * Matrix3x2.CreateTranslation(ContentOffset), 1f, list);
         }
         _canvases.Clear();
         if (_clip != _areaClip) SetClip(list, _areaClip);

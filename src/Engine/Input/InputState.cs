@@ -67,6 +67,9 @@ public sealed class InputState
     /// <summary>Focus changes of this frame, in order (true = gained).</summary>
     public IReadOnlyList<bool> FocusChanges => _focusChanges;
 
+    /// <summary>Whether the window has the focus, as the last focus change left it (true before any).</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>Adds typed text.</summary>
     public void AddTypedText(string text) => _typed.Append(text);
 
@@ -74,7 +77,11 @@ public sealed class InputState
     public void AddTypedChar(char c) => _typed.Append(c);
 
     /// <summary>Records a focus change.</summary>
-    public void AddFocusChange(bool gained) => _focusChanges.Add(gained);
+    public void AddFocusChange(bool gained)
+    {
+        _focusChanges.Add(gained);
+        HasFocus = gained;
+    }
 
     /// <summary>Clears the per-frame edges; the held state and position stay.</summary>
     public void BeginFrame()

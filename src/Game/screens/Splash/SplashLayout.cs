@@ -25,8 +25,9 @@ public static class SplashLayout
     {
         var root = kit.Template("Splash");
         var t = root.Transform;
-        // The art takes the touches, so nothing behind the title screen can be tapped.
-        kit.Picture(kit.Stretched("bg", t), "Backgrounds/splash_art", touches: true);
+        // The art takes the touches, so nothing behind the title screen can be tapped; it has no
+        // transparent part, so nothing behind it shows either.
+        kit.Picture(kit.Stretched("bg", t), "Backgrounds/splash_art", touches: true).Opaque = true;
         kit.Picture(kit.Ui("logo", t, new Vector2(0.5f, 1f), new Vector2(0, -380), new Vector2(640, 280)), "Backgrounds/logo");
 
         UiKit.Inactive(UiKit.Fit(UiKit.Outlined(kit.Word(kit.Ui("des", t, Bottom, new Vector2(0, 280), new Vector2(640, 56)), EWord.Making_game, 30, UiKit.Cream))).SceneObject);

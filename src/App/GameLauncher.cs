@@ -2,6 +2,7 @@ using Blendshot.App.Automation;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Raylib;
 using Blendshot.Engine.Storage;
+using Blendshot.Game;
 using Blendshot.Host;
 
 namespace Blendshot.App;
@@ -35,6 +36,11 @@ public static class GameLauncher
                 Console.Error.WriteLine($"{path}: {e.Message}");
                 return BadInput;
             }
+        }
+        if (options.Tables is { } tables && TableFolder.Check(tables) is { } fault)
+        {
+            Console.Error.WriteLine($"--tables: {fault}");
+            return BadInput;
         }
         if (!DataFolderUsable(options.DataDir ?? WorldOptions.DefaultDataDir()) || !OutputsApart(options)
             || !EndFileWritable("--state-out", options.StateOut) || !EndFileWritable("--layout-out", options.LayoutOut))

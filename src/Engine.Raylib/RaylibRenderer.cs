@@ -25,6 +25,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     private readonly Shaders _shaders = new();
     private readonly Backdrop _backdrop = new();
     private readonly NativeHeap _heap = new();
+    private readonly StartFrame _start = new();
     private int _shader = -1;
     private bool _disposed;
 
@@ -49,6 +50,9 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     /// <summary>The last frame's draw list.</summary>
     internal DrawList List => _list;
 
+    /// <summary>The start picture shown until the first scene draws.</summary>
+    internal StartFrame StartFrame => _start;
+
     /// <summary>The label pictures.</summary>
     internal LabelTextures Labels => _labels;
 
@@ -60,9 +64,19 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_list.Background));
         _backdrop.Draw(_list);
         Execute();
+        if (!_start.Over && _start.Draw(SceneDraws(), _world.Input.Area)) Rlgl.DrawRenderBatchActive();
         FrameDrawn?.Invoke();
         Raylib_cs.Raylib.EndDrawing();
         _heap.EndFrame();
+    }
+
+    // A camera, or any picture or label in the list (its clip commands alone draw nothing).
+    private bool SceneDraws()
+    {
+        if (Camera.MainOf(_world) is not null) return true;
+        for (var i = 0; i < _list.Count; i++)
+            if (_list[i].Kind is DrawKind.Quad or DrawKind.Label) return true;
+        return false;
     }
 
     /// <summary>Draws the current draw list (between the caller's BeginDrawing and EndDrawing).</summary>
@@ -185,5 +199,6 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         _textures.Dispose();
         _shaders.Dispose();
         _backdrop.Dispose();
+        _start.Dispose();
     }
 }

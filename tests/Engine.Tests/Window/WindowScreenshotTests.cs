@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Graphics;
 using Blendshot.Engine.Input;
 using Blendshot.Engine.Raylib;
 using Blendshot.Engine.Tests.Interface;
@@ -72,6 +73,48 @@ public class WindowScreenshotTests
         // The Russian and Thai lines are drawn.
         Assert.True(CountLight(shot, 120, 330, 487, 503) > 80);
         Assert.True(CountLight(shot, 60, 220, 517, 537) > 80);
+    }
+
+    [WindowTheory]
+    [InlineData(0f, true)]
+    [InlineData(0.1f, false)]
+    public void The_start_picture_shows_until_a_scene_draws(float after, bool shown)
+    {
+        // White over the lower half of a landscape window's area (its sides stay clear); the camera comes with the second frame.
+        var file = Path.Combine(Path.GetTempPath(), "blendshot-tests", $"start-{Guid.NewGuid():N}.png");
+        using var world = new World(new WorldOptions
+        {
+            DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+            Seed = 1,
+            Log = new Log { Enabled = true, WriteToConsole = false },
+            Settings = new Blendshot.Engine.Content.GameSettings(),
+            ResourceRoot = Path.GetDirectoryName(TestFonts.Folder),
+        });
+        var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (640, 360), Screenshot = file, ScreenshotAfter = after }, w =>
+        {
+            StartPicture.Set(w, new StartPicture(new Vector2(90, 160)).Add("Sprites/UI/white", new Vector2(0, 80), new Vector2(90, 80)));
+            w.CreateObject("later").AddComponent<CameraLater>();
+        });
+
+        Assert.Equal(0, code);
+        using var shot = SKBitmap.Decode(file);
+        // The area is 9:16 of the window's height, centred: the picture's white half lies in it, and
+        // neither its upper half nor the window's sides are drawn on.
+        var (lower, upper, side) = (shot.GetPixel(320, 300), shot.GetPixel(320, 60), shot.GetPixel(20, 300));
+        Assert.True(shown == lower.Red > 200, $"lower half {lower}");
+        Assert.True(upper.Red < 60 && side.Red < 60, $"upper half {upper}, side {side}");
+    }
+
+    /// <summary>Adds a camera in the second frame, the first that the scene draws.</summary>
+    private sealed class CameraLater : Behaviour
+    {
+        protected internal override void Update()
+        {
+            if (World.Time.FrameCount < 2 || Camera.MainOf(World) is not null) return;
+            var cam = World.CreateObject("Camera");
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>().BackgroundColor = Color.FromBytes(28, 36, 58);
+        }
     }
 
     [WindowFact]

@@ -36,6 +36,15 @@ public sealed record AppOptions
     /// <summary>Let the bot play.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>How well the bot plays, 0 to 1 (1: aims perfectly and throws at once).</summary>
+    public double Skill { get; init; } = 1;
+
+    /// <summary>A folder of readable tables (<c>Name.src.json</c>) to play in place of the shipped ones.</summary>
+    public string? Tables { get; init; }
+
+    /// <summary>The host side's clock (null: the wall clock); a tuning run ties it to game time so seeds replay exactly.</summary>
+    public Func<DateTimeOffset>? HostClock { get; init; }
+
     /// <summary>Where analytics events go as JSON lines.</summary>
     public string? EventsOut { get; init; }
 
@@ -48,13 +57,16 @@ public sealed record AppOptions
     /// <summary>Where the final state goes as one JSON object.</summary>
     public string? StateOut { get; init; }
 
+    /// <summary>Where the layout report goes as one JSON object when the run ends.</summary>
+    public string? LayoutOut { get; init; }
+
     /// <summary>A PNG to write of the window.</summary>
     public string? Screenshot { get; init; }
 
     /// <summary>Seconds of game time before the screenshot is taken and the program exits.</summary>
     public float ScreenshotAfter { get; init; } = 3f;
 
-    /// <summary>The window's size in pixels (null: the default portrait size).</summary>
+    /// <summary>The window's size in pixels (null: the default portrait size); headless, the size the interface is laid out for.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Close-button delay the host answers, in seconds.</summary>

@@ -2,6 +2,7 @@ using Blendshot.App.Automation;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Raylib;
 using Blendshot.Engine.Storage;
+using Blendshot.Game;
 using Blendshot.Host;
 
 namespace Blendshot.App;
@@ -36,7 +37,13 @@ public static class GameLauncher
                 return BadInput;
             }
         }
-        if (!DataFolderUsable(options.DataDir ?? WorldOptions.DefaultDataDir()) || !OutputsApart(options) || !StateFileWritable(options.StateOut))
+        if (options.Tables is { } tables && TableFolder.Check(tables) is { } fault)
+        {
+            Console.Error.WriteLine($"--tables: {fault}");
+            return BadInput;
+        }
+        if (!DataFolderUsable(options.DataDir ?? WorldOptions.DefaultDataDir()) || !OutputsApart(options)
+            || !EndFileWritable("--state-out", options.StateOut) || !EndFileWritable("--layout-out", options.LayoutOut))
             return BadInput;
         using var session = new GameSession(options, script);
         if (session.OutputFailed) return BadInput;
@@ -46,7 +53,7 @@ public static class GameLauncher
             var windowCode = RunInWindow(session, options);
             if (windowCode != 0) return windowCode;
         }
-        var stateWritten = session.WriteState();
+        var stateWritten = session.WriteState() & session.WriteLayout();
         if (session.Script?.Failure is { } failure)
         {
             Console.Error.WriteLine($"{options.Script}: {failure}");
@@ -71,9 +78,9 @@ public static class GameLauncher
         }
     }
 
-    // The state is written at the end; a file that cannot be written is better found before an hour of
-    // play. The check writes a scratch file beside it, so an earlier state file stays as it is.
-    private static bool StateFileWritable(string? path)
+    // The state and the layout are written at the end; a file that cannot be written is better found before
+    // an hour of play. The check writes a scratch file beside it, so an earlier file stays as it is.
+    private static bool EndFileWritable(string option, string? path)
     {
         if (path is null) return true;
         try
@@ -87,7 +94,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"--state-out: cannot write {path}: {e.Message}");
+            Console.Error.WriteLine($"{option}: cannot write {path}: {e.Message}");
             return false;
         }
     }
@@ -100,7 +107,7 @@ public static class GameLauncher
         var taken = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName])
             taken[Path.Combine(dataDir, name)] = $"the data folder's own {name}";
-        foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog), ("--state-out", options.StateOut)])
+        foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog), ("--state-out", options.StateOut), ("--layout-out", options.LayoutOut)])
         {
             if (path is null) continue;
             var full = Path.GetFullPath(path);

@@ -4,6 +4,8 @@ using Blendshot.App.Output;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Input;
+using Blendshot.Engine.Interface;
+using Blendshot.Engine.Raylib.Text;
 using Blendshot.Game;
 using Blendshot.Host;
 
@@ -38,6 +40,7 @@ public sealed class GameSession : IDisposable
             SystemLanguage = options.Language ?? SystemLanguage.Detect(),
             RealClock = options.Headless ? null : RealClock(),
         });
+        if (options.Tables is { } tables) TableFolder.Mount(World.Resources, tables, World.Settings.TableKey);
         // --debug is the diagnostic build: the receiver switches the log and the diagnostic aids on from it.
         if (options.Debug) World.Settings.DiagnosticBuild = true;
         log.Enabled = World.Settings.DiagnosticBuild;
@@ -75,11 +78,19 @@ public sealed class GameSession : IDisposable
             UnansweredNotice = options.HostDrops,
             ServerTimeOffsetSeconds = options.ServerTimeOffset,
             Seed = seed,
+            Clock = options.HostClock,
         });
         World.SceneLoaded += SettleHeap;
+        if (options.Headless)
+        {
+            // The game's area in a window of that size, by the window's own fit policy.
+            if (options.WindowSize is { } size) World.Input.SetWindowSize(new System.Numerics.Vector2(size.Width, size.Height));
+            // A layout is measured by the shaper that draws, so a headless report reads as the window's does.
+            if (options.LayoutOut is not null || script?.Any(c => c.Verb == ScriptVerb.Layout) == true) SkiaTextShaper.Install(World);
+        }
         Probe = new ScreenProbe(World);
-        Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
-        if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on, miss => Bot.MissOnly = miss);
+        Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay, Skill = options.Skill };
+        if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on, miss => Bot.MissOnly = miss) { Layout = WriteLayout };
     }
 
     // Two full collections once the game scene is built: the first moves what start-up left alive out
@@ -145,6 +156,25 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Writes the state file if one was asked for; false when it cannot be written.</summary>
     public bool WriteState() => _options.StateOut is not { } path || StateWriter.Write(World, path);
+
+    /// <summary>Writes the layout file if one was asked for; false when it cannot be written.</summary>
+    public bool WriteLayout() => _options.LayoutOut is not { } path || WriteLayout(path);
+
+    /// <summary>Writes the layout report of the interface as shown now to <paramref name="path"/>; false (after a message) when it cannot be written.</summary>
+    public bool WriteLayout(string path)
+    {
+        try
+        {
+            var area = World.Input.Area;
+            LayoutReport.Write(path, area.Window, PlayerPrefsMgr.Instance.LocalLanguage, LayoutReport.Collect(World, area));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"layout: cannot write {path}: {e.Message}");
+            return false;
+        }
+    }
 
     /// <summary>Closes the host side, the recorders and the world.</summary>
     public void Dispose()

@@ -21,10 +21,13 @@ public static class Program
         var debug = new Option<bool>("--debug") { Description = "Diagnostic build: log to the console and log.txt." };
         var script = new Option<string?>("--script") { Description = "Play the commands of this script file." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
+        var skill = new Option<double>("--skill") { Description = "How well the bot plays, 0 to 1: 1 aims perfectly and throws at once; lower values wait longer, aim worse and hurry more throws (see docs/automation.md).", DefaultValueFactory = _ => 1 };
+        var tables = new Option<string?>("--tables") { Description = "Folder of readable tables (Name.src.json) to play in place of the shipped ones." };
         var eventsOut = new Option<string?>("--events-out") { Description = "Write every analytics event as a JSON line to this file." };
         var hostLog = new Option<string?>("--host-log") { Description = "Write every host call as a JSON line to this file." };
         var soundLog = new Option<string?>("--sound-log") { Description = "Write every clip started and every clip stopped before its end as a JSON line to this file." };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the final state as one JSON object to this file." };
+        var layoutOut = new Option<string?>("--layout-out") { Description = "Write the layout of the shown interface as one JSON object to this file when the run ends." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to this file and exit." };
         var closeDelay = new Option<float?>("--close-delay") { Description = "Close-button delay the host answers, in seconds." };
         var currencyRate = new Option<double?>("--currency-rate") { Description = "Currency rate the host answers." };
@@ -43,13 +46,13 @@ public static class Program
         closeDelayFail.AcceptOnlyFromAmong("not-json", "no-key");
         var hostDrops = new Option<int?>("--host-drops") { Description = "The host never answers this notice id (for example 107); the others still are." };
         var serverTimeOffset = new Option<double?>("--server-time-offset") { Description = "Seconds added to the host's clock and server time (86400: the next day)." };
-        var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT (for example 360x640)." };
+        var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT (for example 360x640); headless, the size the interface is laid out for." };
         var screenshotAfter = new Option<float>("--screenshot-after") { Description = "Seconds of game time before the screenshot.", DefaultValueFactory = _ => 3f };
 
         var root = new RootCommand("Blendshot: throw knives, cut fruit, fill the blender.")
         {
             headless, dt, seconds, seed, dataDir, hostSettings, rewardLayer, language, debug,
-            script, autoplay, eventsOut, hostLog, soundLog, stateOut, screenshot, screenshotAfter, windowSize,
+            script, autoplay, skill, tables, eventsOut, hostLog, soundLog, stateOut, layoutOut, screenshot, screenshotAfter, windowSize,
             closeDelay, currencyRate, currencySymbol, hostLatency, hostOffline, cashCodes, dailyCodes, slotFails, videosFail,
             creditsFail, creditsFailCount, currencyAnswer, closeDelayFail, hostDrops, serverTimeOffset,
         };
@@ -68,10 +71,13 @@ public static class Program
                 Debug = parse.GetValue(debug),
                 Script = parse.GetValue(script),
                 AutoPlay = parse.GetValue(autoplay),
+                Skill = parse.GetValue(skill),
+                Tables = parse.GetValue(tables),
                 EventsOut = parse.GetValue(eventsOut),
                 HostLog = parse.GetValue(hostLog),
                 SoundLog = parse.GetValue(soundLog),
                 StateOut = parse.GetValue(stateOut),
+                LayoutOut = parse.GetValue(layoutOut),
                 Screenshot = parse.GetValue(screenshot),
                 ScreenshotAfter = parse.GetValue(screenshotAfter),
                 WindowSize = WindowSize(parse.GetValue(windowSize)),
@@ -101,6 +107,11 @@ public static class Program
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--server-time-offset must be a number of seconds within a century either way, not {offset}."));
                 return 2;
             }
+            if (!(options.Skill is >= 0 and <= 1))
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--skill must be from 0 to 1, not {options.Skill}."));
+                return 2;
+            }
             if (options.CashCodes is [] || options.DailyCodes is []) return 2;
             if (options.WindowSize is { Width: 0 })
             {
@@ -121,9 +132,9 @@ public static class Program
                 || !Finite("--currency-rate", options.CurrencyRate) || !Finite("--host-latency", options.HostLatency))
                 return 2;
             foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[
-                ("--data-dir", options.DataDir), ("--host-settings", options.HostSettings), ("--script", options.Script),
+                ("--data-dir", options.DataDir), ("--host-settings", options.HostSettings), ("--script", options.Script), ("--tables", options.Tables),
                 ("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog),
-                ("--state-out", options.StateOut), ("--screenshot", options.Screenshot)])
+                ("--state-out", options.StateOut), ("--layout-out", options.LayoutOut), ("--screenshot", options.Screenshot)])
             {
                 if (path is null || !string.IsNullOrWhiteSpace(path)) continue;
                 Console.Error.WriteLine($"{option} needs a file or folder name, not an empty text.");

@@ -45,7 +45,7 @@ public sealed class HostFilesTests
         host.GetCashRewardBridge();
         run.Step();
 
-        Assert.Equal(["104:1:0.40"], run.Answers);
+        Assert.Equal(["104:1:$0.40"], run.Answers);
         Assert.Equal("$0.40", host.GetCreditsCashBridge());
         var error = Assert.Single(run.Errors, e => e.Contains(HostSettings.FileName, StringComparison.Ordinal));
         Assert.Contains("CashRewardCodes", error);

@@ -42,6 +42,9 @@ public sealed class ScriptRunner : IFramePlayer
     /// <summary>Writes a picture of the window to a file; null when the run has no capture (the command is then skipped with a note).</summary>
     public Action<string>? Screenshot { get; set; }
 
+    /// <summary>Writes the layout report to a file; false (after a message) when it cannot be written.</summary>
+    public Func<string, bool>? Layout { get; set; }
+
     /// <summary>True once every command has finished.</summary>
     public bool Finished => _next >= _commands.Count && _running is null;
 
@@ -113,6 +116,9 @@ public sealed class ScriptRunner : IFramePlayer
             case ScriptVerb.Screenshot:
                 if (Screenshot is null) Console.Error.WriteLine($"script line {c.Line}: screenshot: this run has no window capture for scripts; skipped");
                 else Screenshot(c.Text);
+                break;
+            case ScriptVerb.Layout:
+                if (Layout is not null && !Layout(c.Text)) throw new ScriptException($"script line {c.Line}: layout {c.Text}: the file cannot be written");
                 break;
             case ScriptVerb.Minimise:
                 _until = _world.Time.RealtimeSinceStartupAsDouble + c.Seconds;

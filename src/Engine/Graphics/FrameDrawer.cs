@@ -22,6 +22,7 @@ public sealed partial class FrameDrawer
     private Vector2 _screen;
     // The area's top left corner in window pixels: where canvas and camera pixels start.
     private Vector2 _origin;
+    private GameArea _area;
     private Vector4 _areaClip = NoClip;
     private float _artScale;
 
@@ -40,6 +41,7 @@ public sealed partial class FrameDrawer
     /// <summary>Fills <paramref name="list"/> with the frame, laid out in <paramref name="area"/>.</summary>
     public void Build(GameArea area, DrawList list)
     {
+        _area = area;
         _screen = area.Size;
         _origin = area.Origin;
         list.Clear();

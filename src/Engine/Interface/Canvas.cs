@@ -69,6 +69,10 @@ public sealed class Canvas : Behaviour
         rect.ApplyActiveLayoutTree();
     }
 
+    /// <summary>The placement of the root rectangle's pivot space in window pixels (y down, origin top left) when the game is laid out in <paramref name="area"/>: drawing and the layout report both use it.</summary>
+    public Matrix3x2 ToWindow(GameArea area)
+        => RootMatrix * new Matrix3x2(ScaleFactor, 0, 0, -ScaleFactor, area.Origin.X, area.Origin.Y + area.Size.Y);
+
     /// <summary>The element-to-canvas placement of the root rectangle (its pivot in canvas units).</summary>
     internal Matrix3x2 RootMatrix
     {

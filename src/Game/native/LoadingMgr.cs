@@ -7,19 +7,19 @@ namespace Blendshot.Game;
 /// <summary>
 /// The scene "Loading": shows the splash, asks the host for the credits (which carry the server time)
 /// and the currency rate, sets the trusted clock, loads "Main", resets the daily challenge on a new
-/// day and reads the close-button delay. Ten seconds without credits open the network dialog.
+/// day and reads the close-button delay (held to 5 s). Ten seconds without credits open the network dialog.
 /// </summary>
 public sealed class LoadingMgr : Behaviour
 {
     public const string SceneName = "Loading";
 
-    // Far enough from the calendar's end that the clock can run on from it.
     /// <summary>The longest close-button delay the game uses, in seconds, whatever the host answers.</summary>
     public const float MaxCloseDelay = 5f;
 
-    private bool m_mainRequested;
-
+    // Far enough from the calendar's end that the clock can run on from it.
     private static readonly long LatestUsableMs = new DateTimeOffset(3000, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+
+    private bool m_mainRequested;
 
     protected override void Start()
     {

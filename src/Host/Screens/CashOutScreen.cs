@@ -38,9 +38,9 @@ public sealed class CashOutScreen : HostScreen
         // and 580, button at 720. The option rows are drawn over the art's, so the chosen one shows.
         var panel = HostScreens.Panel(this, "Panel", new Vector2(640, 860), 80, HostUi.Surface, "CashOut/panel");
         var top = new Vector2(0.5f, 1f);
-        HostUi.Label(panel, "Title", Words.CashOut, 34, HostUi.Surface, top, new Vector2(0, -146), new Vector2(560, 44));
-        HostUi.Label(panel, "Caption", Words.YourBalance, 24, HostUi.Muted, top, new Vector2(0, -222), new Vector2(560, 34));
-        _balance = HostUi.Label(panel, "lb_balance", BalanceText(), 52, HostUi.Success, top, new Vector2(0, -270), new Vector2(560, 64));
+        HostUi.Label(panel, "Title", Words.CashOut, 34, HostUi.Surface, top, new Vector2(0, -146), new Vector2(560, 48));
+        HostUi.Label(panel, "Caption", Words.YourBalance, 24, HostUi.Muted, top, new Vector2(0, -218), new Vector2(560, 34));
+        _balance = HostUi.Label(panel, "lb_balance", BalanceText(), 52, HostUi.Success, top, new Vector2(0, -273), new Vector2(560, 72));
         for (var i = 0; i < OptionsCents.Length && i < 3; i++)
         {
             var index = i;

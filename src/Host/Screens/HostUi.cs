@@ -14,8 +14,9 @@ namespace Blendshot.Host;
 /// </summary>
 public static class HostUi
 {
-    // Labels are set no smaller than this to fit their box.
-    private const int SmallestFontSize = 16;
+    // Labels are set no smaller than this to fit their box: 12 pixels on a 360 x 640 window. What still
+    // does not fit is drawn cut with an ellipsis by the label.
+    private const int SmallestFontSize = 24;
 
     /// <summary>Primary blue.</summary>
     public static readonly Color Primary = Color.ParseHex("#1A73E8")!.Value;
@@ -44,11 +45,8 @@ public static class HostUi
     /// <summary>Dark surfaces (video player, slot machine).</summary>
     public static readonly Color Dark = Color.ParseHex("#263238")!.Value;
 
-    /// <summary>Scratch-card foil.</summary>
-    public static readonly Color Foil = Color.ParseHex("#B8BEC6")!.Value;
-
-    /// <summary>The dimmed backdrop behind dialogs.</summary>
-    public static readonly Color Scrim = new(0f, 0f, 0f, 0.62f);
+    /// <summary>The backdrop of the full host screens: opaque, so nothing of the game shows through (a round banner opening under the slot machine).</summary>
+    public static readonly Color Scrim = Color.ParseHex("#161B1F")!.Value;
 
     /// <summary>Creates an interface child of <paramref name="parent"/> anchored at <paramref name="anchor"/> (0..1 of the parent), centred at <paramref name="position"/> from it, of <paramref name="size"/>.</summary>
     public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)

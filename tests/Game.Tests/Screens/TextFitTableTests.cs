@@ -1,0 +1,98 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
+using Blendshot.Engine.Raylib.Text;
+using Blendshot.Game.Tests.Round;
+using Blendshot.Tests.Shared;
+
+namespace Blendshot.Game.Tests.Screens;
+
+/// <summary>
+/// Every screen of the screen-layout list, and the daily and reward dialogs, shown one at a time in
+/// each language at a small and a large portrait window, measured by the shaper that draws them:
+/// the layout report of each must show no text under the readable size, outside its box, over
+/// another text of its screen, cut, or broken where its language allows no break.
+/// </summary>
+[Collection("Game")]
+public sealed class TextFitTableTests
+{
+    public static TheoryData<int, int, int> Cases()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var size in new[] { (360, 640), (1080, 1920) })
+            foreach (var language in new[] { LanguageId.English, LanguageId.French, LanguageId.Portuguese, LanguageId.Russian, LanguageId.Spanish, LanguageId.Thai })
+                data.Add(language, size.Item1, size.Item2);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_screen_fits_its_texts(int language, int width, int height)
+    {
+        using var run = new RoundRun(levCount: 5, rewardLayer: true, views: true, before: p =>
+        {
+            p.SetInt(PrefKeys.IS_OPEN_HELP, 1);
+            PlayerPrefsMgr.Instance.LocalLanguage = language;
+        });
+        var window = new Vector2(width, height);
+        run.World.Input.ScreenSize = window;
+        SkiaTextShaper.Install(run.World);
+        run.Frames(2);
+        var faults = new List<string>();
+        foreach (var (name, show) in Screens(run))
+        {
+            var screen = show();
+            run.Seconds(0.8f);
+            var items = LayoutReport.Collect(run.World, run.World.Input.Area).Where(i => i.Path.Contains("/" + screen.Name + "/") || i.Path.EndsWith("/" + screen.Name, StringComparison.Ordinal)).ToList();
+            if (!items.Any(i => i.Kind == "text")) faults.Add($"{name}: no text shown");
+            LayoutChecks.Check(name, items, run.World.Input.Area.Size.Y, faults);
+            screen.SetActive(false);
+            run.Frames(1);
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.Empty(run.Faults);
+    }
+
+    // Each screen with the step that shows it as the game does, returning its object.
+    private static IEnumerable<(string Name, Func<SceneObject> Show)> Screens(RoundRun run)
+    {
+        var gm = run.Gm;
+        var rate = gm.rateGuideDialog!;
+        var settings = gm.settingView!;
+        yield return ("levelTipView", Opened(() => gm.levelTipView!.LevelStart(), gm.levelTipView!.SceneObject));
+        foreach (var field in new[] { "GameOver", "GameOverNoCard", "LevComp", "LevCompNoCard", "LuckyDogSlot", "exitGameOutNoCard", "KnifeSel" })
+            yield return (field, () => Show(Field(gm, field)));
+        yield return ("noInternetDialog", () => Show(gm.noInternetDialog!.SceneObject));
+        yield return ("normalDialog", Opened(() => gm.normalDialog!.Open(WordText.GetWord(EWord.SORRY), WordText.GetWord(EWord.Challenge_day), null), gm.normalDialog!.SceneObject));
+        yield return ("ExitMen (5 rounds left)", Opened(() => { gm.curIndex = 5; gm.ExitMen!.Open(); }, gm.ExitMen!.SceneObject));
+        yield return ("ExitMen (10 rounds left)", Opened(() => { gm.curIndex = 0; gm.ExitMen!.Open(); }, gm.ExitMen!.SceneObject));
+        yield return ("exitGameOut", Opened(() => { run.Host.Cash = "$12.35"; gm.exitGameOut!.Open(); }, gm.exitGameOut!.SceneObject));
+        yield return ("helpView", Opened(() => gm.helpView!.Open(null), gm.helpView!.SceneObject));
+        yield return ("settingView", () => Show(settings));
+        yield return ("settingView language page", Opened(() => Show(settings).GetComponent<SettingView>()!.OpenLanguage(), settings));
+        yield return ("rateGuideDialog first page", Opened(rate.Open, rate.SceneObject));
+        yield return ("rateGuideDialog second page", Opened(() => { rate.Open(); rate.Dislike(); }, rate.SceneObject));
+        yield return ("rateGuideDialog feedback page", Opened(() => { rate.Open(); rate.Dislike(); rate.GotoFeedback(); }, rate.SceneObject));
+        yield return ("DailyChallengeDialog", () => { var daily = UIMgr.GetView<DailyChallengeDialog>(); daily.Open(); return daily.uiObject!; });
+        yield return ("RewardDialog", () => { var reward = UIMgr.GetView<RewardDialog>(); reward.Open(1, "$0.35"); return reward.uiObject!; });
+    }
+
+    private static Func<SceneObject> Opened(Action open, SceneObject screen) => () =>
+    {
+        open();
+        return screen;
+    };
+
+    private static SceneObject Show(SceneObject screen)
+    {
+        screen.SetActive(true);
+        return screen;
+    }
+
+    private static SceneObject Field(GameManager gm, string field) => typeof(GameManager).GetField(field)!.GetValue(gm) switch
+    {
+        SceneObject o => o,
+        Component c => c.SceneObject,
+        _ => throw new InvalidOperationException(field),
+    };
+}

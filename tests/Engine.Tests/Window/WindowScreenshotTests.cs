@@ -34,14 +34,7 @@ public class WindowScreenshotTests
     public void The_test_scene_draws_its_sprite_bar_labels_and_answers_a_click()
     {
         var file = Path.Combine(Path.GetTempPath(), "blendshot-tests", $"scene-{Guid.NewGuid():N}.png");
-        using var world = new World(new WorldOptions
-        {
-            DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
-            Seed = 1,
-            Log = new Log { Enabled = true, WriteToConsole = false },
-            Settings = new Blendshot.Engine.Content.GameSettings(),
-            ResourceRoot = Path.GetDirectoryName(TestFonts.Folder),
-        });
+        using var world = NewWindowWorld();
         Blendshot.Engine.Interface.Button? button = null;
         Blendshot.Engine.Interface.Text? counter = null;
         var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (450, 800), Screenshot = file, ScreenshotAfter = 0.5f }, w =>
@@ -82,14 +75,7 @@ public class WindowScreenshotTests
     {
         // White over the lower half of a landscape window's area (its sides stay clear); the camera comes with the second frame.
         var file = Path.Combine(Path.GetTempPath(), "blendshot-tests", $"start-{Guid.NewGuid():N}.png");
-        using var world = new World(new WorldOptions
-        {
-            DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
-            Seed = 1,
-            Log = new Log { Enabled = true, WriteToConsole = false },
-            Settings = new Blendshot.Engine.Content.GameSettings(),
-            ResourceRoot = Path.GetDirectoryName(TestFonts.Folder),
-        });
+        using var world = NewWindowWorld();
         var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (640, 360), Screenshot = file, ScreenshotAfter = after }, w =>
         {
             StartPicture.Set(w, new StartPicture(new Vector2(90, 160)).Add("Sprites/UI/white", new Vector2(0, 80), new Vector2(90, 80)));
@@ -198,6 +184,16 @@ public class WindowScreenshotTests
     }
 
     // The red square of the trimmed picture in a frame of a window of side size: in place, and nothing red around it.
+    // A run with the game's resources and a log that stays off the console.
+    private static World NewWindowWorld() => new(new WorldOptions
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+        Seed = 1,
+        Log = new Log { Enabled = true, WriteToConsole = false },
+        Settings = new Blendshot.Engine.Content.GameSettings(),
+        ResourceRoot = Path.GetDirectoryName(TestFonts.Folder),
+    });
+
     private static void AssertSquare(WindowSession session, UiWorld ui, int size)
     {
         Raylib_cs.Image shot = default;

@@ -47,13 +47,19 @@ public static class GameLauncher
             return BadInput;
         using var session = new GameSession(options, script);
         if (session.OutputFailed) return BadInput;
-        if (options.Headless) RunHeadless(session, options);
+        var layoutWritten = true;
+        if (options.Headless)
+        {
+            RunHeadless(session, options);
+            layoutWritten = session.WriteLayout();
+        }
         else
         {
-            var windowCode = RunInWindow(session, options);
+            // The report measures texts with the window's fonts: it is written before the window closes.
+            var windowCode = RunInWindow(session, options, () => layoutWritten = session.WriteLayout());
             if (windowCode != 0) return windowCode;
         }
-        var stateWritten = session.WriteState() & session.WriteLayout();
+        var stateWritten = session.WriteState() & layoutWritten;
         if (session.Script?.Failure is { } failure)
         {
             Console.Error.WriteLine($"{options.Script}: {failure}");
@@ -129,7 +135,7 @@ public static class GameLauncher
         while (!session.Done && world.Time.Time < seconds) session.Step(options.FrameTime);
     }
 
-    private static int RunInWindow(GameSession session, AppOptions options)
+    private static int RunInWindow(GameSession session, AppOptions options, Action atEnd)
     {
         var window = new RaylibAppOptions
         {
@@ -137,6 +143,7 @@ public static class GameLauncher
             ScreenshotAfter = options.ScreenshotAfter,
             Seconds = options.Seconds,
             WindowSize = options.WindowSize,
+            AtEnd = _ => atEnd(),
         };
         return RaylibApp.Run(session.World, window, world =>
         {

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Blendshot.Engine.Raylib;
 
 namespace Blendshot.App;
 
@@ -115,7 +116,7 @@ public static class Program
             if (options.CashCodes is [] || options.DailyCodes is []) return 2;
             if (options.WindowSize is { Width: 0 })
             {
-                Console.Error.WriteLine("--window-size must be WIDTHxHEIGHT with both at least 100 pixels, for example 360x640.");
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--window-size must be WIDTHxHEIGHT, at least {RaylibApp.MinWidth}x{RaylibApp.MinHeight} (the window's smallest size) and each side at most {RaylibApp.MaxSide}, for example 360x640."));
                 return 2;
             }
             if (!(options.FrameTime > 0 && options.FrameTime <= 1))
@@ -185,7 +186,7 @@ public static class Program
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 100 and <= 8192 && h is >= 100 and <= 8192
+            && w >= RaylibApp.MinWidth && h >= RaylibApp.MinHeight && w <= RaylibApp.MaxSide && h <= RaylibApp.MaxSide
             ? (w, h)
             : (0, 0);
     }

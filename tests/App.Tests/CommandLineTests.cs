@@ -22,6 +22,10 @@ public sealed class CommandLineTests
     [InlineData("--skill", "NaN")]
     [InlineData("--tables", "")]
     [InlineData("--tables", "no-such-tables-folder")]
+    [InlineData("--window-size", "200x200")]
+    [InlineData("--window-size", "359x640")]
+    [InlineData("--window-size", "800x599")]
+    [InlineData("--window-size", "8193x1000")]
     public void BadOptionsStopWithExitCodeTwoBeforeAnythingRuns(string option, string value)
         => Assert.Equal(2, Program.Main([option, value, "--headless", "--seconds", "0"]));
 

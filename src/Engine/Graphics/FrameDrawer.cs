@@ -108,7 +108,7 @@ public sealed partial class FrameDrawer
         var ct = camera.Transform;
         var camPos = ct.Position;
         var (camSin, camCos) = MathF.SinCos(-ct.WorldAngleZ * (MathF.PI / 180f));
-        var k = _screen.Y / (2f * camera.OrthographicSize);
+        var k = Camera.PixelsPerUnitFor(_screen, camera.OrthographicSize);
         var half = _origin + _screen / 2f + ContentOffset;
         for (var i = 0; i < n; i++)
         {

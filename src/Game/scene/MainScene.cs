@@ -11,7 +11,7 @@ namespace Blendshot.Game;
 /// <summary>
 /// Builds the game scene "Main": camera rig and interface, the knife and the top trigger, the blender
 /// with its drink layers and the drink display, the fruit set templates, and the round screens.
-/// World units: the camera shows 10 units of height; the field is at least 5.625 units wide.
+/// World units: the camera shows at least 10 units of height and at least the field's 5.625 units of width.
 /// </summary>
 public sealed partial class MainScene
 {
@@ -177,8 +177,11 @@ public sealed partial class MainScene
         var shape = chute.GetComponent<BoxCollider2D>()!;
         shape.Size = new Vector2(4.4f, 1.3f);
         shape.Offset = new Vector2(0, -0.5f);
+        // The plank shows only the chute's part in the field: its right end stops short of the field's
+        // edge (the rest of the body reaches into the right wall).
         var plank = world.CreateObject("Plank", chute.Transform);
-        plank.Transform.LocalScale = new Vector3(1.4f, 1, 1);
+        plank.Transform.LocalPosition = new Vector3(-0.38f, 0, 0);
+        plank.Transform.LocalScale = new Vector3(1.15f, 1, 1);
         AddSprite(plank, "Target/bar", Order.Chute);
     }
 

@@ -54,7 +54,7 @@ public sealed class TextFitTableTests
     }
 
     // Each screen with the step that shows it as the game does, returning its object.
-    private static IEnumerable<(string Name, Func<SceneObject> Show)> Screens(RoundRun run)
+    internal static IEnumerable<(string Name, Func<SceneObject> Show)> Screens(RoundRun run)
     {
         var gm = run.Gm;
         var rate = gm.rateGuideDialog!;

@@ -25,7 +25,9 @@ public sealed partial class MainScene
 
     private const float BackgroundArtWidth = 5.625f;
 
-    /// <summary>Widths of the background picture that the picture and its two mirrored wings span.</summary>
+    private const float BackgroundArtHeight = 10f;
+
+    /// <summary>Widths (and heights) of the background picture that the picture and its two mirrored wings at the sides (above and below) span.</summary>
     public const float BackgroundSpan = 3;
 
     private readonly World world;
@@ -97,6 +99,14 @@ public sealed partial class MainScene
             var wing = world.CreateObject(side < 0 ? "WingLeft" : "WingRight", art.Transform);
             AddSprite(wing, "Backgrounds/game_bg", Order.Background).FlipX = true;
             wing.Transform.LocalPosition = new Vector3(side * BackgroundArtWidth, 0, 0);
+        }
+        // Areas narrower than 9:16 show more height than the picture at its 9:16 size: mirrored copies
+        // above and below, so the picture keeps that size and its shelf stays whole in view.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wing = world.CreateObject(side < 0 ? "WingBottom" : "WingTop", art.Transform);
+            AddSprite(wing, "Backgrounds/game_bg", Order.Background).FlipY = true;
+            wing.Transform.LocalPosition = new Vector3(0, side * BackgroundArtHeight, 0);
         }
         var sweep = world.CreateObject("Glint", art.Transform);
         AddSprite(sweep, "Coins/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));

@@ -126,16 +126,17 @@ public static class SqliteFile
 
     /// <summary>
     /// Moves the file (or folder) at <paramref name="path"/> and its journal files to <paramref name="aside"/>
-    /// with the same suffixes, as they are; null when done, otherwise the reason it failed. Journal files
+    /// with the same suffixes, as they are (only the journal files with <paramref name="journalsOnly"/>);
+    /// null when done, otherwise the reason it failed. Journal files
     /// not in <paramref name="found"/> (when given) are what a look at the file left behind, an empty
     /// journal and its index: they are removed, so that only what was found is kept.
     /// </summary>
-    public static string? MoveAside(string path, string aside, IReadOnlySet<string>? found = null)
+    public static string? MoveAside(string path, string aside, IReadOnlySet<string>? found = null, bool journalsOnly = false)
     {
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else if (File.Exists(path)) File.Move(path, aside);
+            if (!journalsOnly && Directory.Exists(path)) Directory.Move(path, aside);
+            else if (!journalsOnly && File.Exists(path)) File.Move(path, aside);
             // The journal files belong to the old file; a fresh one must not pick them up.
             foreach (var suffix in JournalSuffixes)
             {

@@ -32,10 +32,10 @@ public class WindowScreenshotTests
     [WindowFact]
     public void The_test_scene_draws_its_sprite_bar_labels_and_answers_a_click()
     {
-        var file = Path.Combine(Path.GetTempPath(), "blendshot-tests", $"scene-{Guid.NewGuid():N}.png");
+        var file = TestFolders.New("scene") + ".png";
         using var world = new World(new WorldOptions
         {
-            DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+            DataDir = TestFolders.New("world"),
             Seed = 1,
             Log = new Log { Enabled = true, WriteToConsole = false },
             Settings = new Blendshot.Engine.Content.GameSettings(),

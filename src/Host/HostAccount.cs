@@ -127,6 +127,7 @@ public sealed class HostAccount : IDisposable
             else log.Error($"host: account file '{path}' unreadable ({problem}) and cannot be moved aside ({failure}); the account is kept in memory for this run");
         }
         else log.Error($"host: account file '{path}' cannot be opened ({problem}); left as it is, the account is kept in memory for this run");
+        SqliteFile.RemoveEmptyJournals(path, found);
         TryConnect(":memory:", out db, out _, out _);
         return new HostAccount(db!, path, log);
     }
@@ -312,7 +313,9 @@ public sealed class HostAccount : IDisposable
             if (_heldGrants.Count + _heldFlags.Count > 0)
                 _log.Error($"host: {_heldGrants.Count} grants and {_heldFlags.Count} flags could not be written to '{FilePath}' before quitting");
         }
+        var onFile = _db.DataSource != ":memory:";
         _db.Dispose();
+        if (onFile) SqliteFile.RemoveEmptyJournals(FilePath);
     }
 
     private void RetryWhenDue()

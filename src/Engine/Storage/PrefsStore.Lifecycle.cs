@@ -93,7 +93,9 @@ public sealed partial class PrefsStore
                     _log.Error($"prefs: final checkpoint failed: {e.Message}");
                 }
             }
+            var inUse = !_inMemory;
             CloseFile(asFound: false);
+            if (inUse) SqliteFile.RemoveEmptyJournals(FilePath);
         }
     }
 
@@ -223,15 +225,20 @@ public sealed partial class PrefsStore
             Execute(PrefsSchema.Create);
             PrepareCommands();
             lock (_checkpointGate) _inMemory = false;
-            _journalsFound = null;
             Probe();
+            // Once the file takes writes, every journal beside it is its own.
+            _journalsFound = null;
             return true;
         }
         catch (SqliteException e)
         {
             var fault = SqliteFile.Classify(e);
             // Only the probe met another process's lock: the writes wait for it in memory.
-            if (fault == StoreFault.Busy && !_inMemory) return true;
+            if (fault == StoreFault.Busy && !_inMemory)
+            {
+                _journalsFound = null;
+                return true;
+            }
             if (fault == StoreFault.Damaged && !fresh)
             {
                 SetAside(e.Message, $"prefs: {FilePath} cannot be written ({e.Message})", "the values go on in a fresh store");
@@ -297,6 +304,7 @@ public sealed partial class PrefsStore
     private void GoInMemory(string line)
     {
         CloseFile(asFound: true);
+        SqliteFile.RemoveEmptyJournals(FilePath, _journalsFound ?? SqliteFile.JournalsPresent(FilePath));
         lock (_checkpointGate) _inMemory = true;
         _held.Clear();
         _heldDeleteAll = false;

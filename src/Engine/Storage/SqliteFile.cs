@@ -17,6 +17,7 @@ public static class SqliteFile
     public static readonly IReadOnlyList<string> JournalSuffixes = ["-wal", "-shm", "-journal"];
 
     private const int SmallestDatabase = 512;
+    private const int SmallestIndex = 32 * 1024;
     private const int NoCheckpointOnClose = 1006;
     private static readonly byte[] Header = "SQLite format 3\0"u8.ToArray();
 
@@ -150,6 +151,29 @@ public static class SqliteFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// Removes journal files beside <paramref name="path"/> that hold nothing and that an attempt to open it
+    /// left behind (those in <paramref name="found"/>, when given, stay): an empty write-ahead journal, and
+    /// an index file too short to have been used (SQLite marks one it has only locked with 3 bytes). An index
+    /// in use by another connection is at least 32 KiB; then both are left alone.
+    /// </summary>
+    public static void RemoveEmptyJournals(string path, IReadOnlySet<string>? found = null)
+    {
+        try
+        {
+            var wal = new FileInfo(path + "-wal");
+            var shm = new FileInfo(path + "-shm");
+            if (shm.Exists && shm.Length >= SmallestIndex) return;
+            if (wal.Exists && wal.Length > 0) return;
+            if (wal.Exists && found?.Contains("-wal") != true && FileNode.KindOf(wal.FullName) == FileNodeKind.Regular) wal.Delete();
+            if (shm.Exists && found?.Contains("-shm") != true && FileNode.KindOf(shm.FullName) == FileNodeKind.Regular) shm.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left as they are: they hold nothing.
         }
     }
 

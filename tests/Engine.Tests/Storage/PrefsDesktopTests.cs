@@ -142,6 +142,23 @@ public sealed class PrefsDesktopTests : StoreFolder
         Assert.Equal(journal, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Dir, PrefsStore.FileName + ".stale-journal-*-wal"))));
     }
 
+    [Theory]
+    [InlineData(0, 3, false, "")]
+    [InlineData(0, -1, false, "")]
+    [InlineData(0, 3, true, "-wal")]
+    [InlineData(40, 3, false, "-shm -wal")]
+    [InlineData(0, 32768, false, "-shm -wal")]
+    public void Journals_that_hold_nothing_are_not_left_behind(int walBytes, int shmBytes, bool walFound, string left)
+    {
+        MakeStore(("LevCount", 1));
+        File.WriteAllBytes(PrefsPath + "-wal", new byte[walBytes]);
+        if (shmBytes >= 0) File.WriteAllBytes(PrefsPath + "-shm", new byte[shmBytes]);
+
+        SqliteFile.RemoveEmptyJournals(PrefsPath, walFound ? new HashSet<string> { "-wal" } : null);
+
+        Assert.Equal(left, string.Join(" ", Directory.GetFiles(Dir, PrefsStore.FileName + "-*").Select(f => f[PrefsPath.Length..]).Order()));
+    }
+
     private static void MakePipe(string path)
     {
         using var mkfifo = Process.Start("mkfifo", [path])!;

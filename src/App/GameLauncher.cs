@@ -47,7 +47,7 @@ public static class GameLauncher
         if (folderLock is null)
         {
             Console.Error.WriteLine(lockProblem);
-            if (!options.Headless) ShowNotice(lockProblem!, options.Screenshot);
+            if (!options.Headless) FolderInUseNotice.Show(dataDir, options.Language, options.Screenshot);
             return FolderInUse;
         }
         using var session = new GameSession(options, script);
@@ -76,13 +76,6 @@ public static class GameLauncher
         if (session.World.QuitRequested) return;
         context.Cancel = true;
         session.World.Quit();
-    }
-
-    // In the window the player reads why the game does not start before it closes.
-    private static void ShowNotice(string message, string? screenshot)
-    {
-        var font = Path.Combine(AppContext.BaseDirectory, "resources", "Fonts", "NotoSans.ttf");
-        RaylibNotice.Show("Blendshot is already running", message, font, 12f, screenshot);
     }
 
     // The run keeps its preferences, log and host records in the data folder; one it cannot write would fail half way.

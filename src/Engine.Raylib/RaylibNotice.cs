@@ -1,11 +1,15 @@
-using System.Numerics;
+using Blendshot.Engine.Raylib.Text;
 using Raylib_cs;
+using EngineColor = Blendshot.Engine.Graphics.Color;
+using EngineFont = Blendshot.Engine.Interface.Font;
+using TextStyle = Blendshot.Engine.Interface.TextStyle;
 
 namespace Blendshot.Engine.Raylib;
 
 /// <summary>
 /// A small window with one message, for a run that cannot start (its data folder in use): it stays long
-/// enough to be read and closes on a key, a click or its time.
+/// enough to be read and closes on a key, a click or its time. Its text is shaped and drawn as the game's
+/// labels are, so every script of the game's languages reads right.
 /// </summary>
 public static class RaylibNotice
 {
@@ -14,11 +18,12 @@ public static class RaylibNotice
     private const int Margin = 32;
 
     /// <summary>
-    /// Shows <paramref name="text"/> under <paramref name="title"/> for <paramref name="seconds"/> in the font of
-    /// <paramref name="fontFile"/> (the built-in one when null or missing); with <paramref name="screenshot"/>,
-    /// writes a PNG of the first frame there and closes. False when there is no display.
+    /// Shows <paramref name="title"/>, <paramref name="text"/> and, under them, <paramref name="footer"/> (its
+    /// {0} the seconds left) for <paramref name="seconds"/>, in the fonts of <paramref name="fontFolder"/>;
+    /// with <paramref name="screenshot"/>, writes a PNG of its third frame there and closes. False when
+    /// there is no display.
     /// </summary>
-    public static bool Show(string title, string text, string? fontFile, float seconds, string? screenshot = null)
+    public static bool Show(string title, string text, string footer, string fontFolder, float seconds, string? screenshot = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -28,60 +33,72 @@ public static class RaylibNotice
         Raylib_cs.Raylib.InitWindow(Width, Height, title);
         if (!Raylib_cs.Raylib.IsWindowReady()) return false;
         Raylib_cs.Raylib.SetTargetFPS(30);
-        var custom = fontFile is not null && File.Exists(fontFile);
-        var font = custom ? Raylib_cs.Raylib.LoadFontEx(fontFile!, 44, null, 0) : Raylib_cs.Raylib.GetFontDefault();
-        if (custom) Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var lines = Wrap(font, text, 22, Width - 2 * Margin);
+        using var shaper = new SkiaTextShaper(fontFolder);
+        using var rasterizer = new LabelRasterizer();
+        var regular = new EngineFont("NotoSans", Path.Combine(fontFolder, "NotoSans.ttf"));
+        var bold = new EngineFont("NotoSans-Bold", Path.Combine(fontFolder, "NotoSans-Bold.ttf"));
+        var titleTexture = Label(shaper, rasterizer, title, bold, 30, new EngineColor(1f, 0.84f, 0.4f, 1f));
+        var bodyTexture = Label(shaper, rasterizer, text, regular, 21, new EngineColor(1f, 1f, 1f, 1f));
+        // A long folder name takes more lines: the window grows to hold them over the footer.
+        var height = Math.Max(Height, 80 + (bodyTexture?.Height ?? 0) + 80);
+        if (height != Height) Raylib_cs.Raylib.SetWindowSize(Width, height);
+        var footers = new Dictionary<int, Texture2D?>();
         var shown = 0.0;
-        var first = true;
+        var frames = 0;
         while (!Raylib_cs.Raylib.WindowShouldClose() && shown < seconds)
         {
             // A key or click closes it once it has been up long enough to be seen.
             if (shown > 0.5 && (Raylib_cs.Raylib.GetKeyPressed() != 0 || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left))) break;
-            Raylib_cs.Raylib.BeginDrawing();
-            Raylib_cs.Raylib.ClearBackground(new Color(30, 24, 58, 255));
-            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, Width, Height, new Color(58, 40, 112, 255), new Color(24, 18, 46, 255));
-            Raylib_cs.Raylib.DrawRectangle(0, 0, Width, 6, new Color(255, 176, 46, 255));
-            Raylib_cs.Raylib.DrawTextEx(font, title, new Vector2(Margin, 30), 30, 0, new Color(255, 214, 102, 255));
-            var y = 84f;
-            foreach (var line in lines)
-            {
-                Raylib_cs.Raylib.DrawTextEx(font, line, new Vector2(Margin, y), 22, 0, Color.RayWhite);
-                y += 30;
-            }
             var left = Math.Max(0, (int)Math.Ceiling(seconds - shown));
-            Raylib_cs.Raylib.DrawTextEx(font, $"Closes in {left} s, or press any key.", new Vector2(Margin, Height - 42), 18, 0, new Color(190, 180, 225, 255));
+            if (!footers.TryGetValue(left, out var footerTexture))
+                footers[left] = footerTexture = Label(shaper, rasterizer, string.Format(System.Globalization.CultureInfo.InvariantCulture, footer, left), regular, 17, new EngineColor(0.75f, 0.71f, 0.88f, 1f));
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.DrawRectangleGradientV(0, 0, Width, height, new Color(58, 40, 112, 255), new Color(24, 18, 46, 255));
+            Raylib_cs.Raylib.DrawRectangle(0, 0, Width, 6, new Color(255, 176, 46, 255));
+            Draw(titleTexture, Margin, 24);
+            Draw(bodyTexture, Margin, 80);
+            if (footerTexture is { } f) Draw(f, Margin, height - 24 - f.Height);
             Raylib_cs.Raylib.EndDrawing();
-            if (first && screenshot is not null)
+            // A few frames in, so a window that grew has settled at its size.
+            if (++frames == 3 && screenshot is not null)
             {
                 var image = Raylib_cs.Raylib.LoadImageFromScreen();
                 Raylib_cs.Raylib.ExportImage(image, screenshot);
                 Raylib_cs.Raylib.UnloadImage(image);
                 break;
             }
-            first = false;
             shown += Raylib_cs.Raylib.GetFrameTime();
         }
-        if (custom) Raylib_cs.Raylib.UnloadFont(font);
+        foreach (var t in footers.Values.Append(titleTexture).Append(bodyTexture))
+            if (t is { } texture) Raylib_cs.Raylib.UnloadTexture(texture);
         Raylib_cs.Raylib.CloseWindow();
         return true;
     }
 
-    private static List<string> Wrap(Font font, string text, float size, float width)
+    private static void Draw(Texture2D? texture, int x, int y)
     {
-        var lines = new List<string>();
-        var line = "";
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        if (texture is { } t) Raylib_cs.Raylib.DrawTexture(t, x, y, Color.White);
+    }
+
+    // The text laid out as a label no wider than the window's margins allow, as a texture.
+    private static unsafe Texture2D? Label(SkiaTextShaper shaper, LabelRasterizer rasterizer, string text, EngineFont font, float size, EngineColor color)
+    {
+        var shaped = shaper.Layout(text, new TextStyle(font, size, 1f, false), Width - 2 * Margin);
+        if (shaped is null) return null;
+        var pixels = rasterizer.Render(shaped, size, 1f, 0f, 0f, color, out var w, out var h);
+        try
         {
-            var candidate = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Raylib_cs.Raylib.MeasureTextEx(font, candidate, size, 0).X > width)
+            fixed (byte* data = pixels)
             {
-                lines.Add(line);
-                line = word;
+                var image = new Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                return texture;
             }
-            else line = candidate;
         }
-        if (line.Length > 0) lines.Add(line);
-        return lines;
+        finally
+        {
+            LabelRasterizer.Return(pixels);
+        }
     }
 }

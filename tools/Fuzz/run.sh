@@ -32,3 +32,4 @@ for t in $targets; do
   if [ ! -f "$stats" ]; then echo "$t: did not start (see $out/$t.log)"; continue; fi
   awk -v t="$t" -F' *: ' '{ v[$1] = $2 } END { printf "%s: %s inputs in %s s, %s paths, %s crashes, %s hangs\n", t, v["execs_done"], v["run_time"], v["corpus_count"], v["saved_crashes"], v["saved_hangs"] }' "$stats"
 done
+echo "findings and logs: $out"

@@ -118,11 +118,13 @@ internal static class DamageRounds
         return kind is "wal-folder" or "shm-folder" ? result + (leftAsFound ? ", file left as found" : ", file changed") : result;
     }
 
+    // The state file gives a value under a type the store does not know (a flipped bit in "int") as text.
     private static bool Saved(Dictionary<string, JsonElement> played, Dictionary<string, object>? file)
         => file is not null && played.All(p => file.TryGetValue(p.Key, out var v) && (v switch
         {
-            long l => p.Value.ValueKind == JsonValueKind.Number && p.Value.GetDouble() == l,
-            double d => p.Value.ValueKind == JsonValueKind.Number && Math.Abs(p.Value.GetDouble() - d) <= 1e-6 * Math.Max(1, Math.Abs(d)),
+            long l => p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetDouble() == l : p.Value.GetString() == l.ToString(CultureInfo.InvariantCulture),
+            double d => p.Value.ValueKind == JsonValueKind.Number ? Math.Abs(p.Value.GetDouble() - d) <= 1e-6 * Math.Max(1, Math.Abs(d))
+                : p.Value.GetString() == d.ToString(CultureInfo.InvariantCulture),
             string t => p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() == t,
             _ => false,
         }));

@@ -154,7 +154,8 @@ public sealed partial class PrefsStore
     private bool SoundWithoutJournal()
     {
         if (_journalsFound is not { } found || !found.Contains("-wal") || Directory.Exists(FilePath + "-wal")) return false;
-        if (Inspect(immutable: true).Fault is not null)
+        // The look at the file alone skips the header check, and SQLite takes a very short file for an empty database.
+        if (SqliteFile.NotADatabase(FilePath) is not null || Inspect(immutable: true).Fault is not null)
         {
             _values.Clear();
             return false;

@@ -142,6 +142,20 @@ public sealed class PrefsDesktopTests : StoreFolder
         Assert.Equal(journal, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Dir, PrefsStore.FileName + ".stale-journal-*-wal"))));
     }
 
+    [Fact]
+    public void A_file_too_short_for_a_database_is_set_aside_with_its_journal_even_so()
+    {
+        MakeStore(("LevCount", 9));
+        LeaveInJournal(PrefsPath, "UPDATE prefs SET value = 10 WHERE key = 'LevCount'");
+        File.WriteAllBytes(PrefsPath, new byte[100]);
+
+        using (var store = PrefsStore.Open(Dir, Log)) Assert.Equal(0, store.GetInt("LevCount"));
+
+        Assert.Contains("too short", Assert.Single(Errors));
+        Assert.Single(Directory.GetFiles(Dir, PrefsStore.FileName + ".corrupt-*-wal"));
+        Assert.Empty(Directory.GetFiles(Dir, "*.stale-journal-*"));
+    }
+
     [Theory]
     [InlineData(0, 3, false, "")]
     [InlineData(0, -1, false, "")]

@@ -7,9 +7,11 @@ namespace Blendshot.Bare;
 
 /// <summary>
 /// The baseline the process benchmarks compare the game with: a bare raylib program that opens the
-/// game's window (460 x 819, the same window flags) and draws 300 sprites from the game's fruit
-/// pictures and 40 texts every frame. <c>--screenshot FILE</c> writes the first drawn frame and exits;
-/// <c>--seconds N</c> runs that long; <c>--resources DIR</c> is the game's resources folder.
+/// game's window (the same flags and, unless <c>--window-size WxH</c> says otherwise, the game's
+/// default size: 9:16 at 80 % of the display's height, opened hidden and shown at that size) and draws
+/// 300 sprites from the game's fruit pictures and 40 texts every frame. <c>--screenshot FILE</c> writes
+/// the first drawn frame and exits; <c>--frames N</c> exits after N drawn frames; <c>--seconds N</c>
+/// runs that long; <c>--resources DIR</c> is the game's resources folder.
 /// </summary>
 public static class Program
 {
@@ -20,6 +22,8 @@ public static class Program
     public static int Main(string[] args)
     {
         string? screenshot = null;
+        (int Width, int Height)? windowSize = null;
+        var frames = long.MaxValue;
         var seconds = double.PositiveInfinity;
         var resources = "src/Game/resources";
         for (var i = 0; i + 1 < args.Length; i += 2)
@@ -29,11 +33,27 @@ public static class Program
                 case "--screenshot": screenshot = args[i + 1]; break;
                 case "--seconds": seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--resources": resources = args[i + 1]; break;
+                case "--frames": frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--window-size":
+                    var parts = args[i + 1].Split('x');
+                    windowSize = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
+                    break;
             }
         }
         Rl.SetTraceLogLevel(TraceLogLevel.None);
-        Rl.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Rl.InitWindow(460, 819, "Bare");
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        if (windowSize is null) flags |= ConfigFlags.HiddenWindow;
+        Rl.SetConfigFlags(flags);
+        var (width, height) = windowSize ?? (450, 800);
+        Rl.InitWindow(width, height, "Bare");
+        if (windowSize is null)
+        {
+            var monitor = Rl.GetCurrentMonitor();
+            height = Math.Max(640, (int)(Rl.GetMonitorHeight(monitor) * 0.8f));
+            width = Math.Max(360, height * 9 / 16);
+            Rl.SetWindowSize(width, height);
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         Rl.SetTargetFPS(60);
         var files = Directory.GetFiles(Path.Combine(resources, "Sprites", "Fruits"), "*.png").Order(StringComparer.Ordinal).ToArray();
         var textures = new Texture2D[files.Length];
@@ -45,12 +65,12 @@ public static class Program
         var random = new Random(7);
         var places = new (Vector2 At, float Angle, float Scale)[SpriteCount];
         for (var i = 0; i < SpriteCount; i++)
-            places[i] = (new Vector2(random.NextSingle() * 460, random.NextSingle() * 819), random.NextSingle() * 360, 0.2f + random.NextSingle() * 0.3f);
+            places[i] = (new Vector2(random.NextSingle() * width, random.NextSingle() * height), random.NextSingle() * 360, 0.2f + random.NextSingle() * 0.3f);
         var texts = new string[TextCount];
         for (var i = 0; i < TextCount; i++) texts[i] = "Level " + i.ToString(CultureInfo.InvariantCulture);
         var start = Rl.GetTime();
         var exit = 0;
-        while (!Rl.WindowShouldClose() && Rl.GetTime() - start < seconds)
+        for (long frame = 0; frame < frames && !Rl.WindowShouldClose() && Rl.GetTime() - start < seconds; frame++)
         {
             Rl.BeginDrawing();
             Rl.ClearBackground(new Color(28, 36, 58, 255));
@@ -61,7 +81,7 @@ public static class Program
                 var size = new Vector2(t.Width, t.Height) * scale;
                 Rl.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), new Rectangle(at, size), size / 2, angle + (float)Rl.GetTime() * 30, Color.White);
             }
-            for (var i = 0; i < TextCount; i++) Rl.DrawText(texts[i], 20 + i % 2 * 230, 10 + i / 2 * 40, 30, Color.RayWhite);
+            for (var i = 0; i < TextCount; i++) Rl.DrawText(texts[i], 20 + i % 2 * (width / 2), 10 + i / 2 * 40, 30, Color.RayWhite);
             Rl.EndDrawing();
             if (screenshot is null) continue;
             var image = Rl.LoadImageFromScreen();

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Diagnosers;
+using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blendshot.App;
 using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Input;
@@ -8,16 +12,29 @@ using Blendshot.Engine.Input;
 namespace Blendshot.Bench;
 
 /// <summary>
-/// The game played by the bot, headless, with the real scene and physics: each operation is 60 s of
-/// game time at 60 frames per second. Besides the job's own figures it prints, per operation, the
+/// The game played by the bot, headless, with the real scene and physics: each operation is the same
+/// 60 s of game time at 60 frames per second (every iteration boots a fresh install with seed 1 and
+/// plays the same 20 s of warm-up first, outside the measured time), so the spread between operations
+/// is the machine's, not the play's. Besides the job's own figures it prints, per operation, the
 /// simulated frames per second and their ratio to real time, the mean and 99th-percentile frame step,
 /// the managed bytes allocated per frame and the collections of each generation; and the bot's own
 /// share: its time and bytes per frame, measured around the input driver. Runs with the reward layer
 /// off and on.
 /// </summary>
-[Config(typeof(ShortInProcessConfig))]
+[Config(typeof(Config))]
 public class PlayBenchmark
 {
+    /// <summary>One operation per iteration, since each needs its own fresh session.</summary>
+    public sealed class Config : ManualConfig
+    {
+        /// <summary>Sets up the job and the memory diagnoser.</summary>
+        public Config()
+        {
+            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithInvocationCount(1).WithUnrollFactor(1).WithWarmupCount(2).WithIterationCount(10));
+            AddDiagnoser(MemoryDiagnoser.Default);
+        }
+    }
+
     private const float FrameTime = 1f / 60f;
     private const int Frames = 3600;
     private const float WarmUpSeconds = 20f;
@@ -31,11 +48,11 @@ public class PlayBenchmark
     [Params(false, true)]
     public bool RewardLayer { get; set; }
 
-    /// <summary>Boots the game with the bot on and plays until the first levels are under way.</summary>
-    [GlobalSetup]
+    /// <summary>Boots a fresh install with the bot on and plays until the first levels are under way.</summary>
+    [IterationSetup]
     public void Setup()
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "blendshot-bench", Guid.NewGuid().ToString("N"));
+        _dataDir = BenchWorlds.NewDataDir();
         _session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 1, DataDir = _dataDir, RewardLayer = RewardLayer }, log: new Log { Enabled = false });
         _session.Boot();
         _driver = new DriverMeter(_session.Input!);
@@ -65,11 +82,11 @@ public class PlayBenchmark
     }
 
     /// <summary>Ends the run and removes its data folder.</summary>
-    [GlobalCleanup]
+    [IterationCleanup]
     public void Cleanup()
     {
         _session.Dispose();
-        if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        BenchWorlds.DeleteDataDir(_dataDir);
     }
 
     private void Report(double seconds, long bytes, int gen0, int gen1, int gen2)

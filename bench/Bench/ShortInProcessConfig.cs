@@ -6,8 +6,9 @@ using BenchmarkDotNet.Toolchains.InProcess.Emit;
 namespace Blendshot.Bench;
 
 /// <summary>
-/// A short job run inside this process, with allocation figures. In-process because the generated
-/// out-of-process project looks for a project file named after the assembly, and ours is not.
+/// A short job run inside this process, with allocation figures: in-process, so that the benchmarks
+/// run with the game's runtime settings that this project imports. Job options on the command line
+/// (<c>--job dry</c>, <c>--job short</c>) run as BenchmarkDotNet's own.
 /// </summary>
 public sealed class ShortInProcessConfig : ManualConfig
 {

@@ -2,47 +2,104 @@ using System.Diagnostics;
 using System.Diagnostics.Tracing;
 using System.Globalization;
 using Blendshot.App;
+using Blendshot.App.Automation;
+using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Raylib;
 
 namespace Blendshot.Bench;
 
 /// <summary>
-/// Long headless play by the bot in this process (<c>soak --minutes 60 [--reward-layer]</c>): after
-/// one minute of warm-up it reports the speed against real time, the managed bytes allocated per
-/// frame, the collections of each generation, and which types the allocations were (the runtime's
-/// allocation samples, one per about 100 KB allocated).
+/// Long play by the bot in this process (<c>soak [--minutes 60] [--reward-layer] [--window]</c>):
+/// headless at a fixed frame time, or in a window in real time. After one minute of warm-up (the game
+/// scene's two settling collections fall inside it) it reports the speed against real time, the
+/// managed bytes allocated per frame on every thread, the collections of each generation, and which
+/// types the allocations were (the runtime's allocation samples, one per about 100 KB allocated).
 /// </summary>
 internal static class SoakRun
 {
     private const float FrameTime = 1f / 60f;
+    private const float WarmUpSeconds = 60;
 
-    /// <summary>Plays <paramref name="minutes"/> of game time; returns the exit code.</summary>
-    public static int Run(double minutes, bool rewardLayer)
+    /// <summary>Plays <paramref name="minutes"/> of game time after the warm-up; returns the exit code.</summary>
+    public static int Run(double minutes, bool rewardLayer, bool window, (int Width, int Height)? size)
     {
         var dataDir = BenchWorlds.NewDataDir();
-        using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 1, DataDir = dataDir, RewardLayer = rewardLayer }, log: new Log { Enabled = false });
-        session.Boot();
-        for (var i = 0; i < 3600; i++) session.Step(FrameTime);
-        using var samples = new AllocationSamples();
-        var frames = (int)(minutes * 3600);
-        var gen0 = GC.CollectionCount(0);
-        var gen1 = GC.CollectionCount(1);
-        var gen2 = GC.CollectionCount(2);
-        var bytes = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; i < frames && !session.World.QuitRequested; i++) session.Step(FrameTime);
-        var seconds = watch.Elapsed.TotalSeconds;
-        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var options = new AppOptions { Headless = !window, AutoPlay = true, Seed = 1, DataDir = dataDir, RewardLayer = rewardLayer, WindowSize = size };
+        using var session = new GameSession(options, log: new Log { Enabled = false });
+        var meter = new Meter(session.World);
+        using var samples = new AllocationSamples(meter);
+        if (window)
+        {
+            var end = WarmUpSeconds + (float)(minutes * 60);
+            var code = RaylibApp.Run(session.World, new RaylibAppOptions { Seconds = end, WindowSize = size }, w =>
+            {
+                session.Boot(w.InputSource);
+                session.Input!.Add(meter);
+            });
+            if (code != 0) return code;
+        }
+        else
+        {
+            session.Boot();
+            session.Input!.Add(meter);
+            var frames = (int)((WarmUpSeconds + minutes * 60) * 60);
+            for (var i = 0; i < frames && !session.World.QuitRequested; i++) session.Step(FrameTime);
+        }
+        meter.Stop();
+        if (!meter.Started)
+        {
+            Console.Error.WriteLine("The run ended before its warm-up minute was over.");
+            return 1;
+        }
+        var (seconds, played, frameCount, bytes, gen0, gen1, gen2) = meter.Result;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: {minutes} min of play (reward layer {(rewardLayer ? "on" : "off")}) in {seconds:F1} s, {minutes * 60 / seconds:F0} x real time; {bytes / (double)frames:F1} B/frame; GC {GC.CollectionCount(0) - gen0}/{GC.CollectionCount(1) - gen1}/{GC.CollectionCount(2) - gen2}; throws {session.Bot.Throws}; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB"));
+            $"soak: {played / 60:F1} min of play, {(window ? "in a window" + (size is { } z ? $" of {z.Width}x{z.Height}" : "") : "headless")} (reward layer {(rewardLayer ? "on" : "off")}), {frameCount} frames in {seconds:F1} s, {played / seconds:F0} x real time; {bytes / (double)frameCount:F1} B/frame; GC after the warm-up minute (its two settling collections left out) {gen0}/{gen1}/{gen2}; throws {session.Bot.Throws}; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB"));
         Console.WriteLine("allocation samples by type:");
         foreach (var (type, count) in samples.Top(25)) Console.WriteLine($"{count,6}  {type}");
         BenchWorlds.DeleteDataDir(dataDir);
         return 0;
     }
 
-    // Counts the runtime's allocation-tick events by type name.
-    private sealed class AllocationSamples : EventListener
+    // Starts counting at the first frame past the warm-up, on the frame thread, and stops when asked.
+    private sealed class Meter(World world) : IFramePlayer
+    {
+        private readonly Stopwatch _watch = new();
+        private long _frame;
+        private double _time;
+        private long _bytes;
+        private int _gen0;
+        private int _gen1;
+        private int _gen2;
+
+        public bool Started { get; private set; }
+
+        public (double Seconds, double Played, long Frames, long Bytes, int Gen0, int Gen1, int Gen2) Result { get; private set; }
+
+        public void OnFrame(InputDriver input)
+        {
+            if (Started || world.Time.Time < WarmUpSeconds) return;
+            Started = true;
+            _frame = world.Time.FrameCount;
+            _time = world.Time.TimeAsDouble;
+            _gen0 = GC.CollectionCount(0);
+            _gen1 = GC.CollectionCount(1);
+            _gen2 = GC.CollectionCount(2);
+            _bytes = GC.GetTotalAllocatedBytes(precise: true);
+            _watch.Start();
+        }
+
+        public void Stop()
+        {
+            if (!Started) return;
+            var bytes = GC.GetTotalAllocatedBytes(precise: true) - _bytes;
+            Result = (_watch.Elapsed.TotalSeconds, world.Time.TimeAsDouble - _time, world.Time.FrameCount - _frame, bytes,
+                GC.CollectionCount(0) - _gen0, GC.CollectionCount(1) - _gen1, GC.CollectionCount(2) - _gen2);
+        }
+    }
+
+    // Counts the runtime's allocation-tick events by type name, once the warm-up is over.
+    private sealed class AllocationSamples(Meter meter) : EventListener
     {
         private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
 
@@ -59,7 +116,8 @@ internal static class SoakRun
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
-            if (e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.PayloadNames is null) return;
+            // The base constructor already delivers events, before the meter is stored.
+            if (meter is not { Started: true } || e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.PayloadNames is null) return;
             var i = e.PayloadNames.IndexOf("TypeName");
             if (i < 0 || e.Payload?[i] is not string type) return;
             // Compiler-made types (closures, iterators) are named after the type that holds them.

@@ -42,8 +42,14 @@ public sealed record AppOptions
     /// <summary>Where host calls go as JSON lines.</summary>
     public string? HostLog { get; init; }
 
+    /// <summary>Where every clip started and every clip stopped before its end go as JSON lines.</summary>
+    public string? SoundLog { get; init; }
+
     /// <summary>Where the final state goes as one JSON object.</summary>
     public string? StateOut { get; init; }
+
+    /// <summary>Where the layout report goes as one JSON object when the run ends.</summary>
+    public string? LayoutOut { get; init; }
 
     /// <summary>A PNG to write of the window.</summary>
     public string? Screenshot { get; init; }
@@ -51,7 +57,7 @@ public sealed record AppOptions
     /// <summary>Seconds of game time before the screenshot is taken and the program exits.</summary>
     public float ScreenshotAfter { get; init; } = 3f;
 
-    /// <summary>The window's size in pixels (null: the default portrait size).</summary>
+    /// <summary>The window's size in pixels (null: the default portrait size); headless, the size the interface is laid out for.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
     /// <summary>Close-button delay the host answers, in seconds.</summary>

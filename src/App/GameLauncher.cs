@@ -41,7 +41,8 @@ public static class GameLauncher
             }
         }
         var dataDir = options.DataDir ?? WorldOptions.DefaultDataDir();
-        if (!DataFolderUsable(dataDir) || !OutputsApart(options) || !StateFileWritable(options.StateOut))
+        if (!DataFolderUsable(dataDir) || !OutputsApart(options)
+            || !EndFileWritable("--state-out", options.StateOut) || !EndFileWritable("--layout-out", options.LayoutOut))
             return BadInput;
         using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
         if (folderLock is null)
@@ -62,7 +63,7 @@ public static class GameLauncher
             var windowCode = RunInWindow(session, options);
             if (windowCode != 0) return windowCode;
         }
-        var stateWritten = session.WriteState();
+        var stateWritten = session.WriteState() & session.WriteLayout();
         if (session.Script?.Failure is { } failure)
         {
             Console.Error.WriteLine($"{options.Script}: {failure}");
@@ -94,9 +95,9 @@ public static class GameLauncher
         }
     }
 
-    // The state is written at the end; a file that cannot be written is better found before an hour of
-    // play. The check writes a scratch file beside it, so an earlier state file stays as it is.
-    private static bool StateFileWritable(string? path)
+    // The state and the layout are written at the end; a file that cannot be written is better found before
+    // an hour of play. The check writes a scratch file beside it, so an earlier file stays as it is.
+    private static bool EndFileWritable(string option, string? path)
     {
         if (path is null) return true;
         try
@@ -110,7 +111,7 @@ public static class GameLauncher
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"--state-out: cannot write {path}: {e.Message}");
+            Console.Error.WriteLine($"{option}: cannot write {path}: {e.Message}");
             return false;
         }
     }
@@ -123,7 +124,7 @@ public static class GameLauncher
         var taken = new List<(string Path, string Owner)>();
         foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName, DataFolderLock.FileName])
             taken.Add((Path.Combine(dataDir, name), $"the data folder's own {name}"));
-        foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--state-out", options.StateOut)])
+        foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog), ("--state-out", options.StateOut), ("--layout-out", options.LayoutOut)])
         {
             if (path is null) continue;
             var full = Path.GetFullPath(path);

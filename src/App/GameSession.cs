@@ -4,6 +4,8 @@ using Blendshot.App.Output;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Input;
+using Blendshot.Engine.Interface;
+using Blendshot.Engine.Raylib.Text;
 using Blendshot.Game;
 using Blendshot.Host;
 
@@ -18,6 +20,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly AppOptions _options;
     private readonly HostRecorder _recorder;
+    private readonly SoundRecorder? _sounds;
     private readonly Action<string, object[]> _onCall;
     private readonly Action<string, string, string, string, string, string> _onEvent;
     private bool _booted;
@@ -41,6 +44,7 @@ public sealed class GameSession : IDisposable
         if (options.Debug) World.Settings.DiagnosticBuild = true;
         log.Enabled = World.Settings.DiagnosticBuild;
         _recorder = new HostRecorder(World, options.EventsOut, options.HostLog, log);
+        if (options.SoundLog is { } soundLog) _sounds = new SoundRecorder(World, soundLog, log);
         // The host's events are process-wide; a run records only the calls made from its own frames.
         _onCall = (method, args) =>
         {
@@ -75,9 +79,16 @@ public sealed class GameSession : IDisposable
             Seed = seed,
         });
         World.SceneLoaded += SettleHeap;
+        if (options.Headless)
+        {
+            // The game's area in a window of that size, by the window's own fit policy.
+            if (options.WindowSize is { } size) World.Input.SetWindowSize(new System.Numerics.Vector2(size.Width, size.Height));
+            // A layout is measured by the shaper that draws, so a headless report reads as the window's does.
+            if (options.LayoutOut is not null || script?.Any(c => c.Verb == ScriptVerb.Layout) == true) SkiaTextShaper.Install(World);
+        }
         Probe = new ScreenProbe(World);
         Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
-        if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on, miss => Bot.MissOnly = miss);
+        if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on, miss => Bot.MissOnly = miss) { Layout = WriteLayout };
     }
 
     // Two full collections once the game scene is built: the first moves what start-up left alive out
@@ -139,10 +150,29 @@ public sealed class GameSession : IDisposable
     public void Step(float deltaTime) => World.Step(deltaTime);
 
     /// <summary>True when an output file that was asked for could not be opened.</summary>
-    public bool OutputFailed => _recorder.Failed;
+    public bool OutputFailed => _recorder.Failed || _sounds?.Failed == true;
 
     /// <summary>Writes the state file if one was asked for; false when it cannot be written.</summary>
     public bool WriteState() => _options.StateOut is not { } path || StateWriter.Write(World, path);
+
+    /// <summary>Writes the layout file if one was asked for; false when it cannot be written.</summary>
+    public bool WriteLayout() => _options.LayoutOut is not { } path || WriteLayout(path);
+
+    /// <summary>Writes the layout report of the interface as shown now to <paramref name="path"/>; false (after a message) when it cannot be written.</summary>
+    public bool WriteLayout(string path)
+    {
+        try
+        {
+            var area = World.Input.Area;
+            LayoutReport.Write(path, area.Window, PlayerPrefsMgr.Instance.LocalLanguage, LayoutReport.Collect(World, area));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"layout: cannot write {path}: {e.Message}");
+            return false;
+        }
+    }
 
     /// <summary>Closes the host side, the recorders and the world.</summary>
     public void Dispose()
@@ -151,6 +181,7 @@ public sealed class GameSession : IDisposable
         HostBridge.EventRecorded -= _onEvent;
         HostBridge.Configure(new HostOptions());
         _recorder.Dispose();
+        _sounds?.Dispose();
         World.Dispose();
     }
 }

@@ -23,7 +23,9 @@ public static class Program
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
         var eventsOut = new Option<string?>("--events-out") { Description = "Write every analytics event as a JSON line to this file." };
         var hostLog = new Option<string?>("--host-log") { Description = "Write every host call as a JSON line to this file." };
+        var soundLog = new Option<string?>("--sound-log") { Description = "Write every clip started and every clip stopped before its end as a JSON line to this file." };
         var stateOut = new Option<string?>("--state-out") { Description = "Write the final state as one JSON object to this file." };
+        var layoutOut = new Option<string?>("--layout-out") { Description = "Write the layout of the shown interface as one JSON object to this file when the run ends." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window to this file and exit." };
         var closeDelay = new Option<float?>("--close-delay") { Description = "Close-button delay the host answers, in seconds." };
         var currencyRate = new Option<double?>("--currency-rate") { Description = "Currency rate the host answers." };
@@ -42,13 +44,13 @@ public static class Program
         closeDelayFail.AcceptOnlyFromAmong("not-json", "no-key");
         var hostDrops = new Option<int?>("--host-drops") { Description = "The host never answers this notice id (for example 107); the others still are." };
         var serverTimeOffset = new Option<double?>("--server-time-offset") { Description = "Seconds added to the host's clock and server time (86400: the next day)." };
-        var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT (for example 360x640)." };
+        var windowSize = new Option<string?>("--window-size") { Description = "Window size in pixels, WIDTHxHEIGHT (for example 360x640); headless, the size the interface is laid out for." };
         var screenshotAfter = new Option<float>("--screenshot-after") { Description = "Seconds of game time before the screenshot.", DefaultValueFactory = _ => 3f };
 
         var root = new RootCommand("Blendshot: throw knives, cut fruit, fill the blender.")
         {
             headless, dt, seconds, seed, dataDir, hostSettings, rewardLayer, language, debug,
-            script, autoplay, eventsOut, hostLog, stateOut, screenshot, screenshotAfter, windowSize,
+            script, autoplay, eventsOut, hostLog, soundLog, stateOut, layoutOut, screenshot, screenshotAfter, windowSize,
             closeDelay, currencyRate, currencySymbol, hostLatency, hostOffline, cashCodes, dailyCodes, slotFails, videosFail,
             creditsFail, creditsFailCount, currencyAnswer, closeDelayFail, hostDrops, serverTimeOffset,
         };
@@ -69,7 +71,9 @@ public static class Program
                 AutoPlay = parse.GetValue(autoplay),
                 EventsOut = parse.GetValue(eventsOut),
                 HostLog = parse.GetValue(hostLog),
+                SoundLog = parse.GetValue(soundLog),
                 StateOut = parse.GetValue(stateOut),
+                LayoutOut = parse.GetValue(layoutOut),
                 Screenshot = parse.GetValue(screenshot),
                 ScreenshotAfter = parse.GetValue(screenshotAfter),
                 WindowSize = WindowSize(parse.GetValue(windowSize)),
@@ -131,8 +135,8 @@ public static class Program
             }
             foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[
                 ("--data-dir", options.DataDir), ("--host-settings", options.HostSettings), ("--script", options.Script),
-                ("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--state-out", options.StateOut),
-                ("--screenshot", options.Screenshot)])
+                ("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog),
+                ("--state-out", options.StateOut), ("--layout-out", options.LayoutOut), ("--screenshot", options.Screenshot)])
             {
                 if (path is null || !string.IsNullOrWhiteSpace(path)) continue;
                 Console.Error.WriteLine($"{option} needs a file or folder name, not an empty text.");

@@ -22,6 +22,7 @@ namespace Blendshot.Engine.Raylib;
 /// A picture with wide transparent borders keeps only the part inside them (and a few transparent
 /// texels around it, so filtering at its edge and its first mipmaps sample what they did); the caller
 /// maps its texture coordinates through <see cref="Id"/>'s origin and scale.
+/// Pixels made in code that change in place (<see cref="EngineTexture.MarkChanged"/>) are uploaded again when next drawn.
 /// A file that cannot be read is logged once and drawn as nothing.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
@@ -70,6 +71,8 @@ internal sealed class GpuTextures : IDisposable
         public int LastDrawnFrame;
         // The kept resolution as a fraction of the texture's own.
         public float Fraction = 1f;
+        // The version of pixels made in code that was uploaded.
+        public int Version;
         // The kept part of a trimmed picture, in texture coordinates of the whole: its corner, and the whole's size in its own.
         public Vector2 UvOrigin;
         public Vector2 UvScale = Vector2.One;
@@ -86,7 +89,7 @@ internal sealed class GpuTextures : IDisposable
         uvScale = Vector2.One;
         if (texture is null) return Rlgl.GetTextureIdDefault();
         if (texture.Handle is not Gpu g) g = Upload(texture);
-        else if (!g.Failed && g.Fraction < FractionFor(texture)) g = Reload(texture, g);
+        else if (!g.Failed && (g.Fraction < FractionFor(texture) || g.Version != texture.Version)) g = Reload(texture, g);
         if (g.Failed) return 0;
         g.LastDrawnFrame = _frame;
         if (shrink * g.Fraction > MipmapShrink && !g.Mipmapped && g.LastShrunkFrame != _frame)
@@ -146,7 +149,7 @@ internal sealed class GpuTextures : IDisposable
     private unsafe Gpu Upload(EngineTexture texture)
     {
         var fraction = FractionFor(texture);
-        var gpu = new Gpu { LastDrawnFrame = _frame, Fraction = fraction };
+        var gpu = new Gpu { LastDrawnFrame = _frame, Fraction = fraction, Version = texture.Version };
         texture.Handle = gpu;
         _loaded.Add(texture);
         Texture2D t = default;

@@ -67,18 +67,19 @@ internal sealed class LabelTextures : IDisposable
     /// <summary>The picture of <paramref name="label"/> for <paramref name="scale"/> screen pixels per canvas unit, or null when it shows nothing.</summary>
     public Entry? Get(Label label, float scale)
     {
-        var style = label.Style;
-        if (style.Font is null || label.Value.Length == 0) return null;
+        var style = label.ShownStyle;
+        var text = label.Shown;
+        if (style.Font is null || text.Length == 0) return null;
         var wrap = label.WrapWidth;
         // Pictures are made at a scale rounded up to a quarter octave, so a scale tween re-renders a few times only.
         var step = MathF.Pow(2f, MathF.Ceiling(MathF.Log2(MathF.Max(scale, 0.01f)) * 4f) / 4f);
         _entries.TryGetValue(label, out var e);
-        if (e is not null && Matches(e, label, style, wrap, step))
+        if (e is not null && Matches(e, label, text, style, wrap, step))
         {
             e.LastFrame = _frame;
             return e;
         }
-        var shaped = _shaper.Layout(label.Value, style, wrap);
+        var shaped = _shaper.Layout(text, style, wrap);
         if (shaped is null || shaped.Glyphs.Length == 0) return null;
         if (e is null)
         {
@@ -86,11 +87,11 @@ internal sealed class LabelTextures : IDisposable
             _entries[label] = e;
         }
         else Unload(e);
-        e.Text = label.Value;
+        e.Text = text;
         e.Font = style.Font;
         e.Size = label.FontSize;
         e.LineSpacing = label.LineSpacing;
-        e.Rich = label.RichText;
+        e.Rich = style.RichText;
         e.Wrap = wrap;
         e.Horizontal = label.Alignment.Horizontal();
         e.ScaleStep = step;
@@ -107,9 +108,9 @@ internal sealed class LabelTextures : IDisposable
         return e;
     }
 
-    private static bool Matches(Entry e, Label label, in TextStyle style, float wrap, float step)
+    private static bool Matches(Entry e, Label label, string text, in TextStyle style, float wrap, float step)
         => e.ScaleStep == step && ReferenceEquals(e.Font, style.Font) && e.Size == label.FontSize && e.Wrap == wrap
-           && e.Horizontal == label.Alignment.Horizontal() && e.LineSpacing == label.LineSpacing && e.Rich == label.RichText && string.Equals(e.Text, label.Value, StringComparison.Ordinal)
+           && e.Horizontal == label.Alignment.Horizontal() && e.LineSpacing == label.LineSpacing && e.Rich == style.RichText && string.Equals(e.Text, text, StringComparison.Ordinal)
            && (!e.Multicolour || e.OwnColor with { A = 1f } == label.Color with { A = 1f });
 
     private static unsafe Texture2D Upload(byte[] pixels, int w, int h)

@@ -10,8 +10,8 @@ namespace Blendshot.Engine.Raylib;
 /// <summary>
 /// Routes the native libraries' own log lines into the run's <see cref="Log"/>, so that they appear
 /// (in the console and the log file) only while the log is on: raylib's warnings and errors,
-/// and on Linux the ALSA sound library's error lines, which it otherwise prints to standard error
-/// when the machine has no sound card. While the log is off the lines are dropped unformatted. The
+/// and on 64-bit Linux the ALSA sound library's error lines, formatted, which it otherwise prints to
+/// standard error when the machine has no sound card. While the log is off the lines are dropped unformatted. The
 /// libraries log from their own threads too (the sound device opens on one), and the log's listeners
 /// belong to the frame thread, so lines wait in a queue until the frame thread calls <see cref="Flush"/>;
 /// only a fatal line, after which the library ends the process, is written at once.
@@ -35,7 +35,7 @@ public static unsafe class NativeLogs
         // Warnings and errors only: raylib's info lines (a texture loaded, a texture freed) come with every
         // label picture, and the on-screen console of a diagnostic run would keep redrawing itself for them.
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (OperatingSystem.IsLinux()) QuietAlsa();
+        if (OperatingSystem.IsLinux() && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64) QuietAlsa();
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -89,15 +89,21 @@ public static unsafe class NativeLogs
     {
         if (!NativeLibrary.TryLoad("libasound.so.2", out var alsa)) return;
         if (!NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set)) return;
-        ((delegate* unmanaged<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)set)(&OnAlsaError);
+        ((delegate* unmanaged<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, nint, nint, nint, nint, nint, nint, void>, int>)set)(&OnAlsaError);
     }
 
-    // The handler is variadic in C; the fixed arguments arrive where a plain function expects them,
-    // and the message's own arguments are not read (its format text says what failed).
+    // The handler is variadic in C. On the 64-bit Linux calling conventions (x86-64 and arm64) variadic
+    // whole-number and pointer arguments travel exactly where further plain parameters would, so the
+    // message's first six arguments arrive as the words after the format; the format says how many
+    // of them are real, and only those are read.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void OnAlsaError(sbyte* file, int line, sbyte* function, int error, sbyte* format)
+    private static void OnAlsaError(sbyte* file, int line, sbyte* function, int error, sbyte* format,
+        nint a0, nint a1, nint a2, nint a3, nint a4, nint a5)
     {
         if (_log is not { Enabled: true }) return;
-        Queue(LogLevel.Warning, $"sound library: {new string(function)}: {new string(format)} (error {error})");
+        ReadOnlySpan<nint> args = [a0, a1, a2, a3, a4, a5];
+        var message = CFormat.Format(new string(format), args, static p => p == 0 ? null : Marshal.PtrToStringUTF8(p));
+        var code = error == 0 ? "" : $" (error {error})";
+        Queue(LogLevel.Warning, $"sound library: {new string(function)}: {message}{code}");
     }
 }

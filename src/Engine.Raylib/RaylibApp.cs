@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.ExceptionServices;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
@@ -8,17 +9,22 @@ using Raylib_cs;
 namespace Blendshot.Engine.Raylib;
 
 /// <summary>
-/// Runs a world in a window: portrait 9:16 at about 80 % of the display height, resizable down to
-/// 360 x 640, vertical sync and multisampling, Escape kept as the back key (it never closes the window),
-/// F11 for fullscreen. The start-up callback (which builds the first scene) runs on a worker thread
-/// while the window and the sound device open, and the first frame waits for all three; nothing else
-/// touches the world meanwhile. Every frame it steps the world with the frame time; the renderer draws
-/// in the drawing phase. With a screenshot asked for, the frame at that time is written as a PNG and the run ends.
+/// Runs a world in a window: where and as the last run left it (<see cref="WindowMemory"/>), else
+/// portrait 9:16 at about 80 % of the display height; resizable down to 360 x 640, vertical sync and
+/// multisampling, Escape kept as the back key (it never closes the window), F11 for full screen. The
+/// start-up callback (which builds the first scene) runs on a worker thread while the window and the
+/// sound device open, and the first frame waits for all three; nothing else touches the world
+/// meanwhile. Every frame it steps the world with the frame time; the renderer draws in the drawing
+/// phase. While the window is minimised (or a script holds it so) the world is paused
+/// (<see cref="World.Paused"/>), its sounds are held and the loop idles at ten frames a second.
+/// With a screenshot asked for, the frame at that time is written as a PNG and the run ends.
 /// </summary>
 public static class RaylibApp
 {
     private const int MinWidth = 360;
     private const int MinHeight = 640;
+    // Seconds between the frames of a minimised window.
+    private const float BackgroundFrame = 0.1f;
 
     /// <summary>Opens the window while <paramref name="start"/> runs once (to load the first scene), then runs frames until the window closes or the world quits; returns the exit code.</summary>
     public static int Run(World world, RaylibAppOptions options, Action<World>? start = null)
@@ -48,12 +54,22 @@ public static class RaylibApp
             RaylibAudio.Shutdown();
             return 1;
         }
+        var memory = options.WindowSize is null && options.RememberWindow ? new WindowMemory(world.DataDir, world.Log) : null;
         if (options.WindowSize is null)
         {
-            FitToDisplay();
+            var restored = memory?.Read(Displays(), new Vector2(MinWidth, MinHeight));
+            if (restored is { } placed)
+            {
+                Raylib_cs.Raylib.SetWindowSize(placed.Width, placed.Height);
+                Raylib_cs.Raylib.SetWindowPosition(placed.X, placed.Y);
+            }
+            else FitToDisplay();
             Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (restored is { State: WindowState.Maximised }) Raylib_cs.Raylib.MaximizeWindow();
+            else if (restored is { State: WindowState.Fullscreen }) Raylib_cs.Raylib.ToggleBorderlessWindowed();
         }
         Raylib_cs.Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (!ButtonEvents.Install(out var why)) world.Log.Info($"input: mouse buttons are sampled once a frame ({why}).");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(world.Time.TargetFrameRate);
         using var window = session;
@@ -77,22 +93,79 @@ public static class RaylibApp
         {
             boot.Rethrow();
             var limit = options.Seconds ?? float.PositiveInfinity;
+            var held = false;
+            var normal = new WindowPlacement(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), 0, 0, WindowState.Normal);
             while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested && !screenshotTaken && world.Time.Time < limit)
             {
-                if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                world.WindowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+                FollowHold(world, ref held);
+                if (world.Paused)
+                {
+                    StepInBackground(world);
+                    continue;
+                }
+                RaylibAudio.Hold(false);
                 if (world.Device is RaylibDevice device) window.Renderer.ContentOffset = device.ShakeOffset;
                 NativeLogs.Flush();
+                // A frame after a pause is a normal frame: the time away is not game time.
                 var dt = Raylib_cs.Raylib.GetFrameTime();
                 world.Step(dt > 0 && dt < 0.25f ? dt : 1f / world.Time.TargetFrameRate);
                 RaylibAudio.Update();
+                if (window.Input.TakeFullscreenPress()) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+                if (memory is not null) memory.Track(Placement(ref normal), Raylib_cs.Raylib.GetTime());
             }
         }
         finally
         {
+            memory?.Save();
             RaylibAudio.Shutdown();
             NativeLogs.Flush();
         }
         return exitCode;
+    }
+
+    // A script's hold minimises the window and restores it at the end (a desktop without a window manager leaves it as it is).
+    private static void FollowHold(World world, ref bool held)
+    {
+        if (world.HeldMinimised == held) return;
+        held = world.HeldMinimised;
+        if (held) Raylib_cs.Raylib.MinimizeWindow();
+        else if (Raylib_cs.Raylib.IsWindowMinimized()) Raylib_cs.Raylib.RestoreWindow();
+    }
+
+    // A minimised window: the world only takes its input and focus changes, the sounds wait, and the loop sleeps between polls.
+    private static void StepInBackground(World world)
+    {
+        RaylibAudio.Hold(true);
+        NativeLogs.Flush();
+        world.Step(BackgroundFrame);
+        Raylib_cs.Raylib.PollInputEvents();
+        Raylib_cs.Raylib.WaitTime(BackgroundFrame);
+    }
+
+    // The window's placement now; its size and position are those of the last normal state while maximised or full screen.
+    private static WindowPlacement Placement(ref WindowPlacement normal)
+    {
+        var state = Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib_cs.Raylib.IsWindowFullscreen() ? WindowState.Fullscreen
+            : Raylib_cs.Raylib.IsWindowMaximized() ? WindowState.Maximised
+            : WindowState.Normal;
+        if (state == WindowState.Normal)
+        {
+            var pos = Raylib_cs.Raylib.GetWindowPosition();
+            normal = new WindowPlacement(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), (int)pos.X, (int)pos.Y, WindowState.Normal);
+        }
+        return normal with { State = state };
+    }
+
+    private static List<Vector4> Displays()
+    {
+        var displays = new List<Vector4>();
+        for (var i = 0; i < Raylib_cs.Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib_cs.Raylib.GetMonitorPosition(i);
+            displays.Add(new Vector4(at.X, at.Y, Raylib_cs.Raylib.GetMonitorWidth(i), Raylib_cs.Raylib.GetMonitorHeight(i)));
+        }
+        return displays;
     }
 
     /// <summary>Writes a PNG of the window to <paramref name="file"/> once the current frame has been drawn.</summary>
@@ -111,9 +184,10 @@ public static class RaylibApp
         var renderer = new RaylibRenderer(world, shaper);
         world.SetService(renderer);
         world.AddSystem(FramePhase.Draw, renderer);
-        world.InputSource = new RaylibInput();
+        var input = new RaylibInput();
+        world.InputSource = input;
         if (world.Device is HeadlessDevice) world.Device = new RaylibDevice(world);
-        return new WindowSession(renderer, shaper);
+        return new WindowSession(renderer, shaper, input);
     }
 
     private static BootThread StartBoot(World world, Action<World>? start)
@@ -198,7 +272,9 @@ internal sealed class BootThread
             {
                 _failure = ExceptionDispatchInfo.Capture(e);
             }
-        }, StackSize) { IsBackground = true, Name = "start-up" };
+        }, StackSize);
+        _thread.IsBackground = true;
+        _thread.Name = "start-up";
     }
 
     public void Start() => _thread.Start();

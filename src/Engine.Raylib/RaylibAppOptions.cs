@@ -12,6 +12,9 @@ public sealed record RaylibAppOptions
     /// <summary>The window size in pixels; null picks 9:16 at about 80 % of the display height.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>Restore the window's last size, position and state from the data folder, and keep them there (ignored when <see cref="WindowSize"/> is set).</summary>
+    public bool RememberWindow { get; init; } = true;
+
     /// <summary>Write a PNG of the window to this file and end the run (null: no screenshot).</summary>
     public string? Screenshot { get; init; }
 

@@ -11,15 +11,19 @@ namespace Blendshot.Engine.Raylib;
 /// <summary>
 /// Draws the world into the window in the drawing phase: builds the frame's draw list and executes it
 /// with raylib's batched quads (one texture switch per change, as raylib's own texture drawing does),
-/// then presents the frame. The device's shake moves everything by <see cref="ContentOffset"/>.
+/// then presents the frame. The frame is laid out in the game's area that the input found for this
+/// frame's window size; the sides around it show the scene's backdrop (<see cref="Backdrop"/>). The
+/// device's shake moves everything by <see cref="ContentOffset"/>.
 /// </summary>
 public sealed class RaylibRenderer : IFrameSystem, IDisposable
 {
     private readonly FrameDrawer _drawer;
+    private readonly World _world;
     private readonly DrawList _list = new();
     private readonly GpuTextures _textures;
     private readonly LabelTextures _labels;
     private readonly Shaders _shaders = new();
+    private readonly Backdrop _backdrop = new();
     private readonly NativeHeap _heap = new();
     private int _shader = -1;
     private bool _disposed;
@@ -27,6 +31,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     /// <summary>Creates the renderer of <paramref name="world"/> with the shaper its labels are measured with; it makes its GPU resources when it first draws, so the window may open after it.</summary>
     public RaylibRenderer(World world, SkiaTextShaper shaper)
     {
+        _world = world;
         _drawer = new FrameDrawer(world);
         _textures = new GpuTextures(world.Log, _heap);
         _labels = new LabelTextures(shaper, _heap);
@@ -50,10 +55,10 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     /// <inheritdoc />
     public void Step(World world, float deltaTime)
     {
-        var screen = new Vector2(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-        _drawer.Build(screen, _list);
+        _drawer.Build(_world.Input.Area, _list);
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_list.Background));
+        _backdrop.Draw(_list);
         Execute();
         FrameDrawn?.Invoke();
         Raylib_cs.Raylib.EndDrawing();
@@ -179,5 +184,6 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         _labels.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
+        _backdrop.Dispose();
     }
 }

@@ -5,11 +5,15 @@ namespace Blendshot.Engine.Raylib;
 /// <summary>The window's renderer and shaper for one run; disposing frees them and closes the window.</summary>
 public sealed class WindowSession : IDisposable
 {
-    internal WindowSession(RaylibRenderer renderer, SkiaTextShaper shaper)
+    internal WindowSession(RaylibRenderer renderer, SkiaTextShaper shaper, RaylibInput input)
     {
         Renderer = renderer;
         Shaper = shaper;
+        Input = input;
     }
+
+    /// <summary>The window's input source (the world's, or the one a script's driver samples).</summary>
+    public RaylibInput Input { get; }
 
     /// <summary>The renderer registered in the drawing phase.</summary>
     public RaylibRenderer Renderer { get; }

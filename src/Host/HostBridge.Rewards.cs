@@ -14,7 +14,7 @@ public sealed partial class HostBridge
     private const string LevelSource = "level";
 
     /// <summary>
-    /// Grants the reward of a passed level and answers 104: "1:amount" for cash, "2:points" for points,
+    /// Grants the reward of a passed level and answers 104: "1:amount" for cash (with the currency symbol, "1:$0.35"), "2:points" for points,
     /// "3" when today's quota is used up, "4" when the overall cash quota is, "0" when the account failed.
     /// Every <c>PointsEvery</c>-th reward pays points; cash rewards shrink as the overall quota fills.
     /// </summary>
@@ -142,7 +142,8 @@ public sealed partial class HostBridge
     private string GrantCash(string source, long cents)
     {
         _account.Grant(source, Today, cents, 0, NowMs);
-        return "1:" + Money(cents);
+        // The amount as the player reads it, with the currency symbol of the balance beside it.
+        return "1:" + _settings.CurrencySymbol + Money(cents);
     }
 
     private string GrantPoints(string source, long points)

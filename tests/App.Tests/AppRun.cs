@@ -29,6 +29,8 @@ internal sealed class AppRun : IDisposable
 
     public string StatePath => Path.Combine(Dir, "state.json");
 
+    public string SoundLogPath => Path.Combine(Dir, "sounds.jsonl");
+
     /// <summary>Plays <paramref name="script"/> headless with the outputs switched on and <paramref name="extra"/> options.</summary>
     public static AppRun Play(string script, params string[] extra)
     {
@@ -37,6 +39,16 @@ internal sealed class AppRun : IDisposable
         var scriptPath = Path.Combine(run.Dir, "play.txt");
         File.WriteAllText(scriptPath, script);
         return run.Start(["--script", scriptPath, .. extra]);
+    }
+
+    /// <summary>Plays <paramref name="script"/> in a window (a display is needed) with the outputs switched on and <paramref name="extra"/> options.</summary>
+    public static AppRun PlayInWindow(string script, params string[] extra)
+    {
+        var run = new AppRun(TestFolders.New("app"));
+        Directory.CreateDirectory(run.Dir);
+        var scriptPath = Path.Combine(run.Dir, "play.txt");
+        File.WriteAllText(scriptPath, script);
+        return run.Start(["--script", scriptPath, .. extra], headless: false);
     }
 
     /// <summary>Runs the app headless with the outputs switched on and <paramref name="extra"/> options, without a script.</summary>
@@ -56,13 +68,13 @@ internal sealed class AppRun : IDisposable
     /// <summary>Runs the app again on the same data folder and outputs, as the next start of the app.</summary>
     public AppRun Again(params string[] extra) => Start(extra);
 
-    private AppRun Start(string[] extra)
+    private AppRun Start(string[] extra, bool headless = true)
     {
         var run = this;
         var app = Path.Combine(AppContext.BaseDirectory, "Blendshot.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in (string[])[app, "--headless", "--data-dir", Path.Combine(run.Dir, "data"),
-                     "--events-out", run.EventsPath, "--host-log", run.HostLogPath, "--state-out", run.StatePath, .. extra])
+        foreach (var a in (string[])[app, .. (headless ? (string[])["--headless"] : []), "--data-dir", Path.Combine(run.Dir, "data"),
+                     "--events-out", run.EventsPath, "--host-log", run.HostLogPath, "--sound-log", run.SoundLogPath, "--state-out", run.StatePath, .. extra])
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -18,6 +18,7 @@ public sealed class CommandLineTests
     [InlineData("--state-out", "")]
     [InlineData("--events-out", "")]
     [InlineData("--host-log", "")]
+    [InlineData("--sound-log", "")]
     [InlineData("--host-settings", "")]
     [InlineData("--data-dir", " ")]
     [InlineData("--screenshot", "")]
@@ -104,6 +105,7 @@ public sealed class CommandLineTests
     [InlineData("data", "--events-out:data/events.jsonl")]
     [InlineData("data", "--state-out:data/prefs.db")]
     [InlineData("data", "--host-log:out.jsonl")]
+    [InlineData("data", "--sound-log:data/log.txt")]
     public void AnUnusableDataFolderOrOutputStopsWithExitCodeTwo(string dataDir, string? output)
     {
         var dir = Directory.CreateDirectory(TestFolders.New("app")).FullName;

@@ -33,7 +33,7 @@ public sealed class BridgeIntegrationTests
             Assert.True(GameToPlatform.WatchVideo(a => answers.Add("video " + a)));
             world.RunFor(5.5f);
 
-            Assert.Equal(["credits {\"timestamp\"", "rate 0.9", "cash 1:0.32", "daily 2:200", "video 1"], answers);
+            Assert.Equal(["credits {\"timestamp\"", "rate 0.9", "cash 1:$0.32", "daily 2:200", "video 1"], answers);
             Assert.Equal("{\"dealyTime\":2}", GameToPlatform.GetCloseDelayTimeAB());
             Assert.Equal(1, GameToPlatform.GetVersionCode());
             Assert.True(GameToPlatform.GetLuckyDogSwitch());

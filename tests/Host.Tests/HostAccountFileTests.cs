@@ -20,7 +20,7 @@ public sealed class HostAccountFileTests
             host.ChangeLanguageBridge("fr");
             run.Step();
 
-            Assert.Equal(["104:1:0.35", "104:1:0.35"], run.Answers);
+            Assert.Equal(["104:1:$0.35", "104:1:$0.35"], run.Answers);
             Assert.Equal(2, host.Account.CountGrants("level"));
             Assert.Equal(70, host.Account.State.CashCents);
             Assert.Contains("kept in memory", Assert.Single(run.Errors));

@@ -118,7 +118,7 @@ public sealed class HostAnswerTests
         host.GetCashRewardBridge();
         run.Step();
 
-        Assert.Equal(["104:1:0.35", "104:1:0.35", "104:2:120", "104:1:0.35", "104:3", "104:1:0.35"], run.Answers);
+        Assert.Equal(["104:1:$0.35", "104:1:$0.35", "104:2:120", "104:1:$0.35", "104:3", "104:1:$0.35"], run.Answers);
         Assert.Equal("$1.40", host.GetCreditsCashBridge());
         Assert.Equal(120, host.Account.State.Points);
     }
@@ -137,7 +137,7 @@ public sealed class HostAnswerTests
         run.Step();
 
         // 40 of 60, then 40 x 20/60 = 13, 40 x 7/60 = 5, and the last two cents one at a time.
-        Assert.Equal(["104:1:0.40", "104:1:0.13", "104:1:0.05", "104:1:0.01", "104:1:0.01", "104:4", "108:4"], run.Answers);
+        Assert.Equal(["104:1:€0.40", "104:1:€0.13", "104:1:€0.05", "104:1:€0.01", "104:1:€0.01", "104:4", "108:4"], run.Answers);
         Assert.Equal("€0.60", host.GetCreditsCashBridge());
     }
 
@@ -155,7 +155,7 @@ public sealed class HostAnswerTests
         host.GetDailyChallengeRewardBridge(3);
         run.Step();
 
-        Assert.Equal(["108:1:0.50", "108:3", "108:2:200", "108:0", "108:1:0.50"], run.Answers);
+        Assert.Equal(["108:1:$0.50", "108:3", "108:2:200", "108:0", "108:1:$0.50"], run.Answers);
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public sealed class HostAnswerTests
         run.Step();
 
         Assert.Equal(
-            ["104:0", "104:3", "104:1:0.35", "104:9", "104:1:0.35", "108:0", "108:2:200", "108:3"],
+            ["104:0", "104:3", "104:1:$0.35", "104:9", "104:1:$0.35", "108:0", "108:2:200", "108:3"],
             run.Answers);
     }
 

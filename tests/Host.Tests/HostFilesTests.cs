@@ -46,7 +46,7 @@ public sealed class HostFilesTests
         host.GetCashRewardBridge();
         run.Step();
 
-        Assert.Equal(["104:1:0.40"], run.Answers);
+        Assert.Equal(["104:1:$0.40"], run.Answers);
         Assert.Equal("$0.40", host.GetCreditsCashBridge());
         var error = Assert.Single(run.Errors, e => e.Contains(HostSettings.FileName, StringComparison.Ordinal));
         // A null bool or number defaults that member alone: the rest of the file still holds.
@@ -86,7 +86,7 @@ public sealed class HostFilesTests
         run.Host.GetCashRewardBridge();
         run.Step();
 
-        Assert.Equal(["104:1:0.35"], run.Answers);
+        Assert.Equal(["104:1:$0.35"], run.Answers);
         Assert.Equal(2, run.Errors.Count(e => e.Contains("named pipe", StringComparison.Ordinal)));
         foreach (var name in (string[])[HostSettings.FileName, HostAccount.FileName])
             Assert.Equal(FileNodeKind.Special, FileNode.KindOf(Path.Combine(run.DataDir, name)));

@@ -132,6 +132,8 @@ public sealed class HostScreenTests
         using var run = new HostRun();
         var host = run.Host;
 
+        var heard = new List<string>();
+        Engine.Audio.AudioService.Of(run.World).Sounded += e => heard.Add(e.Stopped ? "cut " + e.Clip.Name : e.Clip.Name);
         Assert.True(host.ShowLuckyDogSlotBridge());
         var slot = host.Screens.Find<SlotMachineScreen>()!;
         run.RunFor(1.5f);
@@ -142,8 +144,20 @@ public sealed class HostScreenTests
         Assert.True(slot.HasStopped);
         Assert.Contains(host.Account.State.CashCents, host.Settings.SlotPrizesCents.Select(p => (long)p));
         Assert.Equal(slot.PrizeCents, host.Account.State.CashCents);
+        // Each reel rests with its symbols a cell apart and the prize's symbol on the middle row.
+        for (var reel = 0; reel < 3; reel++)
+        {
+            var cells = Enumerable.Range(0, 4).Select(i => slot.Transform.Find($"Machine/Reel{reel}/Cell{i}")!.SceneObject).ToList();
+            Assert.Equal([160f, 80f, 0f, -80f], cells.Select(c => MathF.Round(c.RectTransform!.AnchoredPosition.Y)));
+            if (slot.PrizeCents > 0)
+                Assert.Equal("symbol_" + SlotMachineScreen.Symbols[slot.PrizeSymbol], cells[2].GetComponent<Image>()!.Sprite?.Name);
+        }
+        // The reels tick as symbols pass, and a prize plays the win.
+        Assert.True(heard.Count(c => c == "slot_tick") >= 10, string.Join(",", heard));
+        Assert.Equal(slot.PrizeCents > 0 ? 1 : 0, heard.Count(c => c == "slot_win"));
         run.RunFor(4.1f);
         Assert.Empty(host.Screens.OpenScreens);
+        Assert.DoesNotContain(heard, c => c.StartsWith("cut ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -151,6 +165,8 @@ public sealed class HostScreenTests
     {
         using var run = new HostRun();
         var host = run.Host;
+        var heard = new List<string>();
+        Engine.Audio.AudioService.Of(run.World).Sounded += e => heard.Add(e.Clip.Name);
         host.ShowLuckyDogDetailBridge();
         var card = host.Screens.Find<ScratchCardScreen>()!;
         var (centre, size) = ScratchCardScreen.FoilArea;
@@ -170,6 +186,8 @@ public sealed class HostScreenTests
         run.Step();
 
         Assert.True(card.IsRevealed);
+        // The strokes scratch one sound at a time (they take a few frames, less than one scratch), and a prize plays the win.
+        Assert.Equal(["scratch", .. card.PrizeText.Length > 0 ? ["slot_win"] : Array.Empty<string>()], heard);
         var paid = host.Account.State.CashCents;
         Assert.Contains(paid, host.Settings.ScratchPrizesCents.Select(p => (long)p));
         card.ScratchAt(centre);

@@ -6,6 +6,7 @@ namespace Blendshot.ArtGen;
 public static class Sounds
 {
     private const string Dir = "src/Game/resources/Audio/";
+    private const string HostDir = "src/Host/resources/Audio/";
 
     public static void Generate(Assets a)
     {
@@ -23,9 +24,9 @@ public static class Sounds
         a.Wav(Dir + "click.wav", Click(), "soft interface click (sound id 1)");
         a.Wav(Dir + "miss.wav", Miss(), "missed throw: low buzz and thud");
         a.Wav(Dir + "blender.wav", Blender(), "blender whirr, short");
-        a.Wav(Dir + "slot_tick.wav", SlotTick(), "slot reel tick");
-        a.Wav(Dir + "slot_win.wav", SlotWin(), "slot machine win jingle");
-        a.Wav(Dir + "scratch.wav", Scratch(), "scratch card scratching");
+        a.Wav(HostDir + "slot_tick.wav", SlotTick(), "slot reel tick");
+        a.Wav(HostDir + "slot_win.wav", SlotWin(), "slot machine win jingle");
+        a.Wav(HostDir + "scratch.wav", Scratch(), "scratch card scratching");
         a.Wav(Dir + "unlock.wav", Unlock(), "knife bought: sparkling rise");
         a.Wav(Dir + "select.wav", Select(), "knife chosen in the shop");
         a.Wav(Dir + "denied.wav", Denied(), "too few coins");

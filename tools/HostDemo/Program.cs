@@ -12,7 +12,8 @@ namespace Blendshot.HostDemo;
 /// <summary>
 /// Opens one host screen in a window over a stand-in game screen and writes a screenshot of it:
 /// <c>HostDemo SCREEN OUT.png [SECONDS]</c>, SCREEN one of video, interstitial, banner, slot, scratch,
-/// cashout. The screenshot is taken after SECONDS of game time (1 by default).
+/// cashout. The screenshot is taken after SECONDS of game time (1 by default). Like the game, it is
+/// quiet unless <c>--debug</c> (anywhere on the line) switches the log on.
 /// </summary>
 public static class Program
 {
@@ -21,14 +22,16 @@ public static class Program
     /// <summary>Runs the demo; returns the exit code.</summary>
     public static int Main(string[] args)
     {
+        var debug = args.Contains("--debug");
+        args = [.. args.Where(a => a != "--debug")];
         if (args.Length < 2 || !Screens.Contains(args[0]))
         {
-            Console.Error.WriteLine($"usage: HostDemo {string.Join("|", Screens)} OUT.png [SECONDS]");
+            Console.Error.WriteLine($"usage: HostDemo {string.Join("|", Screens)} OUT.png [SECONDS] [--debug]");
             return 2;
         }
         var after = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 1f;
         var data = Path.Combine(Path.GetTempPath(), "hostdemo-" + Guid.NewGuid().ToString("N"));
-        var log = new Log(data) { Enabled = true };
+        var log = new Log(data) { Enabled = debug };
         using var world = new World(new WorldOptions { DataDir = data, Log = log, Settings = new GameSettings(), Seed = 1, SystemLanguage = SystemLanguage.Detect() });
         try
         {

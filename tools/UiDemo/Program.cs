@@ -4,7 +4,7 @@ using Blendshot.Engine.Raylib;
 
 namespace Blendshot.UiDemo;
 
-/// <summary>Opens the drawing demo in a window: <c>UiDemo [--screenshot FILE] [--screenshot-after SECONDS] [--size WxH]</c>.</summary>
+/// <summary>Opens the drawing demo in a window: <c>UiDemo [--screenshot FILE] [--screenshot-after SECONDS] [--size WxH] [--debug]</c>; the log is on only with --debug.</summary>
 public static class Program
 {
     /// <summary>Runs the demo; the exit code is 0 when it ran (and the screenshot was written), 2 for a bad option.</summary>
@@ -13,6 +13,8 @@ public static class Program
         string? screenshot = null;
         var after = 1f;
         (int, int)? size = null;
+        var debug = args.Contains("--debug");
+        args = [.. args.Where(a => a != "--debug")];
         for (var i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -33,7 +35,7 @@ public static class Program
             DataDir = Path.Combine(Path.GetTempPath(), "blendshot-uidemo"),
             ResourceRoot = FindResources(),
         });
-        world.Log.Enabled = true;
+        world.Log.Enabled = debug;
         return RaylibApp.Run(world, new RaylibAppOptions { Screenshot = screenshot, ScreenshotAfter = after, WindowSize = size }, w => DemoScene.Build(w));
     }
 

@@ -1,129 +1,89 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 
 namespace Blendshot.Bench.Processes;
 
 /// <summary>
 /// Whole-process comparisons of the game with the bare raylib program of <c>bench/Bare</c> (the same
-/// window, 300 sprites and 40 texts), both published in Release as they ship. <c>startup</c> runs
-/// them in turn, pair by pair, to the first drawn frame (written as a screenshot, then exit) and
-/// reports wall times, peak memory and their ratios; <c>memory</c> runs both side by side for a number
-/// of minutes (the game played by the bot) and reports their resident memory as it goes. Needs a
-/// display (run under xvfb-run).
+/// window, 300 sprites and 40 texts), both published alike (see <see cref="PublishedPrograms"/>), at
+/// the game's default window size unless one is given. <c>startup</c> runs them in turn, pair by pair,
+/// to the first drawn frame and reports wall times, peak memory and their ratios, with and without the
+/// cost of writing that frame as a screenshot; it checks that the game's first frame is its title
+/// screen as it looks a moment later. <c>memory</c> runs both side by side for a number of minutes
+/// (the game played by the bot) and reports their resident memory as it goes. Needs a display (run
+/// under xvfb-run).
 /// </summary>
 internal static class ProcessBenchmarks
 {
     private const double StartGoal = 1.3;
     private const double MemoryGoalMb = 40;
+    // The title screen's bar moves on between the first frame and a moment later; anything beyond this is another picture.
+    private const double SameScreenShare = 0.1;
 
-    /// <summary>Runs the mode named by <paramref name="args"/>[0]; returns the exit code.</summary>
-    public static int Run(string[] args)
+    /// <summary>The start-up comparison over <paramref name="pairs"/> pairs; returns the exit code.</summary>
+    public static int Startup(int pairs, (int Width, int Height)? size)
+    {
+        if (!CanRun()) return 2;
+        using var programs = PublishedPrograms.Make();
+        if (programs is null) return 1;
+        var work = programs.Work;
+        string[] sizeArgs = size is { } s ? ["--window-size", string.Create(CultureInfo.InvariantCulture, $"{s.Width}x{s.Height}")] : [];
+        var gamePng = Path.Combine(work, "game.png");
+        var barePng = Path.Combine(work, "bare.png");
+        var later = Path.Combine(work, "game-later.png");
+        var dataDir = Path.Combine(work, "data");
+        string[] game = ["--data-dir", dataDir, .. sizeArgs];
+        string[] bare = ["--resources", programs.Resources, .. sizeArgs];
+        // One run of each first: disk caches, and the game's data folder as a returning player has it.
+        if (RunOnce(programs.Bare, [.. bare, "--screenshot", barePng]) is null || RunOnce(programs.Game, [.. game, "--screenshot", later, "--screenshot-after", "1"]) is null) return 1;
+        if (FrameCompare.Blank(later))
+        {
+            Console.Error.WriteLine("The game's title screen a second after start is blank.");
+            return 1;
+        }
+        var rows = new List<StartRow>();
+        Console.WriteLine("pair   game s   bare s   ratio   without shot: game s   bare s   ratio   game peak MB   bare peak MB   differing   game printed B");
+        for (var i = 0; i < pairs; i++)
+        {
+            var b = RunOnce(programs.Bare, [.. bare, "--screenshot", barePng]);
+            var g = RunOnce(programs.Game, [.. game, "--screenshot", gamePng, "--screenshot-after", "0"]);
+            var bn = RunOnce(programs.Bare, [.. bare, "--frames", "1"]);
+            var gn = RunOnce(programs.Game, [.. game, "--seconds", "0.001"]);
+            if (b is null || g is null || bn is null || gn is null) return 1;
+            var differing = FrameCompare.DifferingShare(gamePng, later);
+            var row = new StartRow(g.Wall.TotalSeconds, b.Wall.TotalSeconds, gn.Wall.TotalSeconds, bn.Wall.TotalSeconds, g.PeakBytes, b.PeakBytes, differing, g.PrintedBytes);
+            rows.Add(row);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{i + 1,4} {row.Game,8:F3} {row.Bare,8:F3} {row.Game / row.Bare,7:F2} {row.GameNoShot,22:F3} {row.BareNoShot,8:F3} {row.GameNoShot / row.BareNoShot,7:F2} {Mb(row.GamePeak),14:F1} {Mb(row.BarePeak),14:F1} {differing,11:P1} {row.Printed,16}"));
+            if (FrameCompare.Blank(gamePng)) rows[^1] = row with { Differing = 1 };
+        }
+        var title = rows.All(r => r.Differing <= SameScreenShare);
+        var ratio = Spread(rows.Select(r => r.Game / r.Bare));
+        var plain = Spread(rows.Select(r => r.GameNoShot / r.BareNoShot));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"median: game {Median(rows.Select(r => r.Game)):F3} s, bare {Median(rows.Select(r => r.Bare)):F3} s; ratio {ratio} with the screenshot, {plain} without (goal at most {StartGoal}: {(ratio.Median <= StartGoal ? "met" : "not met")} with, {(plain.Median <= StartGoal ? "met" : "not met")} without)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"peak memory (largest sample) {Spread(rows.Select(r => Mb(r.GamePeak - r.BarePeak)))} MB above the bare program's; the game printed {Median(rows.Select(r => (double)r.Printed)):F0} bytes"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"the game's first drawn frame {(title ? "is" : "is NOT")} its title screen: at most {rows.Max(r => r.Differing):P1} of its pixels differ clearly from the title a second later (a blank frame counts as 100 %; the limit is {SameScreenShare:P0})"));
+        return title ? 0 : 1;
+    }
+
+    private readonly record struct StartRow(double Game, double Bare, double GameNoShot, double BareNoShot, long GamePeak, long BarePeak, double Differing, long Printed);
+
+    private static bool CanRun()
     {
         if (!OperatingSystem.IsLinux())
         {
             Console.Error.WriteLine("The process benchmarks read memory from /proc and run on Linux only.");
-            return 2;
+            return false;
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\".");
-            return 2;
+            return false;
         }
-        // A folder of its own, so that runs side by side (a long memory run, a start-up run) keep their programs apart.
-        var work = Path.Combine(Path.GetTempPath(), "blendshot-process-bench", Guid.NewGuid().ToString("N"));
-        try
-        {
-            var (game, bare) = Publish(work);
-            if (game is null || bare is null) return 1;
-            var resources = Path.Combine(Path.GetDirectoryName(game)!, "resources");
-            var options = Options(args.AsSpan(1));
-            return args[0] switch
-            {
-                "startup" => Startup(work, game, bare, resources, (int)options.GetValueOrDefault("pairs", 7)),
-                _ => Memory(work, game, bare, resources, options.GetValueOrDefault("minutes", 10), options.GetValueOrDefault("sample", 30), options.ContainsKey("reward-layer")),
-            };
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(work, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
-
-    private static Dictionary<string, double> Options(ReadOnlySpan<string> args)
-    {
-        var options = new Dictionary<string, double>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Length; i++)
-        {
-            if (!args[i].StartsWith("--", StringComparison.Ordinal)) continue;
-            var name = args[i][2..];
-            options[name] = i + 1 < args.Length && double.TryParse(args[i + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 1;
-        }
-        return options;
-    }
-
-    // Publishes the game (ReadyToRun, as it ships) and the bare program; returns their executables.
-    private static (string? Game, string? Bare) Publish(string work)
-    {
-        var root = RepoRoot();
-        var rid = RuntimeInformation.RuntimeIdentifier;
-        var game = Path.Combine(work, "game");
-        var bare = Path.Combine(work, "bare");
-        if (!DotnetPublish(Path.Combine(root, "src", "App", "App.csproj"), rid, game)) return (null, null);
-        if (!DotnetPublish(Path.Combine(root, "bench", "Bare", "Bare.csproj"), rid, bare)) return (null, null);
-        return (Path.Combine(game, "Blendshot"), Path.Combine(bare, "Blendshot.Bare"));
-    }
-
-    private static bool DotnetPublish(string project, string rid, string output)
-    {
-        Console.WriteLine($"publishing {Path.GetFileName(project)} to {output}");
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in (string[])["publish", project, "-c", "Release", "-r", rid, "--self-contained", "false", "-o", output, "-v", "quiet", "-nologo"]) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        var output_ = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode == 0) return true;
-        Console.Error.WriteLine(output_);
-        return false;
-    }
-
-    private static string RepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Blendshot.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Blendshot.slnx not found above the benchmark.");
-    }
-
-    private static int Startup(string work, string game, string bare, string resources, int pairs)
-    {
-        var dataDir = Path.Combine(work, "data");
-        var gameArgs = (string[])["--data-dir", dataDir, "--screenshot", Path.Combine(work, "game.png"), "--screenshot-after", "0"];
-        var bareArgs = (string[])["--resources", resources, "--screenshot", Path.Combine(work, "bare.png")];
-        // One run of each first: disk caches, and the game's data folder as a returning player has it.
-        RunOnce(bare, bareArgs);
-        RunOnce(game, gameArgs);
-        var rows = new List<(double Game, double Bare, long GamePeak, long BarePeak, long Printed)>();
-        Console.WriteLine("pair   game s   bare s   ratio   game peak MB   bare peak MB   game printed B");
-        for (var i = 0; i < pairs; i++)
-        {
-            var b = RunOnce(bare, bareArgs);
-            var g = RunOnce(game, gameArgs);
-            if (b is null || g is null) return 1;
-            rows.Add((g.Wall.TotalSeconds, b.Wall.TotalSeconds, g.PeakBytes, b.PeakBytes, g.PrintedBytes));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i + 1,4} {g.Wall.TotalSeconds,8:F3} {b.Wall.TotalSeconds,8:F3} {g.Wall / b.Wall,7:F2} {Mb(g.PeakBytes),14:F1} {Mb(b.PeakBytes),14:F1} {g.PrintedBytes,16}"));
-        }
-        var ratio = Median(rows.Select(r => r.Game / r.Bare));
-        var extra = Median(rows.Select(r => Mb(r.GamePeak - r.BarePeak)));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median: game {Median(rows.Select(r => r.Game)):F3} s, bare {Median(rows.Select(r => r.Bare)):F3} s, ratio {ratio:F2} (goal at most {StartGoal}: {(ratio <= StartGoal ? "met" : "not met")}); peak memory {extra:F1} MB above the bare program's; the game printed {Median(rows.Select(r => (double)r.Printed)):F0} bytes"));
-        return 0;
+        return true;
     }
 
     private static ChildProcess? RunOnce(string file, string[] args)
@@ -137,13 +97,18 @@ internal static class ProcessBenchmarks
         return child;
     }
 
-    private static int Memory(string work, string game, string bare, string resources, double minutes, double sampleSeconds, bool rewardLayer)
+    /// <summary>Both programs side by side for <paramref name="minutes"/>, the game played by the bot; returns the exit code.</summary>
+    public static int Memory(double minutes, double sampleSeconds, bool rewardLayer, (int Width, int Height)? size)
     {
+        if (!CanRun()) return 2;
+        using var programs = PublishedPrograms.Make();
+        if (programs is null) return 1;
+        string[] sizeArgs = size is { } s ? ["--window-size", string.Create(CultureInfo.InvariantCulture, $"{s.Width}x{s.Height}")] : [];
         var seconds = (minutes * 60).ToString(CultureInfo.InvariantCulture);
-        var dataDir = Path.Combine(work, "data-" + Guid.NewGuid().ToString("N"));
-        using var g = ChildProcess.Start(game, ["--data-dir", dataDir, "--autoplay", "--seed", "1", "--reward-layer", rewardLayer ? "on" : "off", "--seconds", seconds]);
-        using var b = ChildProcess.Start(bare, ["--resources", resources, "--seconds", seconds]);
-        Console.WriteLine($"game and bare program side by side for {minutes} min (reward layer {(rewardLayer ? "on" : "off")}); resident memory:");
+        var dataDir = Path.Combine(programs.Work, "data");
+        using var g = ChildProcess.Start(programs.Game, ["--data-dir", dataDir, "--autoplay", "--seed", "1", "--reward-layer", rewardLayer ? "on" : "off", "--seconds", seconds, .. sizeArgs]);
+        using var b = ChildProcess.Start(programs.Bare, ["--resources", programs.Resources, "--seconds", seconds, .. sizeArgs]);
+        Console.WriteLine($"game and bare program side by side for {minutes} min (reward layer {(rewardLayer ? "on" : "off")}, window {(size is { } z ? $"{z.Width}x{z.Height}" : "the game's default")}); resident memory:");
         Console.WriteLine("   min   game MB   bare MB   game - bare MB");
         var start = Stopwatch.StartNew();
         var samples = new List<(double Minute, double Game, double Bare)>();
@@ -161,10 +126,15 @@ internal static class ProcessBenchmarks
         b.WaitForExit(TimeSpan.FromMinutes(1));
         if (samples.Count == 0) return 1;
         var last = samples[^1];
-        var atTen = samples.FirstOrDefault(s => s.Minute >= 10);
+        var atTen = samples.FirstOrDefault(x => x.Minute >= 10);
         var growth = atTen.Game > 0 && last.Minute > atTen.Minute ? (last.Game / atTen.Game - 1) * 100 : double.NaN;
+        // The difference is read over the last quarter of the run, where both have settled, and its spread given.
+        var settled = samples.Skip(samples.Count * 3 / 4).Select(x => x.Game - x.Bare).ToArray();
+        var above = Spread(settled);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"at the end: game {last.Game:F1} MB, bare {last.Bare:F1} MB, {last.Game - last.Bare:F1} MB above (goal at most {MemoryGoalMb}: {(last.Game - last.Bare <= MemoryGoalMb ? "met" : "not met")}); peaks game {Mb(g.PeakBytes):F1} MB, bare {Mb(b.PeakBytes):F1} MB; growth after minute 10: {growth:F1} %; the game printed {g.PrintedBytes} bytes"));
+            $"at the end: game {last.Game:F1} MB, bare {last.Bare:F1} MB; game - bare over the last quarter {above} MB (goal at most {MemoryGoalMb}: {(above.Median <= MemoryGoalMb ? "met" : "not met")})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"largest sample: game {samples.Max(x => x.Game):F1} MB, bare {samples.Max(x => x.Bare):F1} MB; high-water marks (start-up included) game {Mb(g.PeakBytes):F1} MB, bare {Mb(b.PeakBytes):F1} MB; growth after minute 10: {growth:F1} %; the game printed {g.PrintedBytes} bytes"));
         return 0;
     }
 
@@ -174,5 +144,17 @@ internal static class ProcessBenchmarks
     {
         var sorted = values.Order().ToArray();
         return sorted.Length == 0 ? double.NaN : sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    /// <summary>Median with the smallest and largest value.</summary>
+    private readonly record struct Range(double Median, double Min, double Max)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{Median:F2} ({Min:F2} to {Max:F2})");
+    }
+
+    private static Range Spread(IEnumerable<double> values)
+    {
+        var v = values.ToArray();
+        return v.Length == 0 ? new Range(double.NaN, double.NaN, double.NaN) : new Range(Median(v), v.Min(), v.Max());
     }
 }

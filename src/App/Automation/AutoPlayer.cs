@@ -63,6 +63,7 @@ public sealed class AutoPlayer : IFramePlayer
     private string? _candidate;
     private double _candidateSince;
     private bool _continueChosen;
+    private bool _continueDecided;
     private bool _videoTried;
     private readonly Random _shopRandom;
     private double _shopSince = double.NaN;
@@ -306,16 +307,25 @@ public sealed class AutoPlayer : IFramePlayer
         }
         _spinTried = false;
         _spinDecided = false;
+        // One choice per missed-throw screen shown, kept while the give-up waits out its delay; after a
+        // continue that did not come through, give up.
+        if (!MissedScreenShown)
+        {
+            _continueDecided = false;
+            _videoTried = false;
+        }
         var canContinue = CanPress(Continue);
         var canGiveUp = CanPress(GiveUp);
         if (canContinue || canGiveUp)
         {
-            // One choice per missed throw; after a continue that did not come through, give up.
-            if (_candidate is not (Continue or GiveUp)) _continueChosen = !_videoTried && _random.NextDouble() < ContinueChance;
+            if (!_continueDecided)
+            {
+                _continueDecided = true;
+                _continueChosen = _random.NextDouble() < ContinueChance;
+            }
             if (_continueChosen && canContinue && !_videoTried) return Continue;
             return canGiveUp ? GiveUp : null;
         }
-        _videoTried = false;
         if (DailyDue(now)) return OpenDaily;
         if (now - _lastProgress < StuckAfterSeconds) return null;
         foreach (var name in StuckButtons)
@@ -441,6 +451,9 @@ public sealed class AutoPlayer : IFramePlayer
         if (name == Claim) return ClaimButton() is not null;
         return _probe.FindCollected(name) is { } b && b is not UIButton { m_disabled: true } && _probe.IsReachable(b.SceneObject);
     }
+
+    private static bool MissedScreenShown
+        => GameManager.Instance is { } gm && (gm.GameOver is { ActiveSelf: true } || gm.GameOverNoCard is { ActiveSelf: true });
 
     private bool DailyDue(double now)
         => now >= _nextDaily && GameManager.Instance?.red is { ActiveSelf: true } && _field.Knife is { Playable: 0 } && CanPress(OpenDaily);

@@ -14,6 +14,8 @@ public enum ScriptVerb
     WaitFor,
     AutoPlay,
     Screenshot,
+    Layout,
+    Minimise,
     Quit,
 }
 
@@ -26,10 +28,10 @@ public sealed record ScriptCommand(int Line, float? At, ScriptVerb Verb)
     /// <summary>Canvas position of a tap, or null for a tap on the playing field.</summary>
     public (float X, float Y)? Point { get; init; }
 
-    /// <summary>Text argument: handler or path for press, message for host, text for type, object name for wait-for, file for screenshot.</summary>
+    /// <summary>Text argument: handler or path for press, message for host, text for type, object name for wait-for, file for screenshot and layout.</summary>
     public string Text { get; init; } = "";
 
-    /// <summary>Seconds for wait and wait-for.</summary>
+    /// <summary>Seconds for wait, wait-for and minimise.</summary>
     public float Seconds { get; init; }
 
     /// <summary>On or off for autoplay.</summary>

@@ -8,7 +8,7 @@ public sealed class ScriptException(string message) : Exception(message);
 /// <summary>
 /// Reads a play script: one command a line, <c>#</c> starts a comment, <c>at SECONDS COMMAND</c>
 /// runs the command at that game time. Commands: tap [X Y], press NAME, back, focus lost|gained,
-/// host MESSAGE, type TEXT, wait SECONDS, wait-for NAME [SECONDS], autoplay on|off|miss, screenshot FILE, quit.
+/// host MESSAGE, type TEXT, wait SECONDS, wait-for NAME [SECONDS], autoplay on|off|miss, screenshot FILE, layout FILE, quit.
 /// </summary>
 public static class ScriptParser
 {
@@ -76,8 +76,12 @@ public static class ScriptParser
             "autoplay" when args is ["off"] => new ScriptCommand(line, at, ScriptVerb.AutoPlay) { On = false },
             "autoplay" when args is ["miss"] => new ScriptCommand(line, at, ScriptVerb.AutoPlay) { On = true, Text = "miss" },
             "autoplay" => throw Error(line, "autoplay takes 'on', 'off' or 'miss'"),
+            "minimise" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Minimise) { Seconds = NonNegative(args[0], line) },
+            "minimise" => throw Error(line, "minimise takes one number of seconds"),
             "screenshot" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Screenshot) { Text = args[0] },
             "screenshot" => throw Error(line, "screenshot takes one file name"),
+            "layout" when args.Length == 1 => new ScriptCommand(line, at, ScriptVerb.Layout) { Text = args[0] },
+            "layout" => throw Error(line, "layout takes one file name"),
             "quit" when args.Length == 0 => new ScriptCommand(line, at, ScriptVerb.Quit),
             "back" or "quit" => throw Error(line, $"{verb} takes no arguments"),
             _ => throw Error(line, $"unknown command '{verb}'"),

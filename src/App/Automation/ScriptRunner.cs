@@ -8,7 +8,8 @@ namespace Blendshot.App.Automation;
 /// <summary>
 /// Plays a parsed script, one command after the other: a command with a time waits for that game
 /// time, then runs; a tap or press lasts two frames (press, release), a wait its seconds, a wait-for
-/// until its object is active. A command that cannot run stops the script with a message naming its line.
+/// until its object is active, a minimise its seconds of the run's real clock (game time stands still
+/// meanwhile). A command that cannot run stops the script with a message naming its line.
 /// </summary>
 public sealed class ScriptRunner : IFramePlayer
 {
@@ -40,6 +41,9 @@ public sealed class ScriptRunner : IFramePlayer
 
     /// <summary>Writes a picture of the window to a file; null when the run has no capture (the command is then skipped with a note).</summary>
     public Action<string>? Screenshot { get; set; }
+
+    /// <summary>Writes the layout report to a file; false (after a message) when it cannot be written.</summary>
+    public Func<string, bool>? Layout { get; set; }
 
     /// <summary>True once every command has finished.</summary>
     public bool Finished => _next >= _commands.Count && _running is null;
@@ -113,6 +117,13 @@ public sealed class ScriptRunner : IFramePlayer
                 if (Screenshot is null) Console.Error.WriteLine($"script line {c.Line}: screenshot: this run has no window capture for scripts; skipped");
                 else Screenshot(c.Text);
                 break;
+            case ScriptVerb.Layout:
+                if (Layout is not null && !Layout(c.Text)) throw new ScriptException($"script line {c.Line}: layout {c.Text}: the file cannot be written");
+                break;
+            case ScriptVerb.Minimise:
+                _until = _world.Time.RealtimeSinceStartupAsDouble + c.Seconds;
+                _world.HeldMinimised = true;
+                break;
             case ScriptVerb.Quit:
                 _world.Quit();
                 break;
@@ -133,6 +144,11 @@ public sealed class ScriptRunner : IFramePlayer
                 return _world.Time.FrameCount > _typedInFrame;
             case ScriptVerb.Wait:
                 return _world.Time.TimeAsDouble >= _until - 1e-6;
+            case ScriptVerb.Minimise:
+                // Released in a frame in the background, finished in the first frame back, so the next command is not lost.
+                if (!_world.HeldMinimised) return !_world.Paused;
+                if (_world.Time.RealtimeSinceStartupAsDouble >= _until - 1e-6) _world.HeldMinimised = false;
+                return false;
             case ScriptVerb.WaitFor:
                 if (_world.FindObject(c.Text) is not null) return true;
                 if (_world.Time.TimeAsDouble >= _until - 1e-6)

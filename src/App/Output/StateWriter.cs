@@ -9,7 +9,7 @@ namespace Blendshot.App.Output;
 /// <summary>
 /// Writes the state at the end of a run as one JSON object: frame and game time, every platform-store
 /// entry as stored, the encrypted records of the key catalogue decrypted, the round's fields, the
-/// active screens and dialogs, and the view manager's current view.
+/// texts of the home screen's counters, the active screens and dialogs, and the view manager's current view.
 /// </summary>
 public static class StateWriter
 {
@@ -79,6 +79,7 @@ public static class StateWriter
         WriteStore(world, json);
         WritePrefs(world, json);
         WriteGame(world, json);
+        WriteCounters(world, json);
         WriteStartUp(world, json);
         WriteActive(world, json);
         var view = UIMgr.Instance?.Current;
@@ -172,7 +173,34 @@ public static class StateWriter
             json.WriteBoolean("canPlay", gm.canPlay);
             json.WriteNumber("coinLevelIndex", gm.coinLevelIndex);
         }
+        // What a player sees of the round: the home overlay, the waiting knife and the blender.
+        if (gm == null) json.WriteNull("mask");
+        else json.WriteBoolean("mask", gm.mask is { ActiveInHierarchy: true });
+        WriteShown(json, "knifeShown", knife);
+        WriteShown(json, "blenderShown", MixerScript.instance);
         json.WriteEndObject();
+    }
+
+    private static void WriteShown(Utf8JsonWriter json, string name, Component? holder)
+    {
+        if (holder?.GetComponent<Engine.Graphics.SpriteRenderer>() is { } sprite) json.WriteBoolean(name, sprite.Enabled && sprite.SceneObject.ActiveInHierarchy);
+        else json.WriteNull(name);
+    }
+
+    // The texts the home screen's counters show, as a player reads them (null without the game scene).
+    private static void WriteCounters(World world, Utf8JsonWriter json)
+    {
+        json.WriteStartObject("counters");
+        WriteLabel(json, "cash", world.FindObjectOfType<CashScript>());
+        WriteLabel(json, "coins", world.FindObjectOfType<CoinScript>());
+        json.WriteEndObject();
+    }
+
+    private static void WriteLabel(Utf8JsonWriter json, string name, Component? counter)
+    {
+        var label = counter is not null && counter.Transform.ChildCount > 0 ? counter.Transform.GetChild(0).SceneObject.GetComponentInChildren<Engine.Interface.Text>() : null;
+        if (label is null) json.WriteNull(name);
+        else json.WriteString(name, label.Value);
     }
 
     // Where start-up stands: the scene, the entry, the reward layer, the close delay and the trusted clock.

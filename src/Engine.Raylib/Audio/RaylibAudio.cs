@@ -8,7 +8,8 @@ namespace Blendshot.Engine.Raylib.Audio;
 /// The window's sound device: <see cref="BeginOpen"/> starts opening it on a worker thread while the
 /// window opens, <see cref="Initialize"/> waits for it and routes the run's audio through it (or,
 /// without a device, logs one line and leaves the run silent), <see cref="Update"/> once per frame
-/// feeds the music streams, <see cref="Shutdown"/> at exit closes it.
+/// feeds the music streams, <see cref="Hold"/> pauses what sounds while the app is in the background,
+/// <see cref="Shutdown"/> at exit closes it.
 /// </summary>
 public static class RaylibAudio
 {
@@ -39,6 +40,9 @@ public static class RaylibAudio
 
     /// <summary>Feeds the playing music streams; call once per frame.</summary>
     public static void Update() => _backend?.UpdateStreams();
+
+    /// <summary>Pauses every sounding voice (<paramref name="hold"/> true) or resumes the ones it paused.</summary>
+    public static void Hold(bool hold) => _backend?.Hold(hold);
 
     /// <summary>Stops every sound, returns the run to the silent back end and closes the device.</summary>
     public static void Shutdown()

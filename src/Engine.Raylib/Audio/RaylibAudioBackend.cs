@@ -21,6 +21,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     private readonly Log _log;
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<int> _streaming = new();
+    private readonly List<int> _held = new();
     private readonly List<AudioClip> _clips = new();
     private int _nextVoice;
 
@@ -106,6 +107,21 @@ internal sealed class RaylibAudioBackend : IAudioBackend
         // A decoded sound plays once whatever is set; the change reaches it at its next play.
         ref var v = ref Find(voice);
         if (!Unsafe.IsNullRef(ref v) && v.Streams) v.Music.Looping = loop;
+    }
+
+    /// <summary>Pauses every sounding voice while the app is in the background (<paramref name="hold"/> true), and resumes just those when it returns.</summary>
+    public void Hold(bool hold)
+    {
+        if (!hold)
+        {
+            foreach (var id in _held) Resume(id);
+            _held.Clear();
+            return;
+        }
+        if (_held.Count > 0) return;
+        foreach (var (id, v) in _voices)
+            if (!v.Paused) _held.Add(id);
+        foreach (var id in _held) Pause(id);
     }
 
     /// <summary>Feeds the music streams that are playing.</summary>

@@ -13,8 +13,8 @@ internal struct ShapedGlyph
     public Color Color;
 }
 
-/// <summary>One laid-out line: a range of glyphs, its width without and with trailing spaces, and its baseline from the top of the text.</summary>
-internal readonly record struct ShapedLine(int Start, int Count, float Width, float Advance, float Baseline);
+/// <summary>One laid-out line: a range of glyphs, its width without and with trailing spaces, its baseline from the top of the text, and its range of the visible text.</summary>
+internal readonly record struct ShapedLine(int Start, int Count, float Width, float Advance, float Baseline, int TextStart, int TextEnd);
 
 /// <summary>
 /// Text shaped and broken into lines, in canvas units: what the label measures and what its picture
@@ -22,8 +22,9 @@ internal readonly record struct ShapedLine(int Start, int Count, float Width, fl
 /// </summary>
 internal sealed class ShapedText
 {
-    public ShapedText(ShapedGlyph[] glyphs, ShapedLine[] lines, FaceSet faces, float width, float height, float ascent, bool multicolour)
+    public ShapedText(ShapedGlyph[] glyphs, ShapedLine[] lines, FaceSet faces, float width, float height, float ascent, bool multicolour, string visible)
     {
+        Visible = visible;
         Glyphs = glyphs;
         Lines = lines;
         Faces = faces;
@@ -45,6 +46,9 @@ internal sealed class ShapedText
 
     /// <summary>The first baseline's distance from the top.</summary>
     public float Ascent { get; }
+
+    /// <summary>The text without its colour tags, which the lines' text ranges index.</summary>
+    public string Visible { get; }
 
     /// <summary>True when colour tags give parts of the text their own colour.</summary>
     public bool Multicolour { get; }

@@ -13,6 +13,7 @@ public sealed partial class SkiaTextShaper
     private readonly List<ShapedGlyph> _glyphs = new();
     private readonly List<ShapedGlyph> _word = new();
     private readonly List<ShapedLine> _lines = new();
+    private readonly List<int> _segments = new();
     private readonly HarfBuzzSharp.Buffer _buffer = new();
 
     private ShapedText Shape(string text, TextStyle style, float wrap, FaceSet faces)
@@ -47,51 +48,45 @@ public sealed partial class SkiaTextShaper
         float width = 0;
         foreach (var l in _lines) width = MathF.Max(width, l.Width);
         var height = (_lines.Count - 1) * lineHeight + (p.Ascent + p.Descent) * size;
-        return new ShapedText(_glyphs.ToArray(), _lines.ToArray(), faces, width, height, ascent, multicolour);
+        return new ShapedText(_glyphs.ToArray(), _lines.ToArray(), faces, width, height, ascent, multicolour, visible);
     }
 
     private void LayOutParagraph(string s, int start, int end, float size, float wrap, FaceSet faces, float ascent, float lineHeight)
     {
         var lineStart = _glyphs.Count;
+        var textStart = start;
         float pen = 0, ink = 0;
         var i = start;
-        while (i < end)
+        LineBreaks.Segments(s, start, end, _segments);
+        foreach (var j in _segments)
         {
-            // A word is its letters and the spaces after it; lines break between words.
-            var j = i;
-            while (j < end && s[j] != ' ') j++;
+            // A segment is the text up to the next place a line may break, with the spaces after it. One
+            // wider than the line stays whole on a line of its own: the label cuts it, words are never split.
             var letters = j;
-            while (j < end && s[j] == ' ') j++;
+            while (letters > i && LineBreaks.IsSpace(s[letters - 1])) letters--;
             ShapeWord(s, i, letters, j, size, faces, out var wordInk, out var wordAdvance);
             if (wrap > 0 && pen > 0 && pen + wordInk > wrap)
             {
-                EndLine(ref lineStart, ink, pen, ascent, lineHeight);
+                EndLine(ref lineStart, ink, pen, ascent, lineHeight, textStart, i);
+                textStart = i;
                 pen = ink = 0;
             }
-            var offset = 0f;
-            for (var k = 0; k < _word.Count; k++)
+            foreach (var word in _word)
             {
-                var g = _word[k];
-                // A word longer than the line is broken between its clusters.
-                if (wrap > 0 && g.X - offset + pen > wrap && _glyphs.Count > lineStart && (k == 0 || _word[k - 1].Cluster != g.Cluster) && g.X > offset)
-                {
-                    EndLine(ref lineStart, pen + (g.X - offset), pen + (g.X - offset), ascent, lineHeight);
-                    pen = 0;
-                    offset = g.X;
-                }
-                g.X = g.X - offset + pen;
+                var g = word;
+                g.X += pen;
                 _glyphs.Add(g);
             }
-            ink = pen + wordInk - offset;
-            pen += wordAdvance - offset;
+            ink = pen + wordInk;
+            pen += wordAdvance;
             i = j;
         }
-        EndLine(ref lineStart, ink, pen, ascent, lineHeight);
+        EndLine(ref lineStart, ink, pen, ascent, lineHeight, textStart, end);
     }
 
-    private void EndLine(ref int lineStart, float ink, float advance, float ascent, float lineHeight)
+    private void EndLine(ref int lineStart, float ink, float advance, float ascent, float lineHeight, int textStart, int textEnd)
     {
-        _lines.Add(new ShapedLine(lineStart, _glyphs.Count - lineStart, ink, advance, ascent + _lines.Count * lineHeight));
+        _lines.Add(new ShapedLine(lineStart, _glyphs.Count - lineStart, ink, advance, ascent + _lines.Count * lineHeight, textStart, textEnd));
         lineStart = _glyphs.Count;
     }
 

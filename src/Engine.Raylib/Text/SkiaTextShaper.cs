@@ -51,6 +51,16 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
     }
 
     /// <inheritdoc />
+    public string Lines(string text, in TextStyle style, float wrapWidth, List<TextLine> lines)
+    {
+        lines.Clear();
+        var shaped = Layout(text, style, wrapWidth);
+        if (shaped is null) return EstimateTextShaper.Instance.Lines(text, style, wrapWidth, lines);
+        foreach (var l in shaped.Lines) lines.Add(new TextLine(l.TextStart, l.TextEnd, l.Width));
+        return shaped.Visible;
+    }
+
+    /// <inheritdoc />
     public float CaretOffset(string text, in TextStyle style, int index)
     {
         var shaped = Layout(text, style with { RichText = false }, 0);

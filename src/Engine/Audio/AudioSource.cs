@@ -7,6 +7,9 @@ namespace Blendshot.Engine.Audio;
 /// copies keep them. A source plays when asked (<see cref="Play"/>); only with <see cref="PlayOnEnable"/>
 /// set does the clip also start whenever the source becomes enabled on an active object (first at its
 /// creation), for sounds that belong to the appearance of their object. Disabling or removing it stops it.
+/// <see cref="PlayOneShot"/> adds a voice of its own each call: one-shots overlap each other and the
+/// source's clip, and play to their end even when the source is disabled or removed meanwhile (a
+/// button's click whose screen closes with it).
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
@@ -17,6 +20,7 @@ public sealed class AudioSource : Behaviour
     [Saved] private bool _playOnEnable;
     private AudioService? _audio;
     private int _voice;
+    private int _play;
     private int _generation;
     private bool _paused;
 
@@ -94,13 +98,27 @@ public sealed class AudioSource : Behaviour
         if (_clip is null) return;
         _audio ??= AudioService.Of(World);
         _generation = _audio.Generation;
-        _voice = _audio.Backend.Play(_clip, _loop, EffectiveVolume);
+        _voice = _audio.Start(this, _clip, _loop, EffectiveVolume, out _play);
     }
 
-    /// <summary>Stops the clip; the next <see cref="Play"/> starts from the beginning.</summary>
+    /// <summary>
+    /// Plays <paramref name="clip"/> (the source's own clip when null) once, at the source's volume times
+    /// <paramref name="volumeScale"/>, on a new voice that plays to its end; nothing is heard from a source
+    /// that is not enabled on an active object.
+    /// </summary>
+    public void PlayOneShot(AudioClip? clip = null, float volumeScale = 1f)
+    {
+        clip ??= _clip;
+        if (!IsActiveAndEnabled || clip is null) return;
+        _audio ??= AudioService.Of(World);
+        var scale = float.IsFinite(volumeScale) ? Math.Clamp(volumeScale, 0f, 1f) : 1f;
+        _audio.PlayOneShot(this, clip, EffectiveVolume * scale);
+    }
+
+    /// <summary>Stops the clip (one-shots play on); the next <see cref="Play"/> starts from the beginning.</summary>
     public void Stop()
     {
-        if (LiveVoice) _audio!.Backend.Stop(_voice);
+        if (LiveVoice) _audio!.Stop(this, _clip, _voice, _play, _paused);
         _voice = 0;
         _paused = false;
     }

@@ -50,5 +50,8 @@ public sealed class GameTime
         FrameCount++;
     }
 
+    // A frame in the background: only real time passes.
+    internal void AdvanceRealTime(float dt) => _simulatedReal += dt;
+
     internal void MarkSceneLoaded() => _sceneStart = _time + DeltaTime;
 }

@@ -6,10 +6,17 @@ public sealed partial class World
     /// Runs one frame of <paramref name="deltaTime"/> seconds: input, host messages, focus, interface,
     /// physics, first steps and per-frame steps, scheduled calls and routines, tweens, animation,
     /// drawing, and the end of the frame (end-of-frame routines, removals, a requested scene load).
+    /// While the app is in the background (<see cref="Paused"/>) a step only samples input and
+    /// delivers focus changes: game time stands still and nothing else runs.
     /// </summary>
     public void Step(float deltaTime)
     {
         _current = this;
+        if (Paused)
+        {
+            StepInBackground(deltaTime);
+            return;
+        }
         Time.BeginFrame(deltaTime);
         Input.BeginFrame();
         InputSource?.Sample(Input);
@@ -38,6 +45,29 @@ public sealed partial class World
         Lifecycle.ApplyRemovals();
         Registry.Compact();
         if (_pendingScene is not null) LoadSceneNow(_pendingScene);
+        if (Device is HeadlessDevice { QuitRequested: true }) QuitRequested = true;
+    }
+
+    /// <summary>True while the window is minimised; the window runner sets it every frame.</summary>
+    public bool WindowMinimised { get; set; }
+
+    /// <summary>True while the app is held in the background (a script's <c>minimise</c>); the window runner minimises its window for as long.</summary>
+    public bool HeldMinimised { get; set; }
+
+    /// <summary>
+    /// The app is in the background, as a phone app whose game has stopped: game time stands still,
+    /// and no per-frame step, physics, scheduled call, routine, tween, animation or drawing runs;
+    /// host messages wait for the return. Input is still sampled and focus changes still delivered.
+    /// </summary>
+    public bool Paused => WindowMinimised || HeldMinimised;
+
+    // Real time goes on (simulated from the frame time when headless); the rest of the frame waits.
+    private void StepInBackground(float deltaTime)
+    {
+        Time.AdvanceRealTime(deltaTime);
+        Input.BeginFrame();
+        InputSource?.Sample(Input);
+        DeliverFocus();
         if (Device is HeadlessDevice { QuitRequested: true }) QuitRequested = true;
     }
 

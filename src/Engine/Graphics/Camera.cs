@@ -5,8 +5,9 @@ namespace Blendshot.Engine.Graphics;
 
 /// <summary>
 /// An orthographic camera looking at the plane: it shows <see cref="OrthographicSize"/> world units
-/// above and below its position, and as much sideways as the screen's aspect allows (a wider window
-/// shows more of the scene). The drawing back end clears to <see cref="BackgroundColor"/>.
+/// above and below its position, and as much sideways as the screen's aspect allows. The screen is the
+/// game's area (<see cref="GameArea"/>), the same one canvases scale to, so a window wider than the
+/// area shows no more of the scene. The drawing back end clears to <see cref="BackgroundColor"/>.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -27,7 +28,7 @@ public sealed class Camera : Behaviour
     /// <summary>The colour behind everything.</summary>
     public Color BackgroundColor { get => _backgroundColor; set => _backgroundColor = value; }
 
-    /// <summary>The screen size in pixels this camera maps onto (the window's render size; 720 x 1280 headless).</summary>
+    /// <summary>The screen size in pixels this camera maps onto (the game's area in the window; 720 x 1280 headless).</summary>
     public Vector2 ScreenSize => World.Input.ScreenSize;
 
     /// <summary>The camera tagged "MainCamera", or else the first enabled camera; null when there is none.</summary>

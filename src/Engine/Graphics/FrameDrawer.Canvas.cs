@@ -8,7 +8,8 @@ public sealed partial class FrameDrawer
     private static readonly Comparison<Canvas> BottomFirst = static (a, b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.Sequence.CompareTo(b.Sequence);
 
-    private Vector4 _clip = new(0, 0, -1, -1);
+    private static readonly Vector4 NoClip = new(0, 0, -1, -1);
+    private Vector4 _clip = NoClip;
 
     private void AddCanvases(DrawList list)
     {
@@ -20,12 +21,10 @@ public sealed partial class FrameDrawer
         {
             c.UpdateLayout(_screen);
             _artScale = MathF.Max(_artScale, c.ScaleFactor);
-            // Canvas units (y up, origin bottom left) to screen pixels (y down, origin top left).
-            var toScreen = new Matrix3x2(c.ScaleFactor, 0, 0, -c.ScaleFactor, ContentOffset.X, _screen.Y + ContentOffset.Y);
-            AddElement(c.SceneObject.RectTransform!, c.RootMatrix * toScreen, 1f, list);
+            AddElement(c.SceneObject.RectTransform!, c.ToWindow(_area) * Matrix3x2.CreateTranslation(ContentOffset), 1f, list);
         }
         _canvases.Clear();
-        if (_clip.Z >= 0) SetClip(list, new Vector4(0, 0, -1, -1));
+        if (_clip != _areaClip) SetClip(list, _areaClip);
     }
 
     private void AddElement(RectTransform t, Matrix3x2 m, float alpha, DrawList list)

@@ -7,6 +7,10 @@ namespace Blendshot.Engine.Graphics;
 /// <summary>
 /// Builds a frame's draw list: the world's sprites through the main camera (by sorting order, then
 /// farther first, then creation order), then the root canvases by sorting order, each in sibling order.
+/// Everything is laid out in the game's area and clipped to it; when the area leaves sides in the
+/// window, the list names the backdrop that covers them: the top-most opaque picture of the frame that
+/// covers the area (the scene's background, or a full screen's own), for the back end to draw blurred
+/// and dimmed around it.
 /// Runs in the drawing phase and allocates nothing once its buffers have grown.
 /// </summary>
 public sealed partial class FrameDrawer
@@ -16,6 +20,10 @@ public sealed partial class FrameDrawer
     private readonly List<Canvas> _canvases = new();
     private readonly FillQuad[] _fill = new FillQuad[FillGeometry.MaxQuads];
     private Vector2 _screen;
+    // The area's top left corner in window pixels: where canvas and camera pixels start.
+    private Vector2 _origin;
+    private GameArea _area;
+    private Vector4 _areaClip = NoClip;
     private float _artScale;
 
     /// <summary>Creates a drawer for <paramref name="world"/>.</summary>
@@ -27,17 +35,51 @@ public sealed partial class FrameDrawer
     /// <summary>An offset in pixels added to everything drawn (the device's shake).</summary>
     public Vector2 ContentOffset { get; set; }
 
-    /// <summary>Fills <paramref name="list"/> with the frame for a screen of <paramref name="screenSize"/> pixels.</summary>
-    public void Build(Vector2 screenSize, DrawList list)
+    /// <summary>Fills <paramref name="list"/> with the frame for a screen of <paramref name="screenSize"/> pixels that the game fills whole.</summary>
+    public void Build(Vector2 screenSize, DrawList list) => Build(GameArea.Whole(screenSize), list);
+
+    /// <summary>Fills <paramref name="list"/> with the frame, laid out in <paramref name="area"/>.</summary>
+    public void Build(GameArea area, DrawList list)
     {
-        _screen = screenSize;
+        _area = area;
+        _screen = area.Size;
+        _origin = area.Origin;
         list.Clear();
+        list.Area = area;
+        list.Backdrop = null;
         var camera = Camera.MainOf(_world);
         list.Background = camera?.BackgroundColor ?? Color.Black;
         _artScale = 0f;
+        _areaClip = area.FillsWindow ? NoClip : area.WindowRect;
+        if (!area.FillsWindow) SetClip(list, _areaClip);
         if (camera is not null) AddSprites(camera, list);
         AddCanvases(list);
+        if (!area.FillsWindow)
+        {
+            SetClip(list, NoClip);
+            FindBackdrop(list);
+        }
         list.ArtScale = _artScale > 0f ? _artScale : 1f;
+    }
+
+    // The last opaque picture that covers nearly all of the area: what the player sees behind the game's interface.
+    private void FindBackdrop(DrawList list)
+    {
+        var need = _screen * 0.9f;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            ref var cmd = ref list[i];
+            if (cmd.Kind != DrawKind.Quad || cmd.Texture is null || cmd.Color.A < 0.99f) continue;
+            var min = Vector2.Min(Vector2.Min(cmd.P0, cmd.P1), Vector2.Min(cmd.P2, cmd.P3));
+            var max = Vector2.Max(Vector2.Max(cmd.P0, cmd.P1), Vector2.Max(cmd.P2, cmd.P3));
+            var centre = _origin + _screen / 2f;
+            if (max.X - min.X < need.X || max.Y - min.Y < need.Y || centre.X < min.X || centre.X > max.X || centre.Y < min.Y || centre.Y > max.Y) continue;
+            list.Backdrop = cmd.Texture;
+            var uvMin = Vector2.Min(Vector2.Min(cmd.T0, cmd.T1), Vector2.Min(cmd.T2, cmd.T3));
+            var uvMax = Vector2.Max(Vector2.Max(cmd.T0, cmd.T1), Vector2.Max(cmd.T2, cmd.T3));
+            list.BackdropUv = new Vector4(uvMin.X, uvMin.Y, uvMax.X - uvMin.X, uvMax.Y - uvMin.Y);
+            return;
+        }
     }
 
     private struct SpriteKey
@@ -71,7 +113,7 @@ public sealed partial class FrameDrawer
         var camPos = ct.Position;
         var (camSin, camCos) = MathF.SinCos(-ct.WorldAngleZ * (MathF.PI / 180f));
         var k = _screen.Y / (2f * camera.OrthographicSize);
-        var half = _screen / 2f + ContentOffset;
+        var half = _origin + _screen / 2f + ContentOffset;
         for (var i = 0; i < n; i++)
         {
             var r = _sprites[i].Renderer;

@@ -31,6 +31,12 @@ public sealed class Texture
     /// <summary>RGBA pixels made in code, or null for a file.</summary>
     public byte[]? Pixels { get; }
 
+    /// <summary>Counts the changes of <see cref="Pixels"/> made in place; the back end uploads the pixels again when it moves.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Called after code changed <see cref="Pixels"/> in place (a scratched foil), so the next draw shows the change.</summary>
+    public void MarkChanged() => Version++;
+
     /// <summary>Back-end data (the uploaded texture); null until first drawn.</summary>
     public object? Handle { get; set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blendshot.Engine.Graphics;
 
 namespace Blendshot.Engine.Input;
 
@@ -6,6 +7,8 @@ namespace Blendshot.Engine.Input;
 /// What the player did this frame: the primary pointer (pressed, released, held, position in screen
 /// pixels with the origin at the bottom left), the back key, typed text and editing keys, and focus
 /// changes. Filled by the window's input source, or by a script when headless, before the frame runs.
+/// The screen is the game's area (<see cref="GameArea"/>): in a window, the part the fit policy gives
+/// the game; headless, the whole of <see cref="ScreenSize"/>.
 /// </summary>
 public sealed class InputState
 {
@@ -21,11 +24,24 @@ public sealed class InputState
     /// <summary>The primary pointer is down.</summary>
     public bool PointerHeld { get; set; }
 
-    /// <summary>The pointer position in screen pixels, origin bottom left.</summary>
+    /// <summary>The pointer position in screen pixels (the game's area), origin bottom left.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    /// <summary>The screen (window render area) size in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(720, 1280);
+    /// <summary>The time of the last pointer press or release in seconds of the window's clock (0 for synthetic input).</summary>
+    public double PointerEventTime { get; set; }
+
+    /// <summary>The screen size in pixels: the game's area, which canvas scalers and the camera scale to. Setting it makes the area the whole screen.</summary>
+    public Vector2 ScreenSize
+    {
+        get => Area.Size;
+        set => Area = GameArea.Whole(value);
+    }
+
+    /// <summary>Where the game's area lies in the window (the whole screen when headless).</summary>
+    public GameArea Area { get; private set; } = GameArea.Whole(new Vector2(720, 1280));
+
+    /// <summary>Sets the window's size in pixels; the game's area follows from the fit policy.</summary>
+    public void SetWindowSize(Vector2 window) => Area = GameArea.Fit(window);
 
     /// <summary>The back key was pressed this frame.</summary>
     public bool BackPressed { get; set; }
@@ -51,6 +67,9 @@ public sealed class InputState
     /// <summary>Focus changes of this frame, in order (true = gained).</summary>
     public IReadOnlyList<bool> FocusChanges => _focusChanges;
 
+    /// <summary>Whether the window has the focus, as the last focus change left it (true before any).</summary>
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>Adds typed text.</summary>
     public void AddTypedText(string text) => _typed.Append(text);
 
@@ -58,7 +77,11 @@ public sealed class InputState
     public void AddTypedChar(char c) => _typed.Append(c);
 
     /// <summary>Records a focus change.</summary>
-    public void AddFocusChange(bool gained) => _focusChanges.Add(gained);
+    public void AddFocusChange(bool gained)
+    {
+        _focusChanges.Add(gained);
+        HasFocus = gained;
+    }
 
     /// <summary>Clears the per-frame edges; the held state and position stay.</summary>
     public void BeginFrame()

@@ -5,7 +5,7 @@ using Blendshot.Engine.Graphics;
 namespace Blendshot.Engine.Interface;
 
 /// <summary>
-/// The root of an interface drawn over the whole screen, above the world. Root canvases are drawn in
+/// The root of an interface drawn over the whole screen (the game's area, <see cref="GameArea"/>), above the world. Root canvases are drawn in
 /// <see cref="SortingOrder"/> (then creation) order; inside a canvas, elements are drawn in sibling
 /// order, a parent before its children. A canvas below another canvas is drawn as part of it. Canvas
 /// units have their origin at the bottom left of the screen; the <see cref="CanvasScaler"/> on the
@@ -53,6 +53,9 @@ public sealed class Canvas : Behaviour
     /// <summary>Converts canvas units to screen pixels (origin bottom left).</summary>
     public Vector2 CanvasToScreen(Vector2 canvas) => canvas * ScaleFactor;
 
+    /// <summary>Maps canvas units to window pixels (origin top left, y down, as in screenshots), through the game's area of this frame; a layout report in window pixels reads it.</summary>
+    public Vector2 CanvasToWindow(Vector2 canvas) => World.Input.Area.AreaToWindow(CanvasToScreen(canvas));
+
     /// <summary>Sizes the canvas to <paramref name="screenSize"/> and lays out its elements; run before ray-casting and drawing.</summary>
     public void UpdateLayout(Vector2 screenSize)
     {
@@ -65,6 +68,10 @@ public sealed class Canvas : Behaviour
             rect.Stretch();
         rect.ApplyActiveLayoutTree();
     }
+
+    /// <summary>The placement of the root rectangle's pivot space in window pixels (y down, origin top left) when the game is laid out in <paramref name="area"/>: drawing and the layout report both use it.</summary>
+    public Matrix3x2 ToWindow(GameArea area)
+        => RootMatrix * new Matrix3x2(ScaleFactor, 0, 0, -ScaleFactor, area.Origin.X, area.Origin.Y + area.Size.Y);
 
     /// <summary>The element-to-canvas placement of the root rectangle (its pivot in canvas units).</summary>
     internal Matrix3x2 RootMatrix

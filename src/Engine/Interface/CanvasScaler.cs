@@ -27,7 +27,7 @@ public sealed class CanvasScaler : Behaviour
     /// <summary>0 keeps the reference width, 1 the reference height.</summary>
     public float MatchWidthOrHeight { get => _matchWidthOrHeight; set => _matchWidthOrHeight = Math.Clamp(value, 0f, 1f); }
 
-    /// <summary>Screen pixels per canvas unit for a screen of <paramref name="screenSize"/> pixels.</summary>
+    /// <summary>Screen pixels per canvas unit for a screen of <paramref name="screenSize"/> pixels (the game's area, <see cref="Graphics.GameArea"/>).</summary>
     public float ScaleFor(Vector2 screenSize)
     {
         if (screenSize.X <= 0 || screenSize.Y <= 0) return 1f;

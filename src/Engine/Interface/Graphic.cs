@@ -13,6 +13,7 @@ public abstract class Graphic : Behaviour, ITintable
     [Saved] private Color _color = Color.White;
     [Saved] private bool _raycastTarget = true;
     [Saved] private UiMaterial? _material;
+    [Saved] private bool _opaque;
 
     /// <summary>The tint colour, alpha included.</summary>
     public Color Color { get => _color; set => _color = value; }
@@ -22,6 +23,9 @@ public abstract class Graphic : Behaviour, ITintable
 
     /// <summary>The material; null draws the default look.</summary>
     public UiMaterial? Material { get => _material; set => _material = value; }
+
+    /// <summary>Set by a builder whose art has no transparent part: drawn at full opacity, it hides what lies under it (the layout report leaves that out).</summary>
+    public bool Opaque { get => _opaque; set => _opaque = value; }
 
     /// <summary>The graphic's rectangle transform (null when the object is no interface object).</summary>
     public RectTransform? RectTransform => SceneObject.RectTransform;

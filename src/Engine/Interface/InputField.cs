@@ -155,6 +155,8 @@ public sealed class InputField : Selectable, ISelectHandler, IDeselectHandler, I
             _textComponent!.RichText = false;
             // One line: the caret is placed along a single line, so the label must not wrap under it.
             _textComponent.WordWrap = false;
+            // The field clips its text itself; a cut text would hide what is being typed.
+            _textComponent.Ellipsis = false;
             _textComponent.Value = _value;
             _textComponent.CaretOwner = this;
         }

@@ -6,7 +6,10 @@ namespace Blendshot.Engine.Interface;
 /// <summary>
 /// A text label: its string (<see cref="Value"/>), font, size, colour, one of nine alignments, word
 /// wrapping inside the rectangle's width, line spacing and colour tags. The preferred size is measured
-/// by the same shaper that draws it. Without a font the label uses "Fonts/NotoSans".
+/// by the same shaper that draws it. Without a font the label uses "Fonts/NotoSans". A text that does
+/// not fit its rectangle even so (a word wider than the line, more lines than the height holds) is
+/// drawn cut, with an ellipsis, inside the rectangle (<see cref="Shown"/>), unless
+/// <see cref="Ellipsis"/> is off.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -17,6 +20,12 @@ public sealed class Text : Graphic
     [Saved] private bool _wordWrap = true;
     [Saved] private float _lineSpacing = 1f;
     [Saved] private bool _richText = true;
+    [Saved] private bool _ellipsis = true;
+    private string? _shownValue;
+    private TextStyle _shownStyle;
+    private Vector2 _shownBox;
+    private string _shown = "";
+    private bool _cut;
 
     /// <summary>The text shown (with colour tags when <see cref="RichText"/> is on).</summary>
     public string Value { get => _value; set => _value = value ?? ""; }
@@ -39,6 +48,32 @@ public sealed class Text : Graphic
     /// <summary>Whether colour tags are read.</summary>
     public bool RichText { get => _richText; set => _richText = value; }
 
+    /// <summary>Whether a text that overflows its rectangle is drawn cut with an ellipsis (on by default).</summary>
+    public bool Ellipsis { get => _ellipsis; set => _ellipsis = value; }
+
+    /// <summary>The text as drawn: <see cref="Value"/>, or its cut form when it overflows the rectangle (then without colour tags).</summary>
+    public string Shown
+    {
+        get
+        {
+            Refit();
+            return _shown;
+        }
+    }
+
+    /// <summary>True when the text is drawn cut (<see cref="Shown"/> differs from <see cref="Value"/>).</summary>
+    public bool IsCut
+    {
+        get
+        {
+            Refit();
+            return _cut;
+        }
+    }
+
+    /// <summary>The shaping settings of <see cref="Shown"/>: a cut text is drawn without colour tags.</summary>
+    public TextStyle ShownStyle => IsCut ? Style with { RichText = false } : Style;
+
     /// <summary>The font used for shaping: the label's, else the default one (null when none can be loaded).</summary>
     public Font? EffectiveFont => _font ?? World.Resources.Load<Font>(Font.DefaultPath);
 
@@ -59,4 +94,25 @@ public sealed class Text : Graphic
 
     /// <summary>The measured size of the text as laid out in the rectangle.</summary>
     public Vector2 LaidOutSize => TextShaping.Of(World).Measure(_value, Style, WrapWidth);
+
+    private void Refit()
+    {
+        var style = Style;
+        var box = RectTransform?.Size ?? Vector2.Zero;
+        if (ReferenceEquals(_shownValue, _value) && _shownStyle == style && _shownBox == box) return;
+        _shownValue = _value;
+        _shownStyle = style;
+        _shownBox = box;
+        _shown = _value;
+        _cut = false;
+        if (!_ellipsis || _value.Length == 0 || box.X <= 0 || box.Y <= 0) return;
+        var shaper = TextShaping.Of(World);
+        var laid = shaper.Measure(_value, style, WrapWidth);
+        if (laid.X <= box.X + Slack && laid.Y <= box.Y + Slack) return;
+        _shown = TextCut.Cut(shaper, _value, style, WrapWidth, box);
+        _cut = !string.Equals(_shown, _value, StringComparison.Ordinal);
+    }
+
+    // Measures are floats; a text that fits to a hundredth of a unit fits.
+    internal const float Slack = 0.01f;
 }

@@ -156,6 +156,22 @@ public sealed class HingeJoint2D : Behaviour
         ApplyMotor();
     }
 
+    /// <summary>
+    /// Takes the joint out of the solver while neither body is dynamic, before each step: between two
+    /// bodies that forces cannot move, every impulse it would solve for is zero, but the solver would
+    /// still work through it on every iteration.
+    /// </summary>
+    internal void SyncSolving()
+    {
+        if (_joint is null) return;
+        var solve = _joint.BodyA.BodyType == BodyType.Dynamic || _joint.BodyB.BodyType == BodyType.Dynamic;
+        if (_joint.Enabled == solve) return;
+        _joint.Enabled = solve;
+        if (!solve) return;
+        _joint.BodyA.Awake = true;
+        _joint.BodyB.Awake = true;
+    }
+
     /// <summary>Removes the joint from the world, if it is there.</summary>
     internal void Teardown()
     {

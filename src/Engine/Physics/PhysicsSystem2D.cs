@@ -102,6 +102,7 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].SyncFromTransform();
         for (var i = 0; i < _colliders.Count; i++) _colliders[i].SyncFromTransform();
         for (var i = 0; i < _bodies.Count; i++) _bodies[i].ApplyGravityScale(physics.Settings.Gravity);
+        for (var i = 0; i < _joints.Count; i++) _joints[i].SyncSolving();
         Contacts.BeginStep();
         physics.Step(FixedStep);
         WriteBack();

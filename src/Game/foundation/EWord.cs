@@ -78,4 +78,9 @@ public enum EWord
     CLAIM = 71,
     EACH_100 = 72,
     YOU_MORE = 73,
+
+    // The quit questions' sentences, English as they always read, with their translations.
+    Win_more_time = 74,
+    Win_more_times = 75,
+    You_earned_total = 76,
 }

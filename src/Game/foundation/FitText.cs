@@ -5,16 +5,26 @@ using Blendshot.Engine.Interface;
 namespace Blendshot.Game;
 
 /// <summary>
-/// Shrinks a label's font, down to <see cref="MinSize"/>, until its text fits the label's rectangle:
-/// the same button or title holds a short English word and a long Russian one. It measures again
-/// only when the text, the font or the rectangle changes.
+/// Fits a label's text to its rectangle, so the same button or title holds a short English word and a
+/// long Russian one: at its full size on one line when it can, else wrapped onto the lines the
+/// rectangle's height holds (where the language allows a break), and only then a size smaller, and
+/// so on down to <see cref="MinSize"/>, never below <see cref="Readable"/>. A text that does not fit
+/// even then is drawn cut by the label. It measures again only when the text, the font or the
+/// rectangle changes.
 /// </summary>
 public class FitText : Behaviour
 {
-    public int MinSize = 18;
+    /// <summary>The smallest size a fitted label is set to: 24 canvas units, 12 pixels on a 360 x 640 window.</summary>
+    public const int Readable = 24;
+
+    public int MinSize = Readable;
+
+    /// <summary>Whether a label built as one line may wrap when its rectangle holds more lines.</summary>
+    public bool MayWrap = true;
 
     private Text? label;
     private int fullSize;
+    private bool builtWrapped;
     private string? fittedValue;
     private Font? fittedFont;
     private Vector2 fittedRect;
@@ -23,6 +33,7 @@ public class FitText : Behaviour
     {
         label = GetComponent<Text>();
         fullSize = label?.FontSize ?? 0;
+        builtWrapped = label?.WordWrap ?? false;
     }
 
     protected override void LateUpdate() => Fit();
@@ -36,13 +47,28 @@ public class FitText : Behaviour
         fittedValue = label.Value;
         fittedFont = label.Font;
         fittedRect = size;
-        label.FontSize = fullSize;
-        while (label.FontSize > MinSize && Overflows(label, size)) label.FontSize--;
+        var least = Math.Min(fullSize, Math.Max(MinSize, Readable));
+        var wraps = builtWrapped || MayWrap;
+        for (var s = fullSize; s >= least; s--)
+        {
+            label.FontSize = s;
+            if (!builtWrapped)
+            {
+                label.WordWrap = false;
+                if (Fits(label, size)) return;
+            }
+            if (!wraps) continue;
+            label.WordWrap = true;
+            if (Fits(label, size)) return;
+        }
+        // Nothing fits: the least size, wrapped where it may, and the label cuts what is left over.
+        label.FontSize = least;
+        label.WordWrap = wraps;
     }
 
-    private static bool Overflows(Text label, Vector2 size)
+    private static bool Fits(Text label, Vector2 size)
     {
         var laid = label.LaidOutSize;
-        return label.WordWrap ? laid.Y > size.Y : laid.X > size.X;
+        return laid.X <= size.X + 0.01f && laid.Y <= size.Y + 0.01f;
     }
 }

@@ -1,9 +1,12 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using System.Text;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Storage;
+using Org.BouncyCastle.Crypto;
+using Org.BouncyCastle.Crypto.Digests;
+using Org.BouncyCastle.Crypto.Modes;
+using Org.BouncyCastle.Crypto.Parameters;
 
 namespace Blendshot.Game;
 
@@ -11,7 +14,8 @@ namespace Blendshot.Game;
 /// The encrypted layer over the platform preferences store: values under MD5-hashed key names,
 /// AES-256-CBC with zero filling and one fixed IV, Base64 text; every value read or written stays
 /// cached for the run. Plain records of the key catalogue (<see cref="PrefKeys"/>) go to the
-/// platform store directly.
+/// platform store directly. The cipher and the digest are managed code: for a few short values the
+/// system's cryptography library would cost more memory than it saves time.
 /// </summary>
 public partial class PlayerPrefsMgr
 {
@@ -19,7 +23,9 @@ public partial class PlayerPrefsMgr
 
     private readonly string m_KEY;
     private readonly string m_IV;
-    private readonly Aes cipher;
+    // One chain each way, keyed once; every value starts again from the fixed IV.
+    private readonly CbcBlockCipher encryptor = new(AesUtilities.CreateEngine());
+    private readonly CbcBlockCipher decryptor = new(AesUtilities.CreateEngine());
     private byte[] m_Bytes = [];
     private byte[] m_RgbIV = [];
     private readonly Dictionary<string, string> _prefDict = new();
@@ -44,10 +50,6 @@ public partial class PlayerPrefsMgr
         m_Store = world.Prefs;
         m_KEY = world.Settings.PrefsCipherKey;
         m_IV = world.Settings.PrefsCipherIV;
-        cipher = Aes.Create();
-        cipher.Mode = CipherMode.CBC;
-        cipher.Padding = PaddingMode.None;
-        cipher.BlockSize = 128;
         InitCrypto();
     }
 
@@ -73,7 +75,9 @@ public partial class PlayerPrefsMgr
         }
         else
         {
-            cipher.Key = m_Bytes;
+            var parameters = new ParametersWithIV(new KeyParameter(m_Bytes), m_RgbIV);
+            encryptor.Init(true, parameters);
+            decryptor.Init(false, parameters);
         }
         MatchOldUser();
     }
@@ -173,7 +177,7 @@ public partial class PlayerPrefsMgr
         filled.Clear();
         Encoding.UTF8.GetBytes(rawString, filled);
         Span<byte> encrypted = length <= 256 ? stackalloc byte[length] : new byte[length];
-        cipher.EncryptCbc(filled, m_RgbIV, encrypted, PaddingMode.None);
+        Chain(encryptor, filled, encrypted);
         return Convert.ToBase64String(encrypted);
     }
 
@@ -193,11 +197,12 @@ public partial class PlayerPrefsMgr
         {
             var data = Convert.FromBase64String(encString);
             if (data.Length % 16 != 0) return false;
-            var bytes = cipher.DecryptCbc(data, m_RgbIV, PaddingMode.None);
+            var bytes = new byte[data.Length];
+            Chain(decryptor, data, bytes);
             plain = StrictUtf8.GetString(bytes).TrimEnd('\0');
             return true;
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or DecoderFallbackException)
+        catch (Exception e) when (e is FormatException or DecoderFallbackException)
         {
             return false;
         }
@@ -207,9 +212,20 @@ public partial class PlayerPrefsMgr
     public string GetHash(string key)
     {
         if (_hashes.TryGetValue(key, out var known)) return known;
-        var hash = Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(key)));
+        var digest = new MD5Digest();
+        digest.BlockUpdate(Encoding.UTF8.GetBytes(key));
+        Span<byte> sum = stackalloc byte[16];
+        digest.DoFinal(sum);
+        var hash = Convert.ToHexStringLower(sum);
         _hashes[key] = hash;
         return hash;
+    }
+
+    // CBC over whole 16-byte blocks from the fixed IV.
+    private static void Chain(CbcBlockCipher chain, ReadOnlySpan<byte> input, Span<byte> output)
+    {
+        chain.Reset();
+        for (var i = 0; i < input.Length; i += 16) chain.ProcessBlock(input[i..], output[i..]);
     }
 
     /// <summary>Moves the legacy plain records "_DemoA" and "_DemoB0" to "_DemoB29" into encrypted entries.</summary>

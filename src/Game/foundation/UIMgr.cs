@@ -139,6 +139,20 @@ public sealed class UIMgr : Behaviour
         else m_last = null;
     }
 
+    /// <summary>
+    /// Takes <paramref name="view"/> out of the stack beneath the current view, so that closing the views
+    /// above it no longer shows it again; false when it is not in the stack.
+    /// </summary>
+    public bool Withdraw(IView view)
+    {
+        var type = view.GetType();
+        if (!m_recordStack.Contains(type)) return false;
+        var kept = m_recordStack.Where(t => t != type).Reverse().ToList();
+        m_recordStack.Clear();
+        foreach (var t in kept) m_recordStack.Push(t);
+        return true;
+    }
+
     public Transform? GetCanvas(IView view) => view.ViewType switch
     {
         EViewType.Dialog => DialogCanvas,

@@ -146,8 +146,8 @@ public sealed class UiKit
         return label;
     }
 
-    /// <summary>Shrinks <paramref name="label"/> to fit its box; added once the label is set up, its font size then is the largest it is drawn at.</summary>
-    public static Text Fit(Text label, int minSize = 18)
+    /// <summary>Fits <paramref name="label"/> to its box (wrapping, then shrinking, never below <see cref="FitText.Readable"/>); added once the label is set up, its font size then is the largest it is drawn at.</summary>
+    public static Text Fit(Text label, int minSize = FitText.Readable)
     {
         label.SceneObject.AddComponent<FitText>().MinSize = minSize;
         return label;
@@ -214,12 +214,14 @@ public sealed class UiKit
         var image = Picture(o, "UI/Buttons/" + face, touches: true);
         if (game) o.AddComponent<UIButton>().TargetGraphic = image;
         else Clickable(o, image);
-        // Inside the pill's rounded ends, whatever size the caller gives the button.
-        var label = Ui(PillLabel, o.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 6), Vector2.Zero);
+        // Inside the pill's rounded ends and its face (a long caption wraps onto two lines there), whatever
+        // size the caller gives the button.
+        var height = (size ?? new Vector2(360, 112)).Y;
+        var label = Ui(PillLabel, o.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), Vector2.Zero);
         var r = label.RectTransform!;
         r.AnchorMin = new Vector2(0, 0.5f);
         r.AnchorMax = new Vector2(1, 0.5f);
-        r.SizeDelta = new Vector2(-56, 80);
+        r.SizeDelta = new Vector2(-52, MathF.Min(80, height - 20));
         return o;
     }
 

@@ -7,11 +7,16 @@ namespace Blendshot.Game;
 /// <summary>
 /// The scene "Loading": shows the splash, asks the host for the credits (which carry the server time)
 /// and the currency rate, sets the trusted clock, loads "Main", resets the daily challenge on a new
-/// day and reads the close-button delay. Ten seconds without credits open the network dialog.
+/// day and reads the close-button delay (held to 5 s). Ten seconds without credits open the network dialog.
 /// </summary>
 public sealed class LoadingMgr : Behaviour
 {
     public const string SceneName = "Loading";
+
+    /// <summary>The longest close-button delay the game uses, in seconds, whatever the host answers.</summary>
+    public const float MaxCloseDelay = 5f;
+
+    private bool m_mainRequested;
 
     protected override void Start()
     {
@@ -61,6 +66,7 @@ public sealed class LoadingMgr : Behaviour
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "ServerTime: {0}", serverTime));
         TimeMgr.Instance.SyncTime(serverTime);
         World.LoadScene("Main");
+        m_mainRequested = true;
         var splash = UIMgr.GetView<SplashView>();
         if (splash.isLoadingFinish) splash.EnterGame();
         else splash.isTimeGet = true;
@@ -86,13 +92,20 @@ public sealed class LoadingMgr : Behaviour
             World.Log.Error("json解释错误");
             return;
         }
+        // The give-up buttons wait this long; a host asking for more would keep the player on the offer.
+        if (delay > MaxCloseDelay)
+        {
+            World.Log.Info(string.Format(CultureInfo.InvariantCulture, "close-button delay {0} s is held to {1} s", delay, MaxCloseDelay));
+            delay = MaxCloseDelay;
+        }
         mgr.dealayTime = delay;
         World.Log.Error(" UIMgr.Instance.dealayTime:" + delay.ToString(CultureInfo.InvariantCulture));
     }
 
     public void OpenNoInter()
     {
-        if (World.ActiveScene.Name == SceneName) UIMgr.GetView<NoIntertDialog>().Open();
+        // The game scene loads at the end of the frame that asked for it: an answer in this same frame has already come.
+        if (World.ActiveScene.Name == SceneName && !m_mainRequested) UIMgr.GetView<NoIntertDialog>().Open();
     }
 
     // "timestamp" is Unix milliseconds, as a JSON number or the text of one.

@@ -22,6 +22,7 @@ public class ButtonManager : Behaviour
 
     private SceneObject? ButtonParent => Transform.Parent?.SceneObject;
 
+    // The click sounds below play as one-shots: a click plays to its end when the screen it closes goes with it.
     private AudioSource? OwnSound => GetComponent<AudioSource>();
 
     private AudioSource? ScreenSound => Transform.Parent?.Parent?.SceneObject.GetComponent<AudioSource>();
@@ -57,35 +58,35 @@ public class ButtonManager : Behaviour
 
     public void OpenHelpView()
     {
-        OwnSound?.Play();
+        OwnSound?.PlayOneShot();
         GameManager.Instance?.helpView?.Open(null);
     }
 
     public void OpenSettings()
     {
         Utils.Upload103("zem_home_click", "", "2", "");
-        OwnSound?.Play();
+        OwnSound?.PlayOneShot();
         GameManager.Instance?.settingView?.SetActive(true);
     }
 
     public void OpenCash()
     {
         Utils.Upload103("zem_home_click", "", "3", "");
-        OwnSound?.Play();
+        OwnSound?.PlayOneShot();
         GameToPlatform.ShowLuckyDogCashOut();
     }
 
     public void OpenTerms()
     {
         Utils.Upload103("zem_home_click", "", "5", "");
-        OwnSound?.Play();
+        OwnSound?.PlayOneShot();
         Utils.GoToTermsOfUser();
     }
 
     public void REWARD()
     {
         Utils.Upload103("zem_home_click", "", "5", "");
-        OwnSound?.Play();
+        OwnSound?.PlayOneShot();
         UIMgr.GetView<DailyChallengeDialog>().Open();
     }
 
@@ -94,6 +95,7 @@ public class ButtonManager : Behaviour
         Utils.Upload103("zem_pass_click", "", "2", "");
         World.Log.Error("请求打开LuckyDug");
         Utils.Upload103("zem_luckyday", "", "2", "");
+        ScreenSound?.PlayOneShot();
         GameToPlatform.ShowLuckyDogDetail();
     }
 
@@ -106,7 +108,7 @@ public class ButtonManager : Behaviour
             img_loading.SceneObject.SetActive(false);
             Spin(img_loading);
         }
-        ScreenSound?.Play();
+        ScreenSound?.PlayOneShot();
         GameToPlatform.WatchVideo(RewardVideo);
         if (World.FindObjectOfType<KnifeMissed>() is { tweener: { } countdown }) countdown.Kill();
     }
@@ -141,8 +143,10 @@ public class ButtonManager : Behaviour
     {
         Utils.Upload103("zem_continue_click", "", "2", "");
         Utils.Upload103("zem_home_show", "", "", "");
-        ScreenSound?.Play();
+        ScreenSound?.PlayOneShot();
         ButtonParent?.SetActive(false);
+        // A leave question opened just before the miss asks about a level that has now ended.
+        if (GameManager.Instance?.ExitMen is { } question && question.SceneObject.ActiveSelf) question.Close();
         SetCameraPlayable(0);
         MainCamera?.GetComponent<AudioSource>()?.Play();
         World.FindObject("Drink")?.SetActive(false);
@@ -165,21 +169,27 @@ public class ButtonManager : Behaviour
     /// <summary>The no of the leave-level and quit dialogs: closes the dialog.</summary>
     public void ExitNo()
     {
-        DialogSound?.Play();
+        DialogSound?.PlayOneShot();
         CloseDialog();
     }
 
     /// <summary>Leaves the running level (the leave-level confirmation's yes, and the back key with the reward layer off).</summary>
     public void ExitYes()
     {
-        DialogSound?.Play();
+        DialogSound?.PlayOneShot();
         CloseDialog();
+        var gm = GameManager.Instance;
+        // Its yes pressed while the question shrinks away because the level has just been won: the level stays.
+        if (gm is not null && gm.LevelWon && Knife is { Playable: 1 }) return;
+        // The round's screens that opened under the question since it was asked go with the level.
+        gm?.GameOver?.SetActive(false);
+        gm?.GameOverNoCard?.SetActive(false);
+        gm?.LuckyDogSlot?.SetActive(false);
         MixerScript.instance?.DesFruitCon();
         ShowBlender(false);
         var knife = Knife;
         if (knife?.GetComponent<SpriteRenderer>() is { } knifeSprite) knifeSprite.Enabled = false;
         if (knife is not null) knife.Playable = 0;
-        var gm = GameManager.Instance;
         gm?.mask?.SetActive(true);
         SetCameraPlayable(0);
         if (gm is not null)
@@ -209,7 +219,7 @@ public class ButtonManager : Behaviour
         GameManager.Instance?.UpdateRed();
         Utils.Upload103("zem_pass_click", "", "1", "");
         World.FindObject("Drink")?.SetActive(false);
-        ScreenSound?.Play();
+        ScreenSound?.PlayOneShot();
         var rate = GameManager.Instance?.rateGuideDialog;
         if (rate is not null) rate.Open(NextLevelStep);
         else NextLevelStep();
@@ -239,6 +249,7 @@ public class ButtonManager : Behaviour
     {
         World.Log.Error("请求打开老虎机界面");
         Utils.Upload103("zem_spin_click", "", "1", "");
+        ScreenSound?.PlayOneShot();
         var gm = GameManager.Instance;
         if (GameToPlatform.ShowLuckyDogSlot())
         {
@@ -259,6 +270,7 @@ public class ButtonManager : Behaviour
     public void OnClickGiveUp()
     {
         Utils.Upload103("zem_spin_click", "", "2", "");
+        ScreenSound?.PlayOneShot();
         var gm = GameManager.Instance;
         gm?.LuckyDogSlot?.SetActive(false);
         gm?.levelTipView?.LevelStart();
@@ -277,7 +289,7 @@ public class ButtonManager : Behaviour
     public void KnifeCustomize()
     {
         Utils.Upload103("zem_home_click", "", "4", "");
-        OwnSound?.Play();
+        OwnSound?.PlayOneShot();
         knifeMenAct = true;
         var shop = GameManager.Instance?.KnifeSel;
         shop?.SetActive(true);
@@ -287,7 +299,7 @@ public class ButtonManager : Behaviour
     /// <summary>The shop's back button: plays the shop's closing, which hides it.</summary>
     public void KnifeCustomizeBack()
     {
-        OwnSound?.Play();
+        OwnSound?.PlayOneShot();
         knifeMenAct = false;
         Transform.Parent?.SceneObject.GetComponent<Animator>()?.SetTrigger(KnifeShopAnimations.Back);
     }
@@ -301,19 +313,19 @@ public class ButtonManager : Behaviour
         if (KnifeSel.Owned(World, number))
         {
             Choose(item, number);
-            OwnSound?.Play();
+            OwnSound?.PlayOneShot();
             CheckAll(grid);
             ShowChosenKnife();
         }
         else if (prefs.GetInt(PrefKeys.Coins, 0) < KnifeShopLayout.Price)
         {
-            item.Picture?.GetComponent<AudioSource>()?.Play();
+            item.Picture?.GetComponent<AudioSource>()?.PlayOneShot();
             if (KnifeShopLayout.Find(this, KnifeShopLayout.MessagePath)?.GetComponent<Text>() is { } message) ShopMessage(message, EWord.YOU_MORE);
         }
         else
         {
             Utils.Upload103("zem_weapon_unlock", "", "0" + (number + 1).ToString(CultureInfo.InvariantCulture), "");
-            grid?.SceneObject.GetComponent<AudioSource>()?.Play();
+            grid?.SceneObject.GetComponent<AudioSource>()?.PlayOneShot();
             prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins, 0) - KnifeShopLayout.Price);
             World.FindObjectOfType<CoinScript>()?.cointest();
             if (grid is not null && grid.ChildCount > KnifeShopLayout.ItemCount)
@@ -338,7 +350,7 @@ public class ButtonManager : Behaviour
         knifeMenAct = false;
         var back = World.FindObject("CamShake/Main Camera/Canvas/Knife/" + KnifeShopLayout.BackPath)?.Transform;
         back?.Parent?.SceneObject.GetComponent<Animator>()?.SetTrigger(KnifeShopAnimations.Back);
-        back?.SceneObject.GetComponent<AudioSource>()?.Play();
+        back?.SceneObject.GetComponent<AudioSource>()?.PlayOneShot();
     }
 
     private void Choose(KnifeSel item, int number)

@@ -101,6 +101,8 @@ public class GameManager : Behaviour
 
     public void SliderLoad()
     {
+        // A level left in the moment its last round was won must not open its level-complete screen in this one.
+        bLevCompCanOpened = false;
         SliderValue = 0;
         UpdateLevel();
         curIndex = 0;
@@ -138,7 +140,12 @@ public class GameManager : Behaviour
         SliderValue += LevCount < 4 ? 0.2f : 0.1f;
         if (SliderValue >= 1.0f) bLevCompCanOpened = true;
         if (totallevels == curIndex) GameToPlatform.PlayFullAd(0);
+        // A won level is not left any more: a leave question still open goes, the level-complete screen follows.
+        if (LevelWon && Shown(ExitMen)) ExitMen!.Close();
     }
+
+    /// <summary>Every round of the running level has been won; its level-complete screen is on its way.</summary>
+    public bool LevelWon => curIndex >= (LevCount > 3 ? 10 : 5);
 
     protected override void Update()
     {
@@ -162,6 +169,7 @@ public class GameManager : Behaviour
         if (!SplashView.isEnterGame || isDialogOpen) return;
         if (knife is not null && knife.Playable == 1)
         {
+            if (LevelWon) return;
             if (SplashView.IsOpenLuckyDogSystem) ExitMen?.Open();
             else ExitMen?.Transform.Find(ExitLayout.YesPath)?.SceneObject.GetComponent<ButtonManager>()?.ExitYes();
         }

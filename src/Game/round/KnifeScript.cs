@@ -63,6 +63,8 @@ public class KnifeScript : Behaviour
         gm.SliderLoad();
         Playable++;
         MainScene.MainCameraAnimator(World)?.SetInteger("Playable", 1);
+        // The blender starts up as each level begins, the first one too (the next-level step plays it for the others).
+        Camera.MainOf(World)?.GetComponent<AudioSource>()?.Play();
         var mixer = MixerScript.instance;
         mixer?.InsFruitCon();
         if (mixer?.GetComponent<SpriteRenderer>() is { } blender) blender.Enabled = true;

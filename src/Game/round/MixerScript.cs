@@ -18,6 +18,9 @@ public class MixerScript : Behaviour
     /// <summary>Where every fruit set is placed.</summary>
     public static readonly Vector3 SetPosition = new(0, 1.8f, 120);
 
+    /// <summary>Name of the blender's child whose sound source plays the plop of a half that lands.</summary>
+    public const string PlopName = "Plop";
+
     public static MixerScript? instance;
 
     public int FruitCount;
@@ -136,6 +139,7 @@ public class MixerScript : Behaviour
             }
             PlaceSplash(splash, new Vector3(-1.8f, -1.2f, 0));
             GetComponent<Animator>()?.SetTrigger("FruitHit");
+            Transform.Find(PlopName)?.SceneObject.GetComponent<AudioSource>()?.PlayOneShot();
             ReleaseSplash(splash);
             World.Destroy(other.SceneObject, 0.02f);
             FruitCount++;

@@ -32,7 +32,7 @@ public class RandomDrinkSprite : Behaviour
     /// <summary>Starts a coin burst (an event of the drink's animation).</summary>
     public void Coins()
     {
-        if (Transform.ChildCount > 0) Transform.GetChild(0).SceneObject.GetComponent<AudioSource>()?.Play();
+        if (Transform.ChildCount > 0) Transform.GetChild(0).SceneObject.GetComponent<AudioSource>()?.PlayOneShot();
         // The repetition is set up first, so that a burst that ends at once also ends it.
         ScheduleRepeating(nameof(CoinInst), 0.1f, 0.1f);
         CoinInst();

@@ -54,9 +54,7 @@ public static class MainAnimations
         var y = MainScene.BlenderY;
         var hit = new AnimationClip("FruitHit", 0.3f)
             .Add("", AnimatedProperty.PositionY, new Keyframe(0, y), new Keyframe(0.07f, y - 0.06f), new Keyframe(0.16f, y + 0.05f), new Keyframe(0.3f, y))
-            .Add("", AnimatedProperty.RotationZ, new Keyframe(0, 0), new Keyframe(0.08f, 3), new Keyframe(0.18f, -2), new Keyframe(0.3f, 0))
-            // Switching the plop source back on replays its sound at every hit.
-            .Add("Plop", AnimatedProperty.Active, new Keyframe(0, 0), new Keyframe(0.02f, 1), new Keyframe(0.3f, 1));
+            .Add("", AnimatedProperty.RotationZ, new Keyframe(0, 0), new Keyframe(0.08f, 3), new Keyframe(0.18f, -2), new Keyframe(0.3f, 0));
         var c = new AnimatorController("Blender").AddTrigger("FruitHit");
         var idle = c.AddState("Idle", null);
         var hitState = c.AddState("Hit", hit);

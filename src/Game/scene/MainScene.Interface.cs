@@ -87,7 +87,7 @@ public sealed partial class MainScene
         column.Margin = 20 + CounterSize.X + 10;
         var caption = kit.Row("LevelText", level.Transform, 1, -30, 56, 20);
         // Outlined: the wall behind the caption is pale.
-        gm.LevelText = UiKit.Outlined(UiKit.Fit(kit.Label(caption, "", 44, Color.White), 24));
+        gm.LevelText = UiKit.Outlined(UiKit.Fit(kit.Label(caption, "", 44, Color.White)));
         var bar = kit.Row("Bar", level.Transform, 0, 23, 30);
         gm.LevelSlider = kit.Bar(bar);
         gm.level10s = kit.Picture(kit.Stretched("level10s", bar.Transform), "UI/Bar/bar_marks10").SceneObject;
@@ -99,13 +99,13 @@ public sealed partial class MainScene
         // In the place of the second counter, which is shown only when the score is not: clear of the
         // fruit sets. The label is the number's box; its icon sits before it, outside the box.
         var score = kit.Ui("Score", t, new Vector2(1, 1), new Vector2(-20, -100), new Vector2(ScoreSize.X - 60, ScoreSize.Y), new Vector2(1, 1));
-        gm.Score = UiKit.Outlined(UiKit.Fit(kit.Label(score, "0", 42, Color.White, TextAlignment.MiddleLeft), 20));
+        gm.Score = UiKit.Outlined(UiKit.Fit(kit.Label(score, "0", 42, Color.White, TextAlignment.MiddleLeft)));
         kit.Picture(kit.Ui("Icon", score.Transform, new Vector2(0, 0.5f), new Vector2(-32, 0), new Vector2(48, 48)), "UI/Icons/points");
 
         // The counters are the frame's art at 0.86, so the level bar keeps a fair width beside them.
         var coins = kit.Ui("Coin", t, new Vector2(1, 1), new Vector2(-20, -37), CounterSize, new Vector2(1, 1));
         kit.Picture(coins, "UI/Panels/coin_counter");
-        UiKit.Fit(kit.Label(kit.Ui("Count", coins.Transform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(118, 50), new Vector2(0, 0.5f)), "0", 34, Color.White, TextAlignment.MiddleLeft), 20);
+        UiKit.Fit(kit.Label(kit.Ui("Count", coins.Transform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(118, 50), new Vector2(0, 0.5f)), "0", 34, Color.White, TextAlignment.MiddleLeft));
         coins.AddComponent<CoinScript>().CoinSound = world.Resources.Load<SceneObject>(CoinSoundPath);
         coins.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.CoinCounter);
         gm.rt_Coin = coins.RectTransform;

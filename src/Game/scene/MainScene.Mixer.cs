@@ -58,8 +58,8 @@ public sealed partial class MainScene
             AddSprite(layer, $"Blender/layer_{i:00}", Order.DrinkLayer);
             layer.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         }
-        var plop = UiKit.Inactive(world.CreateObject("Plop", blender.Transform));
-        kit.Sound(plop, "plop").PlayOnEnable = true;
+        // Each half that lands plops on a voice of its own (the blender's source carries the round-won sound).
+        kit.Sound(world.CreateObject(MixerScript.PlopName, blender.Transform), "plop");
     }
 
     private SceneObject BuildCoinTemplate()

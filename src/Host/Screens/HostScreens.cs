@@ -67,11 +67,13 @@ public sealed class HostScreens : IFrameSystem
     public T Open<T>(string name, Engine.Graphics.Color backdrop, Action<T> setUp) where T : HostScreen, new()
     {
         var o = HostUi.Cover(Root, name);
-        HostUi.Paint(o, backdrop, raycast: true);
+        var ground = HostUi.Paint(o, backdrop, raycast: true);
         // A selectable backdrop is what keeps the game's knife from taking a tap behind the screen.
         var blocker = o.AddComponent<Selectable>();
         blocker.PressedColor = Engine.Graphics.Color.White;
         var screen = o.AddComponent<T>();
+        // A full screen covers the whole game's area: what lies under it is hidden, in the layout report too.
+        ground.Opaque = screen.IsModal && backdrop.A >= 1f;
         setUp(screen);
         screen.Build();
         // The banner stays under every full screen, whichever opened first.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Graphics;
 using Blendshot.Engine.Interface;
@@ -7,8 +8,9 @@ namespace Blendshot.Host;
 
 /// <summary>
 /// Builders and colours of the host's flat, neutral system style: placed rectangles, plain or sprite
-/// images, labels and flat buttons. Sprites come from the host's own resources ("Host/Sprites/…");
-/// when one is missing the element is drawn as a flat shape in its colour.
+/// images, labels and flat buttons. Sprites and sounds come from the host's own resources
+/// ("Host/Sprites/…", "Host/Audio/…"); when a sprite is missing the element is drawn as a flat shape in
+/// its colour, and a missing sound is not heard.
 /// </summary>
 public static class HostUi
 {
@@ -42,11 +44,8 @@ public static class HostUi
     /// <summary>Dark surfaces (video player, slot machine).</summary>
     public static readonly Color Dark = Color.ParseHex("#263238")!.Value;
 
-    /// <summary>Scratch-card foil.</summary>
-    public static readonly Color Foil = Color.ParseHex("#B8BEC6")!.Value;
-
-    /// <summary>The dimmed backdrop behind dialogs.</summary>
-    public static readonly Color Scrim = new(0f, 0f, 0f, 0.62f);
+    /// <summary>The backdrop of the full host screens: opaque, so nothing of the game shows through (a round banner opening under the slot machine).</summary>
+    public static readonly Color Scrim = Color.ParseHex("#161B1F")!.Value;
 
     /// <summary>Creates an interface child of <paramref name="parent"/> anchored at <paramref name="anchor"/> (0..1 of the parent), centred at <paramref name="position"/> from it, of <paramref name="size"/>.</summary>
     public static SceneObject Place(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
@@ -91,6 +90,23 @@ public static class HostUi
     {
         var full = "Host/Sprites/" + path;
         return world.Resources.Exists<Sprite>(full) ? world.Resources.Load<Sprite>(full) : null;
+    }
+
+    /// <summary>The host sound at <paramref name="name"/> below "Host/Audio", or null when it is not shipped.</summary>
+    public static AudioClip? LoadClip(World world, string name)
+    {
+        // The audio service registers the loader of sound files; the host may be the first to ask for one.
+        AudioService.Of(world);
+        var full = "Host/Audio/" + name;
+        return world.Resources.Exists<AudioClip>(full) ? world.Resources.Load<AudioClip>(full) : null;
+    }
+
+    /// <summary>Adds the sound source a screen plays its sounds on, each a one-shot that outlasts the screen's close.</summary>
+    public static AudioSource Sound(SceneObject o, float volume = 1f)
+    {
+        var source = o.AddComponent<AudioSource>();
+        source.Volume = volume;
+        return source;
     }
 
     /// <summary>Adds a label of <paramref name="size"/> in <paramref name="color"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blendshot.Engine.Audio;
 using Blendshot.Engine.Graphics;
 using Blendshot.Engine.Interface;
 
@@ -7,7 +8,8 @@ namespace Blendshot.Host;
 /// <summary>
 /// The slot machine: three reels spin when it opens and stop one after another on the drawn prize
 /// (three of a kind, the rarer the symbol the larger the prize); the prize is paid when the last reel
-/// stops, and the machine closes with the collect button or by itself a moment later.
+/// stops, and the machine closes with the collect button or by itself a moment later. The reels tick
+/// as each symbol passes the line, and a prize plays the win jingle.
 /// </summary>
 public sealed class SlotMachineScreen : HostScreen
 {
@@ -29,6 +31,10 @@ public sealed class SlotMachineScreen : HostScreen
     private float _stoppedAt = -1f;
     private Text _result = null!;
     private Button _collect = null!;
+    private AudioSource _sound = null!;
+    private AudioClip? _tick;
+    private AudioClip? _win;
+    private readonly int[] _passed = new int[3];
 
     /// <summary>The prize in cents (0: no prize).</summary>
     public long PrizeCents { get; set; }
@@ -49,6 +55,9 @@ public sealed class SlotMachineScreen : HostScreen
     protected internal override void Build()
     {
         _start = Now;
+        _sound = HostUi.Sound(SceneObject, 0.8f);
+        _tick = HostUi.LoadClip(World, "slot_tick");
+        _win = HostUi.LoadClip(World, "slot_win");
         HostUi.Label(SceneObject, "Title", Words.LuckySlot, 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 370), new Vector2(640, 80));
         var frame = HostScreens.Panel(this, "Machine", new Vector2(640, 480), 60, HostUi.Dark, "Slot/slot_frame");
         var sprites = Symbols.Select(s => HostUi.LoadSprite(World, $"Slot/symbol_{s}")).ToArray();
@@ -87,12 +96,28 @@ public sealed class SlotMachineScreen : HostScreen
             var symbol = PrizeCents > 0 ? PrizeSymbol : (PrizeSymbol + i * 3) % Symbols.Length;
             _reels[i].Advance(t, symbol);
         }
+        Tick();
         if (t < _reels[2].StopAt + Settle) return;
         _stoppedAt = Now;
         _result.Value = PrizeCents > 0 ? HostText.With(Words.YouWon, PrizeText) : Words.NoPrizeThisTime;
         _result.Color = PrizeCents > 0 ? HostUi.Amber : HostUi.Surface;
         _collect.SceneObject.SetActive(true);
+        if (PrizeCents > 0) _sound.PlayOneShot(_win);
         Stopped?.Invoke();
+    }
+
+    // One tick a frame in which any reel moved a symbol on: fast while they spin, slowing as they settle.
+    private void Tick()
+    {
+        var moved = false;
+        for (var i = 0; i < 3; i++)
+        {
+            var entry = _reels[i].TopEntry;
+            if (entry == _passed[i]) continue;
+            _passed[i] = entry;
+            moved = true;
+        }
+        if (moved) _sound.PlayOneShot(_tick);
     }
 
     /// <summary>One reel: four symbol cells that scroll down through a masked window.</summary>
@@ -122,6 +147,9 @@ public sealed class SlotMachineScreen : HostScreen
         }
 
         public float StopAt { get; }
+
+        /// <summary>The strip entry at the top of the window: it changes each time a symbol passes.</summary>
+        public int TopEntry => (int)MathF.Floor(_phase);
 
         /// <summary>Moves the reel to time <paramref name="t"/>: spinning until its stop time, then settling on <paramref name="symbol"/> in the middle row.</summary>
         public void Advance(float t, int symbol)

@@ -169,6 +169,61 @@ public sealed class AudioSourceTests : IDisposable
         Assert.False(quietCopy.IsPlaying);
     }
 
+    [Fact]
+    public void EveryStartAndEveryStopBeforeTheEndIsReported()
+    {
+        var heard = new List<(string Clip, int Play, bool Stopped)>();
+        AudioService.Of(_world).Sounded += e => heard.Add((e.Clip.Name, e.Play, e.Stopped));
+        var click = Source("Audio/click");
+        var theme = Source("Audio/theme", loop: true);
+
+        click.Play();
+        _world.RunFor(0.3f);
+        click.Stop();
+        click.Play();
+        click.Play();
+        theme.Play();
+        theme.Pause();
+        theme.Clip = click.Clip;
+        click.SceneObject.SetActive(false);
+
+        // The first click ran out (no stop); the second was cut by the third, which its object's
+        // deactivation cut; the paused loop was cut by its change of clip.
+        Assert.Equal([("click", 1, false), ("click", 2, false), ("click", 2, true), ("click", 3, false), ("theme", 4, false), ("theme", 4, true), ("click", 3, true)], heard);
+    }
+
+    [Fact]
+    public void OneShotsOverlapAndPlayToTheirEndAfterTheirSourceIsGone()
+    {
+        var backend = (SilentAudioBackend)AudioService.Of(_world).Backend;
+        var stops = 0;
+        AudioService.Of(_world).Sounded += e => stops += e.Stopped ? 1 : 0;
+        var s = Source("Audio/click");
+        s.PlayOneShot();
+        _world.RunFor(0.1f);
+        s.PlayOneShot();
+        s.Play();
+        Assert.Equal(3, backend.VoiceCount);
+
+        _world.Destroy(s.SceneObject);
+        _world.Step(Frame);
+        // The source's own clip stops with it; the one-shots sound on.
+        Assert.Equal(1, stops);
+        Assert.Equal(2, backend.VoiceCount);
+        Assert.Equal(2, Enumerable.Range(1, 3).Count(backend.IsPlaying));
+
+        // Finished one-shots are let go when the next one starts; an inactive source starts none.
+        _world.RunFor(0.3f);
+        var other = Source("Audio/click");
+        other.PlayOneShot(volumeScale: 0.5f);
+        Assert.Equal(1, backend.VoiceCount);
+        other.SceneObject.SetActive(false);
+        other.PlayOneShot();
+        Assert.Equal(1, backend.VoiceCount);
+        Assert.Equal(1, stops);
+        Assert.Empty(_faults);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(2f, 1f)]

@@ -115,6 +115,7 @@ public class WindowScreenshotTests
 
         // A larger window: once its size has held for a while the picture is uploaded again, larger.
         Raylib_cs.Raylib.SetWindowSize(400, 400);
+        ui.World.Input.ScreenSize = new Vector2(400, 400);
         for (var i = 0; i < 60 && Raylib_cs.Raylib.GetRenderWidth() != 400; i++) ui.Frame();
         for (var i = 0; i < 40; i++) ui.Frame();
         Assert.True(((GpuTextures.Gpu)texture.Handle!).Fraction > small);
@@ -143,12 +144,15 @@ public class WindowScreenshotTests
         }
     }
 
-    // A 200 x 200 window drawing the test world.
+    // A 200 x 200 window drawing the test world over the whole of it (the test's input is its own, not the window's).
     private static WindowSession OpenWindow(UiWorld ui, string title)
     {
         Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         Raylib_cs.Raylib.InitWindow(200, 200, title);
-        return RaylibApp.Attach(ui.World);
+        var session = RaylibApp.Attach(ui.World);
+        ui.World.InputSource = ui;
+        ui.World.Input.ScreenSize = new Vector2(200, 200);
+        return session;
     }
 
     private static float SecondLineInkCentre(WindowSession session, Blendshot.Engine.Interface.Text label)

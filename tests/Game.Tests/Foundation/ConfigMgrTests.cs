@@ -110,6 +110,21 @@ public sealed class ConfigMgrTests : IDisposable
         Assert.StartsWith("json: WordCfg record 1 (key 2) dropped, field en:", Assert.Single(_run.Errors));
     }
 
+    [Fact]
+    public void A_word_with_no_text_in_the_language_shows_its_english_and_logs_once()
+    {
+        _run.WriteTable("WordCfg", """[{"key": 1, "en": "PLAY", "french": ""}, {"key": 2, "en": "SHOP", "french": "BOUTIQUE"}]""");
+        var config = _run.Config;
+        _run.Prefs.LocalLanguage = LanguageId.French;
+        _run.Errors.Clear();
+
+        Assert.Equal("PLAY", WordText.GetWord((EWord)1));
+        Assert.Equal("PLAY", WordText.GetWord((EWord)1));
+        Assert.Equal("BOUTIQUE", WordText.GetWord((EWord)2));
+        Assert.Equal(["WordCfg 1 (WELCOME_BACK) has no text for language 14; the English text is shown"], _run.Errors);
+        Assert.NotNull(config);
+    }
+
     [Theory]
     [InlineData(LanguageId.English, "busy")]
     [InlineData(LanguageId.Portuguese, "ocupado")]

@@ -14,15 +14,25 @@ public sealed class ShippedTablesTests : IDisposable
         var config = _run.Config;
         var words = Enum.GetValues<EWord>().Where(w => w != EWord.None).ToArray();
 
-        Assert.Equal(73, words.Length);
+        // The 73 words of the interface and the quit questions' three sentences.
+        Assert.Equal(76, words.Length);
         foreach (var word in words)
         {
             var row = config.GetConfig<WordCfg>((int)word);
             Assert.True(row is not null, $"no row for {word}");
             Assert.All(new[] { row.English, row.Portuguese, row.Thai, row.Russian, row.French, row.Spanish }, text => Assert.False(string.IsNullOrWhiteSpace(text), $"{word} has an empty text"));
         }
-        var winReward = config.GetConfig<WordCfg>((int)EWord.Win_reward)!;
-        Assert.All(new[] { winReward.English, winReward.Portuguese, winReward.Thai, winReward.Russian, winReward.French, winReward.Spanish }, text => Assert.Contains("{0}", text));
+        foreach (var placed in new[] { EWord.Win_reward, EWord.You_earned_total })
+        {
+            var row = config.GetConfig<WordCfg>((int)placed)!;
+            Assert.All(new[] { row.English, row.Portuguese, row.Thai, row.Russian, row.French, row.Spanish }, text => Assert.Contains("{0}", text));
+        }
+        // The leave-level sentences keep a run of spaces where the number is placed.
+        foreach (var gapped in new[] { EWord.Win_more_time, EWord.Win_more_times })
+        {
+            var row = config.GetConfig<WordCfg>((int)gapped)!;
+            Assert.All(new[] { row.English, row.Portuguese, row.Thai, row.Russian, row.French, row.Spanish }, text => Assert.Contains("   ", text));
+        }
         Assert.Null(config.GetConfig<WordCfg>(0));
         Assert.Equal(["表WordCfg上没有此数据0"], _run.Errors);
     }

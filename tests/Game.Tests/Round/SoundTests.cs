@@ -7,16 +7,15 @@ public sealed class SoundTests
     [Fact]
     public void A_level_plays_each_clip_once_per_event_and_nothing_at_load()
     {
-        // Halves that reach the blender in the same frame share one hop and so one plop; in this seed's
-        // level no two do, so every half is heard.
+        // Every half that reaches the blender plops, also two in the same frame.
         using var run = new RoundRun(seed: 3, recordClips: true);
         var clips = run.Clips!;
         run.Frames(30);
         Assert.Empty(clips.Played);
 
         run.StartLevel();
-        // Building the set and showing the knife are silent.
-        Assert.Empty(clips.Played);
+        // The blender starts up with the level; building the set and showing the knife are silent.
+        Assert.Equal(["blender"], clips.Played.Select(p => p.Clip));
 
         var fruits = 0;
         for (var round = 0; round < 5; round++)
@@ -36,9 +35,10 @@ public sealed class SoundTests
         Assert.Equal(run.World.Prefs.GetInt(PrefKeys.Coins, 0), clips.Count("coin"));
         Assert.Equal(25, clips.Count("coin"));
         Assert.Equal(1, clips.Count("level_complete"));
-        Assert.Equal(0, clips.Count("miss") + clips.Count("click") + clips.Count("blender"));
-        // No event starts the same clip twice in one frame.
-        Assert.All(clips.Played.GroupBy(p => p).Where(g => !g.Key.Clip.StartsWith("cut_", StringComparison.Ordinal)), g => Assert.Single(g));
+        Assert.Equal(0, clips.Count("miss") + clips.Count("click"));
+        Assert.Equal(1, clips.Count("blender"));
+        // No event starts the same clip twice in one frame (halves landing together are two events).
+        Assert.All(clips.Played.GroupBy(p => p).Where(g => !g.Key.Clip.StartsWith("cut_", StringComparison.Ordinal) && g.Key.Clip != "plop"), g => Assert.Single(g));
 
         var before = clips.Played.Count;
         run.Click(run.Gm.LevCompNoCard!.Transform.Find("NextLevel")!.SceneObject);

@@ -51,8 +51,9 @@ public class HudLayoutTests
             var o = run.Find(root).Transform.Find(path)!.SceneObject;
             var picture = o.GetComponent<Engine.Graphics.SpriteRenderer>()!.Sprite!;
             var size = picture.WorldSize;
-            var corners = from x in new[] { 0f, 1f } from y in new[] { 0f, 1f }
-                select o.Transform.TransformPoint(new Vector3((x - picture.Pivot.X) * size.X, (y - picture.Pivot.Y) * size.Y, 0)).Y;
+            var corners = from x in new[] { 0f, 1f }
+                          from y in new[] { 0f, 1f }
+                          select o.Transform.TransformPoint(new Vector3((x - picture.Pivot.X) * size.X, (y - picture.Pivot.Y) * size.Y, 0)).Y;
             Assert.True(corners.Min() > strip, $"{path} reaches down to {corners.Min()}");
         }
     }

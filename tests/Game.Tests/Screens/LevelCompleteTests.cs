@@ -9,7 +9,7 @@ public sealed class LevelCompleteTests
     // Answer, then: label, card icon, points icon, try again, network dialog, notice dialog title (null: closed).
     public static TheoryData<string, string, bool, bool, bool, bool, EWord?> Answers => new()
     {
-        { "104:1:0.35", "0.35", true, false, false, false, null },
+        { "104:1:$0.35", "$0.35", true, false, false, false, null },
         { "104:2:120", "120", false, true, false, false, null },
         { "104:1", "", true, false, false, false, null },
         { "104:0", "", false, false, true, true, null },
@@ -34,6 +34,8 @@ public sealed class LevelCompleteTests
         run.Seconds(0.5f);
 
         Assert.Equal(label, view.lb_luckyCard!.Value);
+        // "You earned" stands only before an amount.
+        Assert.Equal(label.Length > 0, Shown(view.Transform.Find(LevelCompleteLayout.Earned)!.SceneObject));
         Assert.Equal(card, Shown(view.img_card));
         Assert.Equal(points, Shown(view.img_integral));
         Assert.Equal(tryAgain, Shown(view.btn_tryAgain));
@@ -50,8 +52,8 @@ public sealed class LevelCompleteTests
         Assert.Empty(run.Faults);
     }
 
-    // The cash total is read once when the game gains focus at start-up.
-    private const int CashReadsAtStart = 1;
+    // The cash total is read when the game scene starts in an entered game, and when it gains focus at start-up.
+    private const int CashReadsAtStart = 2;
 
     [Fact]
     public void Try_again_after_a_failure_asks_again_and_shows_the_spinner_until_the_answer()

@@ -128,23 +128,58 @@ public sealed class MissedThrowTests
     }
 
     [Fact]
-    public void The_countdown_gives_up_once_when_it_runs_out()
+    public void The_countdown_shows_its_seconds_and_gives_up_once_when_it_runs_out()
     {
         using var run = Booted();
         Start(run);
         Miss(run);
-        var slider = run.Gm.GameOver!.GetComponent<KnifeMissed>()!.img_slider!;
+        var missed = run.Gm.GameOver!.GetComponent<KnifeMissed>()!;
+        var slider = missed.img_slider!;
         Assert.InRange(slider.FillAmount, 0.85f, 1f);
+        // The screen opened 0.3 s ago.
+        Assert.Equal("10", Text(run.Gm.GameOver, MissedLayout.Seconds));
+        var calm = missed.img_seconds!.Sprite;
 
-        // No ease is set, so the bar runs out-quad: about a fifth is left halfway.
+        // No ease is set, so the bar runs out-quad: about a fifth is left halfway; the seconds are the clock's.
         run.Seconds(5);
         Assert.InRange(slider.FillAmount, 0.15f, 0.3f);
-        run.Seconds(5);
+        Assert.Equal("5", Text(run.Gm.GameOver, MissedLayout.Seconds));
+        Assert.Same(calm, missed.img_seconds.Sprite);
+        run.Seconds(3);
+        Assert.Equal("2", Text(run.Gm.GameOver, MissedLayout.Seconds));
+        Assert.NotSame(calm, missed.img_seconds.Sprite);
+        run.Seconds(2);
 
         Assert.False(run.Gm.GameOver.ActiveSelf);
         Assert.Equal(0, run.Knife.Playable);
         Assert.Single(run.Host.Events, e => e == "zem_continue_click//2/");
         run.Seconds(2);
+        Assert.Single(run.Host.Events, e => e == "zem_continue_click//2/");
+    }
+
+    [Fact]
+    public void A_minimise_longer_than_the_countdown_stops_it_where_it_was_and_it_runs_on_after()
+    {
+        using var run = Booted();
+        Start(run);
+        Miss(run);
+        var slider = run.Gm.GameOver!.GetComponent<KnifeMissed>()!.img_slider!;
+        run.Seconds(1);
+        var fill = slider.FillAmount;
+        var time = run.World.Time.Time;
+
+        run.World.HeldMinimised = true;
+        run.Seconds(30);
+        Assert.True(run.Gm.GameOver.ActiveSelf);
+        Assert.Equal(fill, slider.FillAmount);
+        Assert.Equal(time, run.World.Time.Time);
+        Assert.DoesNotContain("zem_continue_click//2/", run.Host.Events);
+
+        run.World.HeldMinimised = false;
+        run.Seconds(4);
+        Assert.InRange(slider.FillAmount, 0.15f, 0.3f);
+        run.Seconds(5.5f);
+        Assert.False(run.Gm.GameOver.ActiveSelf);
         Assert.Single(run.Host.Events, e => e == "zem_continue_click//2/");
     }
 

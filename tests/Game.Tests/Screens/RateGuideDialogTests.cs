@@ -17,7 +17,7 @@ public sealed class RateGuideDialogTests
 
         public Run(Action<Engine.Storage.PrefsStore>? before = null, DateTime? now = null)
         {
-            Round = new RoundRun(views: true, before: before);
+            Round = new RoundRun(views: true, before: before, recordClips: true);
             // The receiver switches the log off outside the diagnostic build; these tests read its lines.
             Round.World.Log.Enabled = true;
             Clock = new TimeMgr(Round.World.Time, () => _deviceNow);
@@ -146,6 +146,8 @@ public sealed class RateGuideDialogTests
         Assert.Equal(2, round.LevCount);
         Assert.Equal(0, round.World.Prefs.GetInt(PrefKeys.IS_RATE));
         Assert.Equal(["zem_rate_show//1/", "zem_rate_show//2/", "zem_rate_click//2/", "zem_rate_click//4/"], round.Host.Events.Where(e => e.StartsWith("zem_rate")));
+        // One click a press: next level, dislike, and no (which also closes the dialog).
+        Assert.Equal(3, round.Clips!.Count("click"));
         Assert.Empty(round.Faults);
     }
 
@@ -221,6 +223,8 @@ public sealed class RateGuideDialogTests
         round.Seconds(0.3f);
         Assert.False(run.Shown);
         Assert.Equal(["zem_rate_click//2/", "zem_rate_click//3/"], round.Host.Events.Where(e => e.StartsWith("zem_rate_click")));
+        // Next level, dislike, feedback and send click; the thanks closing the dialog does not.
+        Assert.Equal(4, round.Clips!.Count("click"));
         Assert.Empty(round.Faults);
     }
 

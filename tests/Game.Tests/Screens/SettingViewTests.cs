@@ -68,6 +68,7 @@ public sealed class SettingViewTests
             run.Seconds(0.3f);
             Assert.Equal(-SettingView.KnobOn, view.SoundSlider.LocalPosition.X, 3);
             Assert.Contains("zem_settings_click//1/", run.Host.Events);
+            Assert.Equal("sound_off", SpeakerArt(view));
             Assert.Empty(run.Faults);
         }
 
@@ -76,12 +77,19 @@ public sealed class SettingViewTests
         var reopened = Open(again);
         Assert.Equal(-SettingView.KnobOn, reopened.SoundSlider!.LocalPosition.X);
         Assert.Same(reopened.img_close, reopened.Sound!.Sprite);
+        again.Frames(1);
+        Assert.Equal("sound_off", SpeakerArt(reopened));
 
         again.Click(Switch(reopened, "SoundRow"));
         Assert.Equal(0, again.World.Prefs.GetInt(PrefKeys.Sound, -1));
         Assert.Equal(1f, MasterVolume(again));
         Assert.True(ClickHeard(again));
+        Assert.Equal("sound_on", SpeakerArt(reopened));
     }
+
+    // The file name of the sound row's icon.
+    private static string SpeakerArt(SettingView view)
+        => Path.GetFileNameWithoutExtension(view.Sound!.Transform.Parent!.Find("Icon")!.SceneObject.GetComponent<Engine.Interface.Image>()!.Sprite!.Texture.Path);
 
     [Fact]
     public void Vibration_on_shakes_once_and_off_stops_the_shake_of_a_missed_throw()

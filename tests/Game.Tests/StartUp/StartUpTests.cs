@@ -32,7 +32,8 @@ public sealed class StartUpTests
         Assert.True(SplashView.IsOpenLuckyDogSystem);
         Assert.Equal(2, run.Host.Count("GetLuckyDogSwitchBridge"));
         Assert.Equal(1, run.Host.Count("EnterGameBridge"));
-        Assert.Equal([("zem_home_show", ""), ("zem_welcome", "4")], run.Host.Events);
+        // The game scene loaded before the entry: the session's launch follows the entry at once.
+        Assert.Equal([("zem_home_show", ""), ("zem_welcome", "4"), ("zem_enter", ""), ("zem_launch", "")], run.Host.Events);
         Assert.False(run.Splash.uiObject!.ActiveSelf);
         Assert.NotNull(GameManager.Instance);
         Assert.Empty(run.Faults);

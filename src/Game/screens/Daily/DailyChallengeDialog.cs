@@ -147,7 +147,11 @@ public sealed class DailyChallengeDialog : Dialog
         var item = id - 1;
         // An answer for a challenge already paid today (a repeat) shows nothing again.
         if (PlayerPrefsMgr.Instance.GetDailyChallengeReceived(item)) return;
-        if (code == "1") UIMgr.GetView<RewardDialog>().Open(1, amount);
+        if (code == "1")
+        {
+            UIMgr.GetView<RewardDialog>().Open(1, amount);
+            if (World.Current?.FindObjectOfType<CashScript>() is { } cash) cash.CashUpdate();
+        }
         else if (code == "2") UIMgr.GetView<RewardDialog>().Open(2, amount);
         PlayerPrefsMgr.Instance.SetDailyChallengeReceived(item, true);
         GameManager.Instance?.UpdateRed();

@@ -30,8 +30,13 @@ public static class DailyChallengeLayout
     /// <summary>Path of the close button.</summary>
     public const string BackPath = "Panel/btn_back";
 
-    private const float RowHeight = 150;
+    // Tall enough for a title, a task on two lines of the Thai face (the tallest) and the reward.
+    private const float RowHeight = 176;
     private const float RowGap = 12;
+    private const float TextLeft = 102;
+    private const float TextWidth = 256;
+    // The title runs above the claim button, to the row's right end.
+    private const float TitleWidth = 446;
 
     // Button plate, icon, title word and task word of each challenge, in item order.
     private static readonly (string Plate, string Icon, EWord Title, EWord Task)[] Challenges =
@@ -88,36 +93,39 @@ public static class DailyChallengeLayout
         var t = item.Transform;
         var left = new Vector2(0, 0.5f);
 
-        var badge = kit.Ui("Icon", t, left, new Vector2(62, 0), new Vector2(92, 92));
+        var badge = kit.Ui("Icon", t, left, new Vector2(52, 0), new Vector2(80, 80));
         kit.Picture(badge, "UI/Buttons/" + plate);
-        kit.Picture(kit.Ui("Glyph", badge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(56, 56)), icon);
-        UiKit.Fit(kit.Word(kit.Ui("Title", t, left, new Vector2(118, 38), new Vector2(270, 44), new Vector2(0, 0.5f)), title, 32, UiKit.Ink, TextAlignment.MiddleLeft), 18);
-        // Long tasks wrap onto a second, smaller line.
-        UiKit.Fit(UiKit.Wrapped(kit.Word(kit.Ui("Task", t, left, new Vector2(118, 0), new Vector2(270, 46), new Vector2(0, 0.5f)), task, 24, UiKit.Ink, TextAlignment.MiddleLeft)), 12);
+        kit.Picture(kit.Ui("Glyph", badge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(48, 48)), icon);
+        // The words take the column between the badge and the claim button, top to bottom.
+        UiKit.Fit(kit.Word(kit.Ui("Title", t, left, new Vector2(TextLeft, 61), new Vector2(TitleWidth, 46), new Vector2(0, 0.5f)), title, 30, UiKit.Ink, TextAlignment.MiddleLeft));
+        UiKit.Fit(UiKit.Wrapped(kit.Word(kit.Ui("Task", t, left, new Vector2(TextLeft, -1), new Vector2(TextWidth, 74), new Vector2(0, 0.5f)), task, 26, UiKit.Ink, TextAlignment.MiddleLeft)));
 
         // The reward: coins from the game's own table, or the host's cash.
-        kit.Picture(kit.Ui("RewardIcon", t, left, new Vector2(136, -40), new Vector2(40, 40)), coins is null ? "UI/Icons/cash" : "UI/Icons/coin");
-        var amount = kit.Ui("Reward", t, left, new Vector2(162, -40), new Vector2(120, 38), new Vector2(0, 0.5f));
-        if (coins is { } c) UiKit.Fit(kit.Label(amount, "+" + c.ToString(CultureInfo.InvariantCulture), 28, UiKit.Ink, TextAlignment.MiddleLeft), 16);
-        else UiKit.Fit(kit.Word(amount, EWord.CASH, 28, UiKit.Ink, TextAlignment.MiddleLeft), 16);
+        kit.Picture(kit.Ui("RewardIcon", t, left, new Vector2(TextLeft + 18, -61), new Vector2(36, 36)), coins is null ? "UI/Icons/cash" : "UI/Icons/coin");
+        var amount = kit.Ui("Reward", t, left, new Vector2(TextLeft + 42, -61), new Vector2(118, 40), new Vector2(0, 0.5f));
+        if (coins is { } c) UiKit.Fit(kit.Label(amount, "+" + c.ToString(CultureInfo.InvariantCulture), 28, UiKit.Ink, TextAlignment.MiddleLeft));
+        else UiKit.Fit(kit.Word(amount, EWord.CASH, 28, UiKit.Ink, TextAlignment.MiddleLeft));
         if (i > 0)
-            UiKit.Fit(kit.Label(kit.Ui(ProgressRate, t, left, new Vector2(288, -40), new Vector2(100, 38), new Vector2(0, 0.5f)), "", 28, UiKit.Ink, TextAlignment.MiddleLeft), 16);
+            UiKit.Fit(kit.Label(kit.Ui(ProgressRate, t, left, new Vector2(TextLeft + 164, -61), new Vector2(TextWidth - 164, 40), new Vector2(0, 0.5f)), "", 28, UiKit.Ink, TextAlignment.MiddleLeft));
 
         // The claim button fills with the day's progress over a grey ground; full, it can be claimed.
         var right = new Vector2(1, 0.5f);
-        var buttonAt = new Vector2(-92, 0);
-        var buttonSize = new Vector2(158, 70);
+        var buttonAt = new Vector2(-104, 0);
+        var buttonSize = new Vector2(184, 70);
         kit.Picture(kit.Ui("btn_ground", t, right, buttonAt, buttonSize), "UI/Buttons/pill_grey");
         var claim = kit.Ui(Enable, t, right, buttonAt, buttonSize);
         var fill = kit.Fill(claim, "UI/Buttons/pill_green", 1);
         fill.RaycastTarget = true;
         UiKit.GameButton(claim, fill);
-        var caption = kit.Ui(UiKit.PillLabel, claim.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(124, 48));
-        UiKit.Fit(UiKit.Outlined(kit.Word(caption, EWord.CLAIM, 30, Color.White), 2), 14);
+        var caption = kit.Ui(UiKit.PillLabel, claim.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(156, 52));
+        UiKit.Fit(UiKit.Outlined(kit.Word(caption, EWord.CLAIM, 30, Color.White), 2));
 
         // Claimed: a veil over the whole row takes its touches, and a tick sits on the button.
         var veil = UiKit.Inactive(kit.Stretched(Unenable, t));
         kit.Picture(veil, "UI/Panels/row", new Color(1, 1, 1, 0.72f), touches: true);
-        kit.Picture(UiKit.Inactive(kit.Ui(Correct, t, right, buttonAt, new Vector2(76, 76))), "UI/Icons/check_ticked");
+        // The tick sits on a plain plate of the button's shape that hides the faded caption under it.
+        var done = UiKit.Inactive(kit.Ui(Correct, t, right, buttonAt, buttonSize));
+        kit.Picture(done, "UI/Buttons/pill_grey");
+        kit.Picture(kit.Ui("Tick", done.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(60, 60)), "UI/Icons/check_ticked");
     }
 }

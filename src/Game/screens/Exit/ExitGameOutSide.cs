@@ -9,7 +9,8 @@ public class ExitGameOutSide : BaseDialog
 
     public override void Init()
     {
-        if (lb_cardvalue != null) lb_cardvalue.Value = "You've earned <color=#EBC301ff>" + GameToPlatform.GetCreditsCash() + "</color> in total";
+        // "You've earned <color=#EBC301ff>" + cash + "</color> in total" in English, the amount in gold.
+        if (lb_cardvalue != null) lb_cardvalue.Value = WordText.GetWord(EWord.You_earned_total, lb_cardvalue).Replace("{0}", "<color=#EBC301ff>" + GameToPlatform.GetCreditsCash() + "</color>", StringComparison.Ordinal);
     }
 
     public override void OnClose()

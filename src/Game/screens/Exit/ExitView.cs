@@ -33,7 +33,8 @@ public class ExitView : BaseDialog
         }
         if (lb_des != null)
         {
-            lb_des.Value = times == 1 ? "Win       more time  to get cash reward" : "Win       more times to get cash reward";
+            // "Win       more time  to get cash reward" (plural "times to"), the run of spaces holding the number.
+            lb_des.Value = WordText.GetWord(times == 1 ? EWord.Win_more_time : EWord.Win_more_times, lb_des);
             ExitLayout.PlaceInGap(lb_des, lb_levelcount, img_10);
         }
     }

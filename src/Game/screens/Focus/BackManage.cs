@@ -35,11 +35,17 @@ public class BackManage : Behaviour
     // The desktop window can be resized at any time, not only while the app is away.
     protected override void Update()
     {
+        // The engine reports the start-up focus before this scene exists: a game entered with the window
+        // focused starts its session here.
+        if (!EnterGame && SplashView.isEnterGame && World.Input.HasFocus) OnFocus(true);
         if (World.Input.ScreenSize != _fittedTo) SetScreenAuto();
     }
 
+    // The session reported begins when the game is entered: focus changes on the splash are not its own.
     protected override void OnFocus(bool hasFocus)
     {
+        if (!SplashView.isEnterGame) return;
+        if (!hasFocus && !EnterGame) OnFocus(true);
         if (hasFocus)
         {
             if (!EnterGame)

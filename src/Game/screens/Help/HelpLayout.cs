@@ -38,7 +38,7 @@ public static class HelpLayout
         kit.Picture(row, "UI/Panels/row");
         var picture = kit.Ui("Picture", row.Transform, new Vector2(0, 0.5f), new Vector2(110, 0), new Vector2(200, 200));
         var text = kit.Ui("Line", row.Transform, new Vector2(1, 0.5f), new Vector2(-175, 0), new Vector2(320, 180));
-        UiKit.Fit(UiKit.Wrapped(kit.Word(text, line, 34, UiKit.Ink)), 18);
+        UiKit.Fit(UiKit.Wrapped(kit.Word(text, line, 34, UiKit.Ink)));
         return picture.Transform;
     }
 

@@ -19,7 +19,7 @@ public class HelpView : Behaviour
     /// <summary>The page's close button.</summary>
     public void CloseHelpView()
     {
-        GetComponent<AudioSource>()?.Play();
+        GetComponent<AudioSource>()?.PlayOneShot();
         SceneObject.SetActive(false);
         var after = afterClose;
         if (after is null) return;

@@ -53,7 +53,7 @@ public static class KnifeShopLayout
         var content = kit.Panel(shop.Transform, ContentPath, EWord.WEAPON, 1000);
         var scroll = kit.Ui("Scroll", content.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -50), new Vector2(540, 600));
         var message = kit.Ui("Message", content.Transform, new Vector2(0.5f, 0), new Vector2(0, 82), new Vector2(500, 56));
-        UiKit.Fit(kit.Word(message, EWord.EACH_100, 34, UiKit.Ink), 20);
+        UiKit.Fit(kit.Word(message, EWord.EACH_100, 34, UiKit.Ink));
 
         var stage = kit.Ui(PreviewPath, shop.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 430), new Vector2(150, 150));
         kit.Picture(stage, "Knives/Icons/knife_icon_00");
@@ -68,7 +68,7 @@ public static class KnifeShopLayout
         var wallet = kit.Ui("Coins", content.Transform, new Vector2(1, 1), new Vector2(-36, -122), new Vector2(152, 44), new Vector2(1, 1));
         kit.Picture(wallet, "UI/Panels/coin_counter");
         var count = kit.Ui("Count", wallet.Transform, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(94, 40), new Vector2(0, 0.5f));
-        UiKit.Fit(kit.Label(count, "0", 30, Color.White, TextAlignment.MiddleLeft), 16).SceneObject.AddComponent<ShopCoins>();
+        UiKit.Fit(kit.Label(count, "0", 30, Color.White, TextAlignment.MiddleLeft)).SceneObject.AddComponent<ShopCoins>();
 
         var viewport = kit.Stretched("Viewport", scroll.Transform);
         var grid = kit.Stretched("Grid", viewport.Transform);
@@ -102,7 +102,7 @@ public static class KnifeShopLayout
         var price = kit.Ui(PricePath, item.Transform, new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(96, 34));
         kit.Picture(price, "UI/Panels/toast", new Color(0.16f, 0.09f, 0.27f, 0.82f));
         kit.Picture(kit.Ui("Coin", price.Transform, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(26, 26)), "UI/Icons/coin");
-        kit.Label(kit.Ui("Amount", price.Transform, new Vector2(0, 0.5f), new Vector2(62, 1), new Vector2(60, 30)), Price.ToString(CultureInfo.InvariantCulture), 24, UiKit.Cream);
+        kit.Label(kit.Ui("Amount", price.Transform, new Vector2(0, 0.5f), new Vector2(62, 1), new Vector2(60, 34)), Price.ToString(CultureInfo.InvariantCulture), 24, UiKit.Cream);
         price.SetActive(i != 0);
     }
 

@@ -36,6 +36,7 @@ public class LevelCompView : Behaviour
         }
         btn_tryAgain?.SceneObject.SetActive(false);
         if (lb_luckyCard is not null) lb_luckyCard.Value = "";
+        ShowEarned(false);
         Utils.Upload103("zem_pass_show", "", "", "");
         img_integral?.SceneObject.SetActive(false);
         img_card?.SceneObject.SetActive(false);
@@ -88,12 +89,14 @@ public class LevelCompView : Behaviour
                 break;
             case "1":
                 if (lb_luckyCard is not null) lb_luckyCard.Value = amount;
+                ShowEarned(amount.Length > 0);
                 img_card?.SceneObject.SetActive(true);
                 RefreshCash();
                 btn_tryAgain?.SceneObject.SetActive(false);
                 break;
             case "2":
                 if (lb_luckyCard is not null) lb_luckyCard.Value = amount;
+                ShowEarned(amount.Length > 0);
                 img_integral?.SceneObject.SetActive(true);
                 btn_tryAgain?.SceneObject.SetActive(false);
                 break;
@@ -111,6 +114,9 @@ public class LevelCompView : Behaviour
         }
         img_loading?.SceneObject.SetActive(false);
     }
+
+    // "You earned" reads only with an amount after it: not while the answer is on its way, nor after a failure or a quota notice.
+    private void ShowEarned(bool shown) => Transform.Find(LevelCompleteLayout.Earned)?.SceneObject.SetActive(shown);
 
     private void RefreshCash()
     {

@@ -13,6 +13,7 @@ public static class LevelCompleteLayout
     public const string Integral = "Panel/Reward/img_integral";
     public const string Card = "Panel/Reward/img_card";
     public const string TryAgain = "Panel/btn_tryAgain";
+    public const string Earned = "Panel/Earned";
 
     /// <summary>Builds both screens, hidden, under <paramref name="screens"/>.</summary>
     public static void Build(UiKit kit, Transform screens, GameManager gm)

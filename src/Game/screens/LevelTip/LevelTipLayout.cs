@@ -38,7 +38,7 @@ public static class LevelTipLayout
         kit.Picture(slot, "UI/Icons/card", new Color(0.25f, 0.2f, 0.35f, 0.45f));
         view.img_card = kit.Picture(kit.Stretched("img_card", slot.Transform), "UI/Icons/card");
 
-        view.lb_luckyCard = UiKit.Fit(UiKit.Wrapped(kit.Label(kit.Ui("lb_luckyCard", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -85), new Vector2(520, 100)), "", 36, UiKit.Ink)), 22);
+        view.lb_luckyCard = UiKit.Fit(UiKit.Wrapped(kit.Label(kit.Ui("lb_luckyCard", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -85), new Vector2(520, 100)), "", 36, UiKit.Ink)));
         view.lb_wellDown = kit.Picture(kit.Ui("lb_wellDown", panel.Transform, new Vector2(0, 1), new Vector2(40, -40), new Vector2(96, 96)), "UI/Icons/praise");
     }
 }

@@ -3,9 +3,19 @@ using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
-/// <summary>The cash total of the game scene: the host's credits text, refreshed on every focus gain and after a cash grant; its control opens the host's scratch card.</summary>
+/// <summary>
+/// The cash total of the game scene: the host's credits text, refreshed when the game is entered, on
+/// every focus gain (a host screen that paid a prize has closed) and after a cash grant; its control
+/// opens the host's scratch card.
+/// </summary>
 public class CashScript : Behaviour
 {
+    // The splash refreshes the total when the game is entered; a scene loaded in that same frame starts after it.
+    protected override void Start()
+    {
+        if (SplashView.isEnterGame) CashUpdate();
+    }
+
     /// <summary>Re-reads the cash total from the host.</summary>
     public void CashUpdate()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Blendshot.Engine.Core;
+using Blendshot.Engine.Graphics;
 using Blendshot.Engine.Interface;
 using Blendshot.Engine.Tweening;
 
@@ -19,6 +20,18 @@ public class KnifeMissed : Behaviour
     public Image? img_10;
     public SceneObject? btn_giveUp;
     public Font? font_originally;
+    public Text? lb_seconds;
+    public Image? img_seconds;
+
+    /// <summary>The timer bubble's face, and its face in the last seconds.</summary>
+    public const string SecondsFace = "UI/Buttons/round_orange", LastSecondsFace = "UI/Buttons/round_red";
+
+    private const float CountdownSeconds = 10f;
+    private const int LastSeconds = 3;
+    private static readonly string[] SecondTexts = [.. Enumerable.Range(0, (int)CountdownSeconds + 1).Select(i => i.ToString(CultureInfo.InvariantCulture))];
+    private int m_secondsShown = -1;
+    private Sprite? m_face;
+    private Sprite? m_lastFace;
 
     // Each show's delayed give-up only shows the button of that same show.
     private int m_shows;
@@ -26,6 +39,8 @@ public class KnifeMissed : Behaviour
     protected override void OnCreate()
     {
         font_originally = lb_luckyCard?.Font;
+        m_face = World.Resources.Load<Sprite>("Sprites/" + SecondsFace);
+        m_lastFace = World.Resources.Load<Sprite>("Sprites/" + LastSecondsFace);
     }
 
     protected override void OnEnable()
@@ -48,10 +63,23 @@ public class KnifeMissed : Behaviour
             if (language != LanguageId.Thai && language != LanguageId.Russian) label.Font = font_originally;
         }
         tweener?.Kill();
-        tweener = Tweens.Float(1f, 0f, 10f, v =>
+        m_secondsShown = -1;
+        ShowSecondsLeft(CountdownSeconds);
+        tweener = Tweens.Float(1f, 0f, CountdownSeconds, v =>
         {
             if (img_slider is not null) img_slider.FillAmount = v;
+            ShowSecondsLeft(CountdownSeconds - (tweener?.Elapsed ?? 0f));
         }).OnComplete(CountdownEnded);
+    }
+
+    // The bar eases out, so the bubble counts the countdown's own time: its whole seconds left, 10 down to 1.
+    private void ShowSecondsLeft(float secondsLeft)
+    {
+        var left = Math.Clamp((int)MathF.Ceiling(secondsLeft - 1e-3f), 0, (int)CountdownSeconds);
+        if (left == m_secondsShown) return;
+        m_secondsShown = left;
+        if (lb_seconds is not null) lb_seconds.Value = SecondTexts[left];
+        if (img_seconds is not null) img_seconds.Sprite = left <= LastSeconds ? m_lastFace : m_face;
     }
 
     protected override void OnDisable()

@@ -19,6 +19,7 @@ public static class MissedLayout
 
     public const string LuckyCard = "Panel/lb_luckyCard";
     public const string Slider = "Panel/Countdown/Fill";
+    public const string Seconds = "Panel/Seconds/Label";
     public const string Card = "Panel/img_10";
     public const string Loading = "WatchVideo/img_loading";
 
@@ -45,9 +46,13 @@ public static class MissedLayout
         var panel = kit.Panel(card.Transform, "Panel", EWord.missed, 560);
         panel.RectTransform!.AnchoredPosition = new Vector2(0, PanelY);
         missed.img_10 = kit.Picture(kit.Ui("img_10", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(150, 100)), "UI/Icons/card");
-        missed.lb_luckyCard = UiKit.Fit(UiKit.Wrapped(kit.Label(kit.Ui("lb_luckyCard", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(520, 110)), "", 36, UiKit.Ink)), 22);
-        var countdown = kit.Ui("Countdown", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(440, 36));
+        missed.lb_luckyCard = UiKit.Fit(UiKit.Wrapped(kit.Label(kit.Ui("lb_luckyCard", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -30), new Vector2(520, 110)), "", 36, UiKit.Ink)));
+        // The bar runs down beside a timer bubble that shows the whole seconds left.
+        var countdown = kit.Ui("Countdown", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(-40, -140), new Vector2(400, 36));
         missed.img_slider = kit.Bar(countdown, "UI/Bar/countdown_fill", 1);
+        var seconds = kit.Ui("Seconds", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(210, -140), new Vector2(76, 76));
+        missed.img_seconds = kit.Picture(seconds, KnifeMissed.SecondsFace);
+        missed.lb_seconds = UiKit.Outlined(UiKit.Fit(kit.Label(kit.Ui("Label", seconds.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(60, 52)), "10", 36, Color.White)));
         missed.btn_giveUp = Buttons(kit, card, -250);
     }
 

@@ -27,7 +27,7 @@ public static class NetworkLayout
         var normal = gm.normalDialog = notice.AddComponent<NormalDialog>();
         var noticePanel = kit.Panel(notice.Transform, "Panel", null, 520);
         normal.img_title = kit.RibbonLabel(noticePanel.Transform, "img_title");
-        normal.img_des = UiKit.Fit(UiKit.Wrapped(kit.Label(kit.Ui("img_des", noticePanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(520, 200)), "", 36, UiKit.Ink)), 22);
+        normal.img_des = UiKit.Fit(UiKit.Wrapped(kit.Label(kit.Ui("img_des", noticePanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(520, 200)), "", 36, UiKit.Ink)));
         normal.btn_luckyspin = Button(kit, noticePanel, EWord.OK).GetComponent<Button>();
     }
 

@@ -28,7 +28,7 @@ public class NoInternetDialog : BaseDialog
 
     public void OnClickRetry()
     {
-        RetryButton?.GetComponent<AudioSource>()?.Play();
+        RetryButton?.GetComponent<AudioSource>()?.PlayOneShot();
         Close();
     }
 

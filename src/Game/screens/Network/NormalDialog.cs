@@ -57,7 +57,7 @@ public class NormalDialog : BaseDialog
 
     public void OnCliCKOK()
     {
-        btn_luckyspin?.GetComponent<AudioSource>()?.Play();
+        btn_luckyspin?.GetComponent<AudioSource>()?.PlayOneShot();
         callback?.Invoke();
         Close();
     }

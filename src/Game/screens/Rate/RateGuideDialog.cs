@@ -26,6 +26,7 @@ public class RateGuideDialog : BaseDialog
     // From a close to the next opening: the buttons stay pressable while the dialog shrinks, and a second
     // close would run the after-action (the next level) twice.
     private bool m_closing;
+    private int m_clickFrame = -1;
 
     /// <summary>Shows the dialog if it is due, else runs <paramref name="action"/> at once; <paramref name="action"/> runs when the dialog closes.</summary>
     public void Open(Action action)
@@ -107,15 +108,24 @@ public class RateGuideDialog : BaseDialog
         Utils.Upload103WithStatisticsObject("zem_feedback", text, "", "", "");
         feedbackSucc?.SetActive(true);
         // Once: a second send within the 0.8 s moves the close, it does not close twice.
-        CancelScheduled(nameof(Close));
-        Schedule(nameof(Close), 0.8f);
+        CancelScheduled(nameof(CloseQuietly));
+        Schedule(nameof(CloseQuietly), 0.8f);
     }
 
+    /// <summary>The feedback page's cancel, and the close of the other pages' choices (whose click is already playing).</summary>
     public new void Close()
     {
         if (m_closing) return;
+        PlayClick();
+        CloseQuietly();
+    }
+
+    // The close without a click: the end of Close, and the thank-you's close 0.8 s after the send.
+    private void CloseQuietly()
+    {
+        if (m_closing) return;
         m_closing = true;
-        CancelScheduled(nameof(Close));
+        CancelScheduled(nameof(CloseQuietly));
         if (World.FindObjectOfType<KnifeScript>() is { } knife) knife.cantPlay = false;
         base.Close();
     }
@@ -156,5 +166,11 @@ public class RateGuideDialog : BaseDialog
         return TimeUtil.GetTimeByStamp(0);
     }
 
-    private void PlayClick() => GetComponent<AudioSource>()?.Play();
+    // One click a press: a choice that also closes the dialog asks twice in its frame.
+    private void PlayClick()
+    {
+        if (m_clickFrame == World.Time.FrameCount) return;
+        m_clickFrame = World.Time.FrameCount;
+        GetComponent<AudioSource>()?.PlayOneShot();
+    }
 }

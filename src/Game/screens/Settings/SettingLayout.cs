@@ -50,8 +50,8 @@ public static class SettingLayout
         var close = kit.RoundButton("btn_close", panel, new Vector2(1, 1), new Vector2(-34, -34), "round_red", "close", 88);
         UiKit.OnClick(close, view, nameof(SettingView.close));
 
-        (view.Sound, view.SoundSlider) = SwitchRow(kit, panel, "SoundRow", 225, "sound_on", EWord.Sound, view, nameof(SettingView.soundTogle));
-        (view.Vibration, view.VibrationSlider) = SwitchRow(kit, panel, "VibrationRow", 105, "vibration_on", EWord.Virbration, view, nameof(SettingView.vibrationTogle));
+        (view.Sound, view.SoundSlider) = SwitchRow(kit, panel, "SoundRow", 225, "sound", EWord.Sound, view, nameof(SettingView.soundTogle));
+        (view.Vibration, view.VibrationSlider) = SwitchRow(kit, panel, "VibrationRow", 105, "vibration", EWord.Virbration, view, nameof(SettingView.vibrationTogle));
 
         Link(kit, panel, "btn_privacy", -30, "pill_blue", EWord.Privacy_Policy, view, nameof(SettingView.openPrivacyPolicy));
         Link(kit, panel, "btn_terms", -150, "pill_blue", EWord.Terms_Service, view, nameof(SettingView.openTermsOfService));
@@ -59,12 +59,12 @@ public static class SettingLayout
         kit.Picture(kit.Ui("Icon", language.Transform, new Vector2(0, 0.5f), new Vector2(62, 6), new Vector2(56, 56)), "UI/Icons/language");
     }
 
-    // A row with an icon, the word and a switch at its right end; returns the switch's face and knob.
+    // A row with an icon (its on or off art, as the switch stands), the word and a switch at its right end; returns the switch's face and knob.
     private static (Image Face, Transform Knob) SwitchRow(UiKit kit, Transform panel, string name, float y, string icon, EWord word, SettingView view, string handler)
     {
         var row = kit.Ui(name, panel, new Vector2(0.5f, 0.5f), new Vector2(0, y), RowSize);
         kit.Picture(row, "UI/Panels/row");
-        kit.Picture(kit.Ui("Icon", row.Transform, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(60, 60)), "UI/Icons/" + icon, UiKit.Ink);
+        var iconImage = kit.Picture(kit.Ui("Icon", row.Transform, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(60, 60)), "UI/Icons/" + icon + "_on", UiKit.Ink);
         var label = kit.Ui("Label", row.Transform, new Vector2(0, 0.5f), new Vector2(104, 0), new Vector2(220, 70), new Vector2(0, 0.5f));
         UiKit.Fit(kit.Word(label, word, 38, UiKit.Ink, TextAlignment.MiddleLeft));
         var toggle = kit.Ui("Switch", row.Transform, new Vector2(1, 0.5f), new Vector2(-90, 2), new Vector2(124, 60));
@@ -73,6 +73,11 @@ public static class SettingLayout
         UiKit.OnClick(toggle, view, handler);
         var knob = kit.Ui("Knob", toggle.Transform, new Vector2(0.5f, 0.5f), new Vector2(SettingView.KnobOn, 3), new Vector2(54, 54));
         kit.Picture(knob, "UI/Buttons/switch_knob");
+        var follows = iconImage.SceneObject.AddComponent<SwitchIcon>();
+        follows.face = face;
+        follows.faceOn = view.img_open;
+        follows.iconOn = iconImage.Sprite;
+        follows.iconOff = kit.Art("UI/Icons/" + icon + "_off");
         return (face, knob.Transform);
     }
 

@@ -123,7 +123,15 @@ public sealed class SplashView : FullView
         isEnterGame = true;
         Utils.Upload103("zem_home_show", "", "", "");
         GameManager.Instance?.SetLuckyDogSystemState();
-        Close();
+        if (World.Current?.FindObjectOfType<CashScript>() is { } cash) cash.CashUpdate();
+        // A slow start-up's network dialog may still sit over the splash: the splash then leaves from beneath
+        // it, so that closing the dialog shows the game and not the splash again.
+        if (UIMgr.Instance is { } mgr && !ReferenceEquals(mgr.Current, this) && mgr.Withdraw(this) && uiObject is { } go)
+        {
+            go.SetActive(false);
+            OnClose();
+        }
+        else Close();
     }
 
     public override void UpdateData(ENotice code) { }

@@ -1,9 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
-using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Configs;
-using BenchmarkDotNet.Diagnosers;
-using BenchmarkDotNet.Jobs;
-using BenchmarkDotNet.Toolchains.InProcess.Emit;
 using Blendshot.Engine.Content;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
@@ -17,25 +14,17 @@ using Rl = Raylib_cs.Raylib;
 namespace Blendshot.Bench;
 
 /// <summary>
-/// One drawn frame of 300 sprites and 40 labels in a 450 x 800 window without vertical sync: through
-/// the engine (a world step: input, interface layout, the draw list, its execution) against the same
-/// pictures drawn with bare raylib calls (the baseline). The Ratio column is the engine's cost over
-/// raylib's own; Allocated is the managed bytes per frame. Needs a display (run under xvfb-run).
+/// The drawn frame of 300 sprites and 40 labels without vertical sync (<c>draw [--rounds 20]
+/// [--frames 100] [--window-size WxH]</c>): through the engine (a world step: input, interface layout,
+/// the draw list, its execution) against the same pictures drawn with bare raylib calls. The two run
+/// in interleaved blocks of frames in one window, the order swapped each round, so a change in the
+/// machine's speed meets both alike; it reports each side's mean frame time, the ratio block pair by
+/// block pair (median, smallest and largest) and the engine's managed bytes per frame. The window is
+/// the game's default one (9:16 at 80 % of the display's height) unless a size is given. Needs a
+/// display (run under xvfb-run).
 /// </summary>
-[Config(typeof(DrawBenchmark.Config))]
-public class DrawBenchmark
+internal sealed class DrawRun
 {
-    /// <summary>In-process (the window lives in this process), with enough iterations to steady a frame-time ratio.</summary>
-    public sealed class Config : ManualConfig
-    {
-        /// <summary>Sets up the job and the memory diagnoser.</summary>
-        public Config()
-        {
-            AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance).WithWarmupCount(5).WithIterationCount(20));
-            AddDiagnoser(MemoryDiagnoser.Default);
-        }
-    }
-
     private const int SpriteCount = 300;
     private const int LabelCount = 40;
     private static readonly string[] Lines =
@@ -47,6 +36,7 @@ public class DrawBenchmark
     private World _world = null!;
     private WindowSession _window = null!;
     private BareCall[] _bare = [];
+    private int _height;
 
     private struct BareCall
     {
@@ -58,17 +48,80 @@ public class DrawBenchmark
         public Raylib_cs.Color Tint;
     }
 
-    /// <summary>Opens the window, builds the scene, warms up the caches and records the bare draw calls.</summary>
-    [GlobalSetup]
-    public void Setup()
+    /// <summary>Runs the comparison; returns the exit code.</summary>
+    public static int Run(int rounds, int frames, (int Width, int Height)? size)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("No display: run under xvfb-run -a -s \"-screen 0 1280x1024x24\".");
+            return 2;
+        }
+        var run = new DrawRun();
+        run.Setup(size);
+        try
+        {
+            var rows = new List<(double Engine, double Bare, double Bytes)>();
+            for (var r = 0; r < rounds; r++)
+            {
+                double engine, bare;
+                long bytes;
+                if (r % 2 == 0)
+                {
+                    (engine, bytes) = Block(frames, run.EngineFrame);
+                    (bare, _) = Block(frames, run.BareFrame);
+                }
+                else
+                {
+                    (bare, _) = Block(frames, run.BareFrame);
+                    (engine, bytes) = Block(frames, run.EngineFrame);
+                }
+                rows.Add((engine, bare, bytes / (double)frames));
+            }
+            var ratios = rows.Select(x => x.Engine / x.Bare).Order().ToArray();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"draw, {rounds} rounds of {frames} frames each side in a {Rl.GetScreenWidth()}x{Rl.GetScreenHeight()} window: engine {Median(rows.Select(x => x.Engine)) * 1e3:F3} ms/frame, bare {Median(rows.Select(x => x.Bare)) * 1e3:F3} ms/frame; ratio {Median(ratios):F2} ({ratios[0]:F2} to {ratios[^1]:F2}); engine {Median(rows.Select(x => x.Bytes)):F1} B/frame"));
+            return 0;
+        }
+        finally
+        {
+            run._window.Dispose();
+            run._world.Dispose();
+        }
+    }
+
+    private static (double SecondsPerFrame, long Bytes) Block(int frames, Action frame)
+    {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++) frame();
+        return (Stopwatch.GetElapsedTime(start).TotalSeconds / frames, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var v = values.Order().ToArray();
+        return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
+    }
+
+    // Opens the window, builds the scene, warms up the caches and records the bare draw calls.
+    private void Setup((int Width, int Height)? size)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(450, 800, "Blendshot bench");
+        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint | (size is null ? ConfigFlags.HiddenWindow : 0));
+        var (w, h) = size ?? (450, 800);
+        Rl.InitWindow(w, h, "Blendshot bench");
+        if (size is null)
+        {
+            h = Math.Max(640, (int)(Rl.GetMonitorHeight(Rl.GetCurrentMonitor()) * 0.8f));
+            w = Math.Max(360, h * 9 / 16);
+            Rl.SetWindowSize(w, h);
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        _height = h;
         Rl.SetTargetFPS(0);
         _world = new World(new WorldOptions
         {
-            DataDir = Path.Combine(Path.GetTempPath(), "blendshot-bench", Guid.NewGuid().ToString("N")),
+            DataDir = BenchWorlds.NewDataDir(),
             Seed = 1,
             Log = new Log { Enabled = false },
             Settings = new GameSettings(),
@@ -76,21 +129,12 @@ public class DrawBenchmark
         });
         _window = RaylibApp.Attach(_world);
         _world.Build(() => BuildScene(_world));
-        for (var i = 0; i < 10; i++) _world.Step(1f / 60f);
+        for (var i = 0; i < 30; i++) _world.Step(1f / 60f);
         _bare = RecordBareCalls();
+        for (var i = 0; i < 30; i++) BareFrame();
     }
 
-    /// <summary>Closes the window.</summary>
-    [GlobalCleanup]
-    public void Cleanup()
-    {
-        _window.Dispose();
-        _world.Dispose();
-    }
-
-    /// <summary>The same pictures drawn with raylib's texture drawing.</summary>
-    [Benchmark(Baseline = true)]
-    public void BareRaylib()
+    private void BareFrame()
     {
         Rl.BeginDrawing();
         Rl.ClearBackground(new Raylib_cs.Color(28, 36, 58, 255));
@@ -98,9 +142,7 @@ public class DrawBenchmark
         Rl.EndDrawing();
     }
 
-    /// <summary>A world step that draws the scene.</summary>
-    [Benchmark]
-    public void Engine() => _world.Step(1f / 60f);
+    private void EngineFrame() => _world.Step(1f / 60f);
 
     private static void BuildScene(World world)
     {
@@ -152,7 +194,7 @@ public class DrawBenchmark
             {
                 Texture = Gpu(sp.Texture),
                 Source = new Rectangle(sp.X, sp.Y, sp.Width, sp.Height),
-                Dest = new Rectangle(screen.X, 800 - screen.Y, size.X, size.Y),
+                Dest = new Rectangle(screen.X, _height - screen.Y, size.X, size.Y),
                 Origin = new Vector2(sp.Pivot.X * size.X, (1 - sp.Pivot.Y) * size.Y),
                 Rotation = -r.Transform.WorldAngleZ,
                 Tint = new Raylib_cs.Color(255, 255, 255, 255),

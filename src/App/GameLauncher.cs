@@ -122,7 +122,7 @@ public static class GameLauncher
     {
         var dataDir = Path.GetFullPath(options.DataDir ?? WorldOptions.DefaultDataDir());
         var taken = new List<(string Path, string Owner)>();
-        foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName, DataFolderLock.FileName])
+        foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName, DataFolderLock.FileName, WindowMemory.FileName])
             taken.Add((Path.Combine(dataDir, name), $"the data folder's own {name}"));
         foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog), ("--state-out", options.StateOut), ("--layout-out", options.LayoutOut)])
         {

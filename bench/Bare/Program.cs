@@ -10,8 +10,7 @@ namespace Blendshot.Bare;
 /// game's window (the same flags and, unless <c>--window-size WxH</c> says otherwise, the game's
 /// default size: 9:16 at 80 % of the display's height, opened hidden and shown at that size) and draws
 /// 300 sprites from the game's fruit pictures and 40 texts every frame. <c>--screenshot FILE</c> writes
-/// the first drawn frame and exits; <c>--frames N</c> exits after N drawn frames; <c>--seconds N</c>
-/// runs that long; <c>--resources DIR</c> is the game's resources folder.
+/// the first drawn frame (a .png, or a .raw dump of its pixels) and exits; <c>--seconds N</c> runs that long; <c>--resources DIR</c> is the game's resources folder.
 /// </summary>
 public static class Program
 {
@@ -23,7 +22,6 @@ public static class Program
     {
         string? screenshot = null;
         (int Width, int Height)? windowSize = null;
-        var frames = long.MaxValue;
         var seconds = double.PositiveInfinity;
         var resources = "src/Game/resources";
         for (var i = 0; i + 1 < args.Length; i += 2)
@@ -33,7 +31,6 @@ public static class Program
                 case "--screenshot": screenshot = args[i + 1]; break;
                 case "--seconds": seconds = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--resources": resources = args[i + 1]; break;
-                case "--frames": frames = long.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
                 case "--window-size":
                     var parts = args[i + 1].Split('x');
                     windowSize = (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
@@ -52,6 +49,17 @@ public static class Program
             height = Math.Max(640, (int)(Rl.GetMonitorHeight(monitor) * 0.8f));
             width = Math.Max(360, height * 9 / 16);
             Rl.SetWindowSize(width, height);
+            // As the game does: wait for the window system to take the size and present one empty frame
+            // while hidden, so that the first frame shown is drawn at the window's size.
+            var deadline = Environment.TickCount64 + 250;
+            while ((Rl.GetRenderWidth() != width || Rl.GetRenderHeight() != height) && Environment.TickCount64 < deadline)
+            {
+                Thread.Sleep(1);
+                Rl.PollInputEvents();
+            }
+            Rl.BeginDrawing();
+            Rl.ClearBackground(Color.Black);
+            Rl.EndDrawing();
             Rl.ClearWindowState(ConfigFlags.HiddenWindow);
         }
         Rl.SetTargetFPS(60);
@@ -70,7 +78,7 @@ public static class Program
         for (var i = 0; i < TextCount; i++) texts[i] = "Level " + i.ToString(CultureInfo.InvariantCulture);
         var start = Rl.GetTime();
         var exit = 0;
-        for (long frame = 0; frame < frames && !Rl.WindowShouldClose() && Rl.GetTime() - start < seconds; frame++)
+        while (!Rl.WindowShouldClose() && Rl.GetTime() - start < seconds)
         {
             Rl.BeginDrawing();
             Rl.ClearBackground(new Color(28, 36, 58, 255));

@@ -36,6 +36,15 @@ public sealed record AppOptions
     /// <summary>Let the bot play.</summary>
     public bool AutoPlay { get; init; }
 
+    /// <summary>How well the bot plays, 0 to 1 (1: aims perfectly and throws at once).</summary>
+    public double Skill { get; init; } = 1;
+
+    /// <summary>A folder of readable tables (<c>Name.src.json</c>) to play in place of the shipped ones.</summary>
+    public string? Tables { get; init; }
+
+    /// <summary>The host side's clock (null: the wall clock); a tuning run ties it to game time so seeds replay exactly.</summary>
+    public Func<DateTimeOffset>? HostClock { get; init; }
+
     /// <summary>Where analytics events go as JSON lines.</summary>
     public string? EventsOut { get; init; }
 

@@ -3,6 +3,7 @@ using Blendshot.App.Automation;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Raylib;
 using Blendshot.Engine.Storage;
+using Blendshot.Game;
 using Blendshot.Host;
 
 namespace Blendshot.App;
@@ -39,6 +40,11 @@ public static class GameLauncher
                 Console.Error.WriteLine($"{path}: {e.Message}");
                 return BadInput;
             }
+        }
+        if (options.Tables is { } tables && TableFolder.Check(tables) is { } fault)
+        {
+            Console.Error.WriteLine($"--tables: {fault}");
+            return BadInput;
         }
         var dataDir = options.DataDir ?? WorldOptions.DefaultDataDir();
         if (!DataFolderUsable(dataDir) || !OutputsApart(options)

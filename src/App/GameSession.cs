@@ -40,6 +40,7 @@ public sealed class GameSession : IDisposable
             SystemLanguage = options.Language ?? SystemLanguage.Detect(),
             RealClock = options.Headless ? null : RealClock(),
         });
+        if (options.Tables is { } tables) TableFolder.Mount(World.Resources, tables, World.Settings.TableKey);
         // --debug is the diagnostic build: the receiver switches the log and the diagnostic aids on from it.
         if (options.Debug) World.Settings.DiagnosticBuild = true;
         log.Enabled = World.Settings.DiagnosticBuild;
@@ -77,6 +78,7 @@ public sealed class GameSession : IDisposable
             UnansweredNotice = options.HostDrops,
             ServerTimeOffsetSeconds = options.ServerTimeOffset,
             Seed = seed,
+            Clock = options.HostClock,
         });
         World.SceneLoaded += SettleHeap;
         if (options.Headless)
@@ -87,7 +89,7 @@ public sealed class GameSession : IDisposable
             if (options.LayoutOut is not null || script?.Any(c => c.Verb == ScriptVerb.Layout) == true) SkiaTextShaper.Install(World);
         }
         Probe = new ScreenProbe(World);
-        Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay };
+        Bot = new AutoPlayer(World, Probe, seed) { Enabled = options.AutoPlay, Skill = options.Skill };
         if (script is not null) Script = new ScriptRunner(World, script, Probe, on => Bot.Enabled = on, miss => Bot.MissOnly = miss) { Layout = WriteLayout };
     }
 

@@ -21,6 +21,8 @@ public static class Program
         var debug = new Option<bool>("--debug") { Description = "Diagnostic build: log to the console and log.txt." };
         var script = new Option<string?>("--script") { Description = "Play the commands of this script file." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play." };
+        var skill = new Option<double>("--skill") { Description = "How well the bot plays, 0 to 1: 1 aims perfectly and throws at once; lower values wait longer, aim worse and hurry more throws (see docs/automation.md).", DefaultValueFactory = _ => 1 };
+        var tables = new Option<string?>("--tables") { Description = "Folder of readable tables (Name.src.json) to play in place of the shipped ones." };
         var eventsOut = new Option<string?>("--events-out") { Description = "Write every analytics event as a JSON line to this file." };
         var hostLog = new Option<string?>("--host-log") { Description = "Write every host call as a JSON line to this file." };
         var soundLog = new Option<string?>("--sound-log") { Description = "Write every clip started and every clip stopped before its end as a JSON line to this file." };
@@ -50,7 +52,7 @@ public static class Program
         var root = new RootCommand("Blendshot: throw knives, cut fruit, fill the blender.")
         {
             headless, dt, seconds, seed, dataDir, hostSettings, rewardLayer, language, debug,
-            script, autoplay, eventsOut, hostLog, soundLog, stateOut, layoutOut, screenshot, screenshotAfter, windowSize,
+            script, autoplay, skill, tables, eventsOut, hostLog, soundLog, stateOut, layoutOut, screenshot, screenshotAfter, windowSize,
             closeDelay, currencyRate, currencySymbol, hostLatency, hostOffline, cashCodes, dailyCodes, slotFails, videosFail,
             creditsFail, creditsFailCount, currencyAnswer, closeDelayFail, hostDrops, serverTimeOffset,
         };
@@ -69,6 +71,8 @@ public static class Program
                 Debug = parse.GetValue(debug),
                 Script = parse.GetValue(script),
                 AutoPlay = parse.GetValue(autoplay),
+                Skill = parse.GetValue(skill),
+                Tables = parse.GetValue(tables),
                 EventsOut = parse.GetValue(eventsOut),
                 HostLog = parse.GetValue(hostLog),
                 SoundLog = parse.GetValue(soundLog),
@@ -103,6 +107,11 @@ public static class Program
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--server-time-offset must be a number of seconds within a century either way, not {offset}."));
                 return 2;
             }
+            if (!(options.Skill is >= 0 and <= 1))
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--skill must be from 0 to 1, not {options.Skill}."));
+                return 2;
+            }
             if (options.CashCodes is [] || options.DailyCodes is []) return 2;
             if (options.WindowSize is { Width: 0 })
             {
@@ -134,7 +143,7 @@ public static class Program
                 return 2;
             }
             foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[
-                ("--data-dir", options.DataDir), ("--host-settings", options.HostSettings), ("--script", options.Script),
+                ("--data-dir", options.DataDir), ("--host-settings", options.HostSettings), ("--script", options.Script), ("--tables", options.Tables),
                 ("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog),
                 ("--state-out", options.StateOut), ("--layout-out", options.LayoutOut), ("--screenshot", options.Screenshot)])
             {

@@ -14,7 +14,7 @@ namespace Blendshot.Engine.Raylib;
 /// multisampling, Escape kept as the back key (it never closes the window), F11 for full screen. The
 /// start-up callback (which builds the first scene) runs on a worker thread while the window and the
 /// sound device open, and the first frame waits for all three; nothing else touches the world
-/// meanwhile. Every frame it steps the world with the frame time; the renderer draws in the drawing
+/// meanwhile. Until the first scene draws something, the frames show the world's <see cref="Graphics.StartPicture"/>. Every frame it steps the world with the frame time; the renderer draws in the drawing
 /// phase. While the window is minimised (or a script holds it so) the world is paused
 /// (<see cref="World.Paused"/>), its sounds are held and the loop idles at ten frames a second.
 /// With a screenshot asked for, the frame at that time is written as a PNG and the run ends.
@@ -44,8 +44,15 @@ public static class RaylibApp
             return 1;
         }
         RaylibAudio.BeginOpen();
-        var session = Attach(world);
-        var boot = StartBoot(world, start);
+        // The window opens at once; the start-up thread connects the world to it, builds the first scene
+        // and prepares the start picture meanwhile.
+        WindowSession? session = null;
+        var boot = StartBoot(world, w =>
+        {
+            session = Attach(w);
+            start?.Invoke(w);
+            session.Renderer.StartFrame.Prepare(w);
+        });
         Raylib_cs.Raylib.InitWindow(w, h, options.Title);
         if (!Raylib_cs.Raylib.IsWindowReady())
         {
@@ -55,15 +62,17 @@ public static class RaylibApp
             return 1;
         }
         var memory = options.WindowSize is null && options.RememberWindow ? new WindowMemory(world.DataDir, world.Log) : null;
+        WindowPlacement? restored = null;
         if (options.WindowSize is null)
         {
-            var restored = memory?.Read(Displays(), new Vector2(MinWidth, MinHeight));
+            restored = memory?.Read(Displays(), new Vector2(MinWidth, MinHeight));
             if (restored is { } placed)
             {
                 Raylib_cs.Raylib.SetWindowSize(placed.Width, placed.Height);
                 Raylib_cs.Raylib.SetWindowPosition(placed.X, placed.Y);
             }
             else FitToDisplay();
+            AwaitSize();
             Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (restored is { State: WindowState.Maximised }) Raylib_cs.Raylib.MaximizeWindow();
             else if (restored is { State: WindowState.Fullscreen }) Raylib_cs.Raylib.ToggleBorderlessWindowed();
@@ -72,9 +81,10 @@ public static class RaylibApp
         if (!ButtonEvents.Install(out var why)) world.Log.Info($"input: mouse buttons are sampled once a frame ({why}).");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetTargetFPS(world.Time.TargetFrameRate);
-        using var window = session;
         boot.Join();
         world.MakeCurrent();
+        if (session is null) boot.Rethrow();
+        using var window = session!;
         NativeLogs.Flush();
         // The icon is found through the resources, which the start-up thread may still be changing before the join.
         SetIcon(world, options.IconPath);
@@ -94,7 +104,9 @@ public static class RaylibApp
             boot.Rethrow();
             var limit = options.Seconds ?? float.PositiveInfinity;
             var held = false;
-            var normal = new WindowPlacement(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), 0, 0, WindowState.Normal);
+            var at = Raylib_cs.Raylib.GetWindowPosition();
+            // Until the window is seen in its normal state, its normal placement is the one it was restored to.
+            var normal = restored ?? new WindowPlacement(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, WindowState.Normal);
             while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested && !screenshotTaken && world.Time.Time < limit)
             {
                 world.WindowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
@@ -202,6 +214,23 @@ public static class RaylibApp
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    // The hidden window is given its size, but its drawing surface takes the size on only once the
+    // window system has answered and a frame has been presented: without this the first frame would be
+    // drawn at the first guess, in a corner of the window. The empty frame is presented while hidden.
+    private static void AwaitSize()
+    {
+        var (w, h) = (Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        var deadline = Environment.TickCount64 + 250;
+        while ((Raylib_cs.Raylib.GetRenderWidth() != w || Raylib_cs.Raylib.GetRenderHeight() != h) && Environment.TickCount64 < deadline)
+        {
+            Thread.Sleep(1);
+            Raylib_cs.Raylib.PollInputEvents();
+        }
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib_cs.Raylib.EndDrawing();
     }
 
     private static void FitToDisplay()

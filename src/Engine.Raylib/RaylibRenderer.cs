@@ -12,7 +12,7 @@ namespace Blendshot.Engine.Raylib;
 /// Draws the world into the window in the drawing phase: builds the frame's draw list and executes it
 /// with raylib's batched quads (one texture switch per change, as raylib's own texture drawing does),
 /// then presents the frame. The frame is laid out in the game's area that the input found for this
-/// frame's window size; the sides around it show the scene's backdrop (<see cref="Backdrop"/>). The
+/// frame's window size; the sides around it show the scene's art continued (<see cref="SideFill"/>). The
 /// device's shake moves everything by <see cref="ContentOffset"/>.
 /// </summary>
 public sealed class RaylibRenderer : IFrameSystem, IDisposable
@@ -23,8 +23,9 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     private readonly GpuTextures _textures;
     private readonly LabelTextures _labels;
     private readonly Shaders _shaders = new();
-    private readonly Backdrop _backdrop = new();
+    private readonly SideFill _sides = new();
     private readonly NativeHeap _heap = new();
+    private readonly StartFrame _start = new();
     private int _shader = -1;
     private bool _disposed;
 
@@ -49,6 +50,9 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     /// <summary>The last frame's draw list.</summary>
     internal DrawList List => _list;
 
+    /// <summary>The start picture shown until the first scene draws.</summary>
+    internal StartFrame StartFrame => _start;
+
     /// <summary>The label pictures.</summary>
     internal LabelTextures Labels => _labels;
 
@@ -58,11 +62,21 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         _drawer.Build(_world.Input.Area, _list);
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_list.Background));
-        _backdrop.Draw(_list);
+        _sides.Draw(_list);
         Execute();
+        if (!_start.Over && _start.Draw(SceneDraws(), _world.Input.Area)) Rlgl.DrawRenderBatchActive();
         FrameDrawn?.Invoke();
         Raylib_cs.Raylib.EndDrawing();
         _heap.EndFrame();
+    }
+
+    // A camera, or any picture or label in the list (its clip commands alone draw nothing).
+    private bool SceneDraws()
+    {
+        if (Camera.MainOf(_world) is not null) return true;
+        for (var i = 0; i < _list.Count; i++)
+            if (_list[i].Kind is DrawKind.Quad or DrawKind.Label) return true;
+        return false;
     }
 
     /// <summary>Draws the current draw list (between the caller's BeginDrawing and EndDrawing).</summary>
@@ -184,6 +198,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         _labels.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
-        _backdrop.Dispose();
+        _sides.Dispose();
+        _start.Dispose();
     }
 }

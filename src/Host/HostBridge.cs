@@ -54,6 +54,9 @@ public sealed partial class HostBridge : IDisposable
         _options = options;
     }
 
+    /// <summary>The account of the host made for the current run, or null before the game first reached it (the state file reports it).</summary>
+    public static AccountState? CurrentAccount => _instance?._account.State;
+
     /// <summary>The host handler of the current run, made on first use; the game's bridge calls this by name.</summary>
     public static HostBridge getInstance()
         => _instance ??= new HostBridge(World.Current ?? throw new InvalidOperationException("the host side needs a running game"), _options);

@@ -22,6 +22,10 @@ public sealed class CommandLineTests
     [InlineData("--host-settings", "")]
     [InlineData("--data-dir", " ")]
     [InlineData("--screenshot", "")]
+    [InlineData("--skill", "1.5")]
+    [InlineData("--skill", "NaN")]
+    [InlineData("--tables", "")]
+    [InlineData("--tables", "no-such-tables-folder")]
     public void BadOptionsStopWithExitCodeTwoBeforeAnythingRuns(string option, string value)
         => Assert.Equal(2, Program.Main([option, value, "--headless", "--seconds", "0"]));
 

@@ -18,11 +18,14 @@ internal sealed class HostRun : IDisposable
 
     private readonly string _root = TestFolders.New("host");
     private readonly Func<HostOptions, HostOptions> _options;
+    private readonly int? _language;
     private World _world;
 
-    public HostRun(Func<HostOptions, HostOptions>? options = null)
+    /// <param name="language">The device language the host's screens speak (English when null).</param>
+    public HostRun(Func<HostOptions, HostOptions>? options = null, int? language = null)
     {
         _options = options ?? (o => o);
+        _language = language;
         Directory.CreateDirectory(DataDir);
         _world = Start();
     }
@@ -83,7 +86,7 @@ internal sealed class HostRun : IDisposable
     {
         var log = new Log { Enabled = true, WriteToConsole = false };
         log.LineWritten += (level, line) => { if (level == LogLevel.Error) Errors.Add(line); };
-        var world = new World(new WorldOptions { DataDir = DataDir, Log = log, Settings = new GameSettings() });
+        var world = new World(new WorldOptions { DataDir = DataDir, Log = log, Settings = new GameSettings(), SystemLanguage = _language ?? 10 });
         InterfaceSetup.Install(world);
         world.InputSource = Input;
         var receiver = world.CreateObject("PlatformToGame");

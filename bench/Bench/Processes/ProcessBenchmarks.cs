@@ -7,9 +7,10 @@ namespace Blendshot.Bench.Processes;
 /// Whole-process comparisons of the game with the bare raylib program of <c>bench/Bare</c> (the same
 /// window, 300 sprites and 40 texts), both published alike (see <see cref="PublishedPrograms"/>), at
 /// the game's default window size unless one is given. <c>startup</c> runs them in turn, pair by pair,
-/// to the first drawn frame and reports wall times, peak memory and their ratios, with and without the
-/// cost of writing that frame as a screenshot; it checks that the game's first frame is its title
-/// screen as it looks a moment later. <c>memory</c> runs both side by side for a number of minutes
+/// to the first drawn frame, written as a PNG screenshot and then exit, and again with the frame dumped
+/// raw (the same read of the frame without the PNG encoding, so nearly without the screenshot's own
+/// cost); it reports wall times, peak memory and their ratios, and checks that the game's first frame
+/// is its title screen as it looks a moment later. <c>memory</c> runs both side by side for a number of minutes
 /// (the game played by the bot) and reports their resident memory as it goes. Needs a display (run
 /// under xvfb-run).
 /// </summary>
@@ -31,6 +32,8 @@ internal static class ProcessBenchmarks
         var gamePng = Path.Combine(work, "game.png");
         var barePng = Path.Combine(work, "bare.png");
         var later = Path.Combine(work, "game-later.png");
+        var gameRaw = Path.Combine(work, "game.raw");
+        var bareRaw = Path.Combine(work, "bare.raw");
         var dataDir = Path.Combine(work, "data");
         string[] game = ["--data-dir", dataDir, .. sizeArgs];
         string[] bare = ["--resources", programs.Resources, .. sizeArgs];
@@ -42,26 +45,27 @@ internal static class ProcessBenchmarks
             return 1;
         }
         var rows = new List<StartRow>();
-        Console.WriteLine("pair   game s   bare s   ratio   without shot: game s   bare s   ratio   game peak MB   bare peak MB   differing   game printed B");
+        Console.WriteLine("pair   game s   bare s   ratio   raw dump: game s   bare s   ratio   game peak MB   bare peak MB   differing   game printed B");
         for (var i = 0; i < pairs; i++)
         {
             var b = RunOnce(programs.Bare, [.. bare, "--screenshot", barePng]);
             var g = RunOnce(programs.Game, [.. game, "--screenshot", gamePng, "--screenshot-after", "0"]);
-            var bn = RunOnce(programs.Bare, [.. bare, "--frames", "1"]);
-            var gn = RunOnce(programs.Game, [.. game, "--seconds", "0.001"]);
+            // A raw dump of the frame: the same read of the frame, without the cost of encoding a PNG.
+            var bn = RunOnce(programs.Bare, [.. bare, "--screenshot", bareRaw]);
+            var gn = RunOnce(programs.Game, [.. game, "--screenshot", gameRaw, "--screenshot-after", "0"]);
             if (b is null || g is null || bn is null || gn is null) return 1;
             var differing = FrameCompare.DifferingShare(gamePng, later);
             var row = new StartRow(g.Wall.TotalSeconds, b.Wall.TotalSeconds, gn.Wall.TotalSeconds, bn.Wall.TotalSeconds, g.PeakBytes, b.PeakBytes, differing, g.PrintedBytes);
             rows.Add(row);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i + 1,4} {row.Game,8:F3} {row.Bare,8:F3} {row.Game / row.Bare,7:F2} {row.GameNoShot,22:F3} {row.BareNoShot,8:F3} {row.GameNoShot / row.BareNoShot,7:F2} {Mb(row.GamePeak),14:F1} {Mb(row.BarePeak),14:F1} {differing,11:P1} {row.Printed,16}"));
+                $"{i + 1,4} {row.Game,8:F3} {row.Bare,8:F3} {row.Game / row.Bare,7:F2} {row.GameNoShot,18:F3} {row.BareNoShot,8:F3} {row.GameNoShot / row.BareNoShot,7:F2} {Mb(row.GamePeak),14:F1} {Mb(row.BarePeak),14:F1} {differing,11:P1} {row.Printed,16}"));
             if (FrameCompare.Blank(gamePng)) rows[^1] = row with { Differing = 1 };
         }
         var title = rows.All(r => r.Differing <= SameScreenShare);
         var ratio = Spread(rows.Select(r => r.Game / r.Bare));
         var plain = Spread(rows.Select(r => r.GameNoShot / r.BareNoShot));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median: game {Median(rows.Select(r => r.Game)):F3} s, bare {Median(rows.Select(r => r.Bare)):F3} s; ratio {ratio} with the screenshot, {plain} without (goal at most {StartGoal}: {(ratio.Median <= StartGoal ? "met" : "not met")} with, {(plain.Median <= StartGoal ? "met" : "not met")} without)"));
+            $"median: game {Median(rows.Select(r => r.Game)):F3} s, bare {Median(rows.Select(r => r.Bare)):F3} s; ratio {ratio} with the PNG screenshot, {plain} with the raw dump (goal at most {StartGoal}: {(ratio.Median <= StartGoal ? "met" : "not met")} with the PNG, {(plain.Median <= StartGoal ? "met" : "not met")} with the raw dump)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"peak memory (largest sample) {Spread(rows.Select(r => Mb(r.GamePeak - r.BarePeak)))} MB above the bare program's; the game printed {Median(rows.Select(r => (double)r.Printed)):F0} bytes"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -42,6 +42,11 @@ public sealed class AutoPlayer : IFramePlayer
     private const string Spin = "OnClickLuckySpin";
     private const string SlotGiveUp = "OnClickGiveUp";
     private const string TryAgain = "OnClickTryAgain";
+    // The skill dial at 0; each scales with (1 - skill), so skill 1 is the plain bot.
+    private const double SlowestReactionSeconds = 0.8;
+    private const double WorstAimErrorSeconds = 0.25;
+    private const double MostHurriedShare = 0.1;
+    private const double MostMisjudgedShare = 0.25;
 
     // Buttons of screens that wait for the player, most obvious first: by click handler, or by the name of a button
     // bound in code (the host's own screens: collect a prize, close an advertisement).
@@ -83,6 +88,14 @@ public sealed class AutoPlayer : IFramePlayer
     private bool _spinTried;
     private bool _triedAgain;
     private int _clearFrames;
+    // The dial draws from its own generator, and only below skill 1, so the plain bot's choices stay as they were.
+    private readonly Random _skillRandom;
+    private double _reaction;
+    private double _aimError;
+    private bool _hurried;
+    private bool _misjudged;
+    // When an aimed throw, seen a moment ago, leaves the hand (NaN: none on the way).
+    private double _throwAt = double.NaN;
 
     /// <summary>Creates a bot for <paramref name="world"/> with its own generator seeded by <paramref name="seed"/>.</summary>
     public AutoPlayer(World world, ScreenProbe probe, int seed)
@@ -96,6 +109,7 @@ public sealed class AutoPlayer : IFramePlayer
         // Mixed, since nearby seeds start the framework generator on nearby values.
         _screens = new Random(unchecked((int)((uint)seed * 2654435761u) ^ 0x5E77));
         _nextVisit = FirstVisitSeconds + _screens.NextDouble() * VisitSpacingSeconds;
+        _skillRandom = new Random(unchecked(seed * 31 + 0x5C11));
     }
 
     /// <summary>Whether the bot plays.</summary>
@@ -104,8 +118,21 @@ public sealed class AutoPlayer : IFramePlayer
     /// <summary>Whether the bot throws only when no fruit is in the knife's path, so that each throw misses.</summary>
     public bool MissOnly { get; set; }
 
+    /// <summary>
+    /// How well the bot plays, 0 to 1. Below 1, for each knife it waits a reaction time before it looks
+    /// for a chance (0.8 s on average at skill 0), throws an aimed knife late by an aim error (the size of
+    /// a normal draw with a standard deviation of 0.25 s at skill 0), throws some knives in a hurry, as
+    /// soon as it has reacted, chance or not (10 % at skill 0), and misjudges others: it throws them
+    /// where the path is clear, believing a fruit is there (a quarter of the rest at skill 0); each scales
+    /// with 1 - skill.
+    /// </summary>
+    public double Skill { get; set; } = 1;
+
     /// <summary>Throws made, for reports.</summary>
     public int Throws { get; private set; }
+
+    /// <summary>Raised at each throw of a round with why it was thrown: "aimed", "random", "impatient", "hurried" or "misjudged".</summary>
+    public event Action<string>? Thrown;
 
     /// <summary>Buttons pressed, for reports.</summary>
     public int Presses { get; private set; }
@@ -132,9 +159,14 @@ public sealed class AutoPlayer : IFramePlayer
         if (knife is null || knife.clicked || !_field.TapsCount(knife))
         {
             _readySince = double.NaN;
+            _throwAt = double.NaN;
             return;
         }
-        if (double.IsNaN(_readySince)) _readySince = now;
+        if (double.IsNaN(_readySince))
+        {
+            _readySince = now;
+            DrawHandicap();
+        }
         if (knife.Playable == 0)
         {
             // The home screen: the day's challenges when they wait, the settings now and then, the shop when a skin
@@ -155,13 +187,69 @@ public sealed class AutoPlayer : IFramePlayer
                 Tap(input, now);
             return;
         }
+        if (!double.IsNaN(_throwAt))
+        {
+            if (now >= _throwAt) Throw(input, now, "aimed");
+            return;
+        }
         if (_tracker.Count == 0) return;
         var random = _random.NextDouble() < RandomThrowsPerSecond * _world.Time.DeltaTime;
-        if (random || now - _readySince >= ImpatientAfterSeconds || WillCut(knife))
+        var impatient = now - _readySince >= ImpatientAfterSeconds;
+        string? why = random ? "random" : impatient ? "impatient" : null;
+        if (why is null && Skill < 1)
         {
-            Throws++;
-            Tap(input, now);
+            if (now - _readySince < _reaction) return;
+            if (_hurried) why = "hurried";
+            else if (_misjudged)
+            {
+                // The player believes a fruit is lined up where the knife's path is in fact clear.
+                _clearFrames = PathClear(knife) ? _clearFrames + 1 : 0;
+                if (_clearFrames >= ClearFramesForMiss) Throw(input, now, "misjudged");
+                return;
+            }
         }
+        if (why is null && WillCut(knife))
+        {
+            // A person sees the chance and throws a moment late.
+            if (_aimError > 0)
+            {
+                _throwAt = now + _aimError;
+                return;
+            }
+            why = "aimed";
+        }
+        if (why is not null) Throw(input, now, why);
+    }
+
+    private void Throw(InputDriver input, double now, string why)
+    {
+        _throwAt = double.NaN;
+        Throws++;
+        Tap(input, now);
+        Thrown?.Invoke(why);
+    }
+
+    // A person's handicap for the knife now ready: a reaction time, and a misjudgement of the fruits' timing.
+    private void DrawHandicap()
+    {
+        _throwAt = double.NaN;
+        if (Skill >= 1)
+        {
+            _reaction = 0;
+            _aimError = 0;
+            _hurried = false;
+            _misjudged = false;
+            return;
+        }
+        var handicap = 1 - Skill;
+        _reaction = SlowestReactionSeconds * handicap * (0.5 + _skillRandom.NextDouble());
+        // Box-Muller: a normal draw from two uniform ones.
+        var u = 1 - _skillRandom.NextDouble();
+        var normal = Math.Sqrt(-2 * Math.Log(u)) * Math.Cos(2 * Math.PI * _skillRandom.NextDouble());
+        _aimError = WorstAimErrorSeconds * handicap * Math.Abs(normal);
+        _hurried = _skillRandom.NextDouble() < MostHurriedShare * handicap;
+        _misjudged = !_hurried && _skillRandom.NextDouble() < MostMisjudgedShare * handicap;
+        _clearFrames = 0;
     }
 
     private void Tap(InputDriver input, double now)

@@ -82,9 +82,25 @@ public static class StateWriter
         WriteCounters(world, json);
         WriteStartUp(world, json);
         WriteActive(world, json);
+        WriteHost(json);
         var view = UIMgr.Instance?.Current;
         if (view is null) json.WriteNull("view");
         else json.WriteString("view", view.GetType().Name);
+        json.WriteEndObject();
+    }
+
+    // The host's account, as the host keeps it: cash and points on hand, and all cash ever earned.
+    private static void WriteHost(Utf8JsonWriter json)
+    {
+        if (Host.HostBridge.CurrentAccount is not { } account)
+        {
+            json.WriteNull("host");
+            return;
+        }
+        json.WriteStartObject("host");
+        json.WriteNumber("cashCents", account.CashCents);
+        json.WriteNumber("points", account.Points);
+        json.WriteNumber("earnedCents", account.EarnedCents);
         json.WriteEndObject();
     }
 

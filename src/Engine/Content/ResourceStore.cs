@@ -16,6 +16,7 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Func<object>> _factories = new(StringComparer.Ordinal);
     private readonly Dictionary<(Type, string), object> _cache = new();
     private readonly Dictionary<Type, List<string>> _folders = new();
+    private readonly Dictionary<string, byte[]> _files = new(StringComparer.Ordinal);
 
     /// <summary>Creates a store over the folder <paramref name="root"/>.</summary>
     public ResourceStore(string root, Log log)
@@ -90,9 +91,13 @@ public sealed class ResourceStore
         return bytes is null ? null : System.Text.Encoding.UTF8.GetString(bytes);
     }
 
-    /// <summary>The bytes of the file at <paramref name="path"/>, or null (with one log line).</summary>
+    /// <summary>Makes <see cref="LoadBytes"/> and <see cref="LoadText"/> of <paramref name="path"/> give <paramref name="bytes"/> instead of the file; set before the run first reads it.</summary>
+    public void OverrideBytes(string path, byte[] bytes) => _files[path] = bytes;
+
+    /// <summary>The bytes of the file at <paramref name="path"/> (or of its override), or null (with one log line).</summary>
     public byte[]? LoadBytes(string path)
     {
+        if (_files.TryGetValue(path, out var given)) return given;
         var file = Resolve(path, [".txt", ".json", ".bytes"]);
         if (file is null)
         {

@@ -39,7 +39,11 @@ public sealed partial class FrameDrawer
         if (graphic is not null && graphic.Enabled && (!masking || mask!.ShowMaskGraphic)) AddGraphic(graphic, m, alpha, list);
         if (t.ChildCount == 0) return;
         var outerClip = _clip;
-        if (masking) SetClip(list, Intersect(outerClip, ScreenBounds(t, m)));
+        if (masking)
+        {
+            var (x, y, w, h) = t.Rect;
+            SetClip(list, ElementMatrix.Intersect(outerClip, ElementMatrix.Bounds(m, x, y, w, h)));
+        }
         for (var i = 0; i < t.ChildCount; i++)
         {
             if (t.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveSelf) continue;
@@ -110,27 +114,5 @@ public sealed partial class FrameDrawer
         ref var cmd = ref list.Add();
         cmd.Kind = DrawKind.Clip;
         cmd.ClipRect = rect;
-    }
-
-    private static Vector4 ScreenBounds(RectTransform t, Matrix3x2 m)
-    {
-        var (x, y, w, h) = t.Rect;
-        var a = Vector2.Transform(new Vector2(x, y), m);
-        var b = Vector2.Transform(new Vector2(x + w, y), m);
-        var c = Vector2.Transform(new Vector2(x + w, y + h), m);
-        var d = Vector2.Transform(new Vector2(x, y + h), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
-    }
-
-    private static Vector4 Intersect(Vector4 outer, Vector4 inner)
-    {
-        if (outer.Z < 0) return inner;
-        var x0 = MathF.Max(outer.X, inner.X);
-        var y0 = MathF.Max(outer.Y, inner.Y);
-        var x1 = MathF.Min(outer.X + outer.Z, inner.X + inner.Z);
-        var y1 = MathF.Min(outer.Y + outer.W, inner.Y + inner.W);
-        return new Vector4(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 }

@@ -47,7 +47,8 @@ public static class LayoutReport
         {
             c.UpdateLayout(area.Size);
             var root = c.SceneObject.RectTransform!;
-            Walk(root, c.ToWindow(area), 1f, c.SceneObject.Name, null, null, area.WindowRect, shaper, entries);
+            // Drawing is clipped to the game's area: so is what the report calls drawn.
+            Walk(root, c.ToWindow(area), 1f, c.SceneObject.Name, null, area.WindowRect, area.WindowRect, shaper, entries);
         }
         var from = entries.FindLastIndex(e => e.Covers);
         var items = new List<LayoutItem>();
@@ -127,8 +128,8 @@ public static class LayoutReport
         if (mask is not null)
         {
             var (x, y, w, h) = t.Rect;
-            var bounds = Bounds(m, x, y, w, h);
-            clip = clip is { } outer ? Intersect(outer, bounds) : bounds;
+            var bounds = ElementMatrix.Bounds(m, x, y, w, h);
+            clip = clip is { } outer ? ElementMatrix.Intersect(outer, bounds) : bounds;
         }
         for (var i = 0; i < t.ChildCount; i++)
         {
@@ -142,17 +143,8 @@ public static class LayoutReport
     private static LayoutItem? Clipped(LayoutItem item, Vector4? clip)
     {
         if (clip is not { } c) return item;
-        var r = Intersect(c, item.Rect);
+        var r = ElementMatrix.Intersect(c, item.Rect);
         return r.Z <= 0 || r.W <= 0 ? null : item with { Rect = r };
-    }
-
-    private static Vector4 Intersect(Vector4 a, Vector4 b)
-    {
-        var x0 = MathF.Max(a.X, b.X);
-        var y0 = MathF.Max(a.Y, b.Y);
-        var x1 = MathF.Min(a.X + a.Z, b.X + b.Z);
-        var y1 = MathF.Min(a.Y + a.W, b.Y + b.W);
-        return new Vector4(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     // A grouping object: no graphic of its own, and every child stretched over it.
@@ -171,7 +163,7 @@ public static class LayoutReport
     {
         if (graphic.RectTransform is not { } rect) return null;
         var (rx, ry, rw, rh) = rect.Rect;
-        var box = Bounds(m, rx, ry, rw, rh);
+        var box = ElementMatrix.Bounds(m, rx, ry, rw, rh);
         if (graphic is Text text)
         {
             var shown = text.Shown;
@@ -184,7 +176,7 @@ public static class LayoutReport
             var left = rx + (rw - size.X) * a.Horizontal();
             var top = ry + rh - (rh - size.Y) * a.Vertical();
             var scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-            return new LayoutItem(screen, path, "text", Bounds(m, left, top - size.Y, size.X, size.Y), box)
+            return new LayoutItem(screen, path, "text", ElementMatrix.Bounds(m, left, top - size.Y, size.X, size.Y), box)
             {
                 Text = text.Value,
                 Lines = lines.Select(l => visible[l.Start..l.End].TrimEnd()).ToArray(),
@@ -194,17 +186,6 @@ public static class LayoutReport
         }
         var kind = graphic.SceneObject.GetComponent<Selectable>() is { Enabled: true } ? "button" : "picture";
         return new LayoutItem(screen, path, kind, box, box);
-    }
-
-    private static Vector4 Bounds(Matrix3x2 m, float x, float y, float w, float h)
-    {
-        var a = Vector2.Transform(new Vector2(x, y), m);
-        var b = Vector2.Transform(new Vector2(x + w, y), m);
-        var c = Vector2.Transform(new Vector2(x + w, y + h), m);
-        var d = Vector2.Transform(new Vector2(x, y + h), m);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private static bool Covers(Vector4 r, Vector4 area) => r.X <= area.X + 0.5f && r.Y <= area.Y + 0.5f && r.X + r.Z >= area.X + area.Z - 0.5f && r.Y + r.W >= area.Y + area.W - 0.5f;

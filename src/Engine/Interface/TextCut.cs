@@ -28,9 +28,10 @@ public static class TextCut
         for (var k = 0; k < keep; k++)
         {
             var line = lines[k];
-            var s = visible[line.Start..line.End].TrimEnd();
-            if (k > 0) result.Append('\n');
             var dropped = k == keep - 1 && keep < lines.Count;
+            // The last line the box holds takes on as much of the dropped text as fits before the mark.
+            var s = dropped ? visible[line.Start..].Replace('\n', ' ').TrimEnd() : visible[line.Start..line.End].TrimEnd();
+            if (k > 0) result.Append('\n');
             result.Append(dropped || line.Width > box.X + Text.Slack ? Shorten(shaper, s, plain, box.X, dropped) : s);
         }
         return result.ToString();
@@ -39,8 +40,23 @@ public static class TextCut
     // The longest start of the line, in whole graphemes, that fits with the mark after it.
     private static string Shorten(ITextShaper shaper, string line, in TextStyle style, float width, bool always)
     {
-        if (!always && shaper.Measure(line, style, 0).X <= width + Text.Slack) return line;
+        // No glyph worth a cut is narrower than a seventh of the size: a text of 200,000 characters is
+        // measured only as far as could ever fit.
+        var most = (int)(width / (style.Size * 0.15f)) + 8;
+        if (line.Length > most * 4)
+        {
+            line = line[..(most * 4)];
+            if (char.IsHighSurrogate(line[^1])) line = line[..^1];
+            always = true;
+        }
         var bounds = StringInfo.ParseCombiningCharacters(line);
+        if (bounds.Length > most)
+        {
+            line = line[..bounds[most]];
+            bounds = bounds[..most];
+            always = true;
+        }
+        if (!always && shaper.Measure(line, style, 0).X <= width + Text.Slack) return line;
         int lo = 0, hi = bounds.Length;
         // The largest count of graphemes whose prefix fits: lo fits (the empty prefix always counts), hi may not.
         while (lo < hi)

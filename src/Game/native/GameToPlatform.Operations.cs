@@ -11,7 +11,7 @@ public static partial class GameToPlatform
     public static void PlayFullAd(int offset)
     {
         var n = LevCount() - offset;
-        var total = n <= 3 ? 5 * n : 10 * n - 15;
+        var total = LevelCfg.RoundsThrough(n);
         World.Current?.Log.Error("totalLevel = " + total);
         InvokeAndroid("PlayAdsBridge", total);
     }

@@ -79,7 +79,7 @@ public class TimeMgr
     }
 
     /// <summary>The day this build was made (UTC); the trusted clock accepts no server time before it.</summary>
-    internal static DateTime BuildDay { get; set; } = ReadBuildDay();
+    public static DateTime BuildDay { get; internal set; } = ReadBuildDay();
 
     /// <summary>Years after <see cref="BuildDay"/> beyond which a server time is taken for a wrong answer.</summary>
     public const int TrustedYears = 20;

@@ -63,6 +63,25 @@ public class GameManager : Behaviour
 
     private int LevCount => World.Prefs.GetInt(PrefKeys.LevCount, 0);
 
+    // The level table is read once per level, not every frame.
+    private int m_RoundsLevel = -1;
+    private int m_Rounds;
+
+    /// <summary>Rounds of the current level, from the level table.</summary>
+    public int LevelRounds
+    {
+        get
+        {
+            var level = LevCount;
+            if (level != m_RoundsLevel)
+            {
+                m_Rounds = LevelCfg.RoundsOf(level);
+                m_RoundsLevel = level;
+            }
+            return m_Rounds;
+        }
+    }
+
     protected override void OnCreate()
     {
         Instance = this;
@@ -122,7 +141,8 @@ public class GameManager : Behaviour
                 levelTipView?.LevelBegin();
             }
             if (PlayerPrefsMgr.Instance.GetLevelRewarded()) coinLevelIndex = -1;
-            else coinLevelIndex = World.Random.RangeInclusive(1, LevCount > 3 ? 8 : 3);
+            // Never the first or the last round; a level of one or two rounds has none.
+            else coinLevelIndex = LevelRounds < 3 ? -1 : World.Random.RangeInclusive(1, LevelRounds - 2);
         }
         else
         {
@@ -137,8 +157,9 @@ public class GameManager : Behaviour
         DismissMiss();
         curIndex++;
         if (!SplashView.IsOpenLuckyDogSystem && LevelSlider is not null) LevelSlider.FillAmount = curIndex / totallevels;
-        SliderValue += LevCount < 4 ? 0.2f : 0.1f;
-        if (SliderValue >= 1.0f) bLevCompCanOpened = true;
+        SliderValue += 1f / LevelRounds;
+        // Single-precision steps of other lengths than 5 and 10 can end a hair below 1.
+        if (SliderValue >= 1.0f || curIndex >= LevelRounds) bLevCompCanOpened = true;
         if (totallevels == curIndex) GameToPlatform.PlayFullAd(0);
         // A won level is not left any more: a leave question still open goes, the level-complete screen follows.
         if (LevelWon && Shown(ExitMen)) ExitMen!.Close();
@@ -149,16 +170,8 @@ public class GameManager : Behaviour
 
     protected override void Update()
     {
-        if (LevCount > 3)
-        {
-            totallevels = 10;
-            level10s?.SetActive(true);
-        }
-        else
-        {
-            level10s?.SetActive(false);
-            totallevels = 5;
-        }
+        totallevels = LevelRounds;
+        level10s?.SetActive(totallevels == 10);
 
         var knife = World.FindObjectOfType<KnifeScript>();
         if (knife is not null && knife.Playable == 0 && LevelSlider is not null) LevelSlider.FillAmount = 0;

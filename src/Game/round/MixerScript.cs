@@ -199,8 +199,7 @@ public class MixerScript : Behaviour
         }
         else
         {
-            var rounds = World.Prefs.GetInt(PrefKeys.LevCount, 0) < 4 ? 5 : 10;
-            if ((float)gm.curIndex / rounds == 1.0f)
+            if ((float)gm.curIndex / gm.LevelRounds == 1.0f)
             {
                 var prefs = PlayerPrefsMgr.Instance;
                 prefs.TotalLevels = Utils.AddCapped(prefs.TotalLevels, 1);

@@ -14,8 +14,9 @@ namespace Blendshot.Host;
 /// </summary>
 public static class HostUi
 {
-    // Labels are set no smaller than this to fit their box.
-    private const int SmallestFontSize = 16;
+    // Labels are set no smaller than this to fit their box: 12 pixels on a 360 x 640 window. What still
+    // does not fit is drawn cut with an ellipsis by the label.
+    private const int SmallestFontSize = 24;
 
     /// <summary>Primary blue.</summary>
     public static readonly Color Primary = Color.ParseHex("#1A73E8")!.Value;

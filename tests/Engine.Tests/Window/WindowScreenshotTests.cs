@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Graphics;
 using Blendshot.Engine.Input;
 using Blendshot.Engine.Raylib;
 using Blendshot.Engine.Tests.Interface;
@@ -33,14 +34,7 @@ public class WindowScreenshotTests
     public void The_test_scene_draws_its_sprite_bar_labels_and_answers_a_click()
     {
         var file = TestFolders.New("scene") + ".png";
-        using var world = new World(new WorldOptions
-        {
-            DataDir = TestFolders.New("world"),
-            Seed = 1,
-            Log = new Log { Enabled = true, WriteToConsole = false },
-            Settings = new Blendshot.Engine.Content.GameSettings(),
-            ResourceRoot = Path.GetDirectoryName(TestFonts.Folder),
-        });
+        using var world = NewWindowWorld();
         Blendshot.Engine.Interface.Button? button = null;
         Blendshot.Engine.Interface.Text? counter = null;
         var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (450, 800), Screenshot = file, ScreenshotAfter = 0.5f }, w =>
@@ -72,6 +66,41 @@ public class WindowScreenshotTests
         // The Russian and Thai lines are drawn.
         Assert.True(CountLight(shot, 120, 330, 487, 503) > 80);
         Assert.True(CountLight(shot, 60, 220, 517, 537) > 80);
+    }
+
+    [WindowTheory]
+    [InlineData(0f, true)]
+    [InlineData(0.1f, false)]
+    public void The_start_picture_shows_until_a_scene_draws(float after, bool shown)
+    {
+        // White over the lower half of a landscape window's area (its sides stay clear); the camera comes with the second frame.
+        var file = TestFolders.New("start") + ".png";
+        using var world = NewWindowWorld();
+        var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (640, 360), Screenshot = file, ScreenshotAfter = after }, w =>
+        {
+            StartPicture.Set(w, new StartPicture(new Vector2(90, 160)).Add("Sprites/UI/white", new Vector2(0, 80), new Vector2(90, 80)));
+            w.CreateObject("later").AddComponent<CameraLater>();
+        });
+
+        Assert.Equal(0, code);
+        using var shot = SKBitmap.Decode(file);
+        // The area is 9:16 of the window's height, centred: the picture's white half lies in it, and
+        // neither its upper half nor the window's sides are drawn on.
+        var (lower, upper, side) = (shot.GetPixel(320, 300), shot.GetPixel(320, 60), shot.GetPixel(20, 300));
+        Assert.True(shown == lower.Red > 200, $"lower half {lower}");
+        Assert.True(upper.Red < 60 && side.Red < 60, $"upper half {upper}, side {side}");
+    }
+
+    /// <summary>Adds a camera in the second frame, the first that the scene draws.</summary>
+    private sealed class CameraLater : Behaviour
+    {
+        protected internal override void Update()
+        {
+            if (World.Time.FrameCount < 2 || Camera.MainOf(World) is not null) return;
+            var cam = World.CreateObject("Camera");
+            cam.Tag = "MainCamera";
+            cam.AddComponent<Camera>().BackgroundColor = Color.FromBytes(28, 36, 58);
+        }
     }
 
     [WindowFact]
@@ -122,7 +151,49 @@ public class WindowScreenshotTests
         AssertSquare(session, ui, 400);
     }
 
+    [WindowFact]
+    public void A_wide_window_draws_the_game_in_its_area_and_the_background_continued_dimmed_at_the_sides()
+    {
+        using var ui = new UiWorld(match: 1);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(400, 200, "sides");
+        // The window's own input: its size gives the area, 113 x 200 at x 143.
+        using var session = RaylibApp.Attach(ui.World);
+        var rgba = new byte[32 * 32 * 4];
+        for (var i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 3]) = ((byte)230, (byte)255);
+        var background = ui.Add<Blendshot.Engine.Interface.Image>("Background", new Vector2(360, 640), new Vector2(720, 1280));
+        background.Sprite = new Blendshot.Engine.Graphics.Sprite("red", new Blendshot.Engine.Graphics.Texture("red", 32, 32, rgba), 0, 0, 32, 32);
+        var mark = ui.Add<Blendshot.Engine.Interface.Image>("Mark", new Vector2(360, 640), new Vector2(200, 200));
+        mark.Color = new Blendshot.Engine.Graphics.Color(0, 1, 0);
+        ui.Frame();
+        Raylib_cs.Image shot = default;
+        session.Renderer.FrameDrawn = () => shot = Raylib_cs.Raylib.LoadImageFromScreen();
+        ui.Frame();
+        try
+        {
+            Assert.Equal((400, 200), (shot.Width, shot.Height));
+            Assert.True(Raylib_cs.Raylib.GetImageColor(shot, 200, 100) is { G: > 200, R: < 40 }, "the area's centre");
+            Assert.True(Raylib_cs.Raylib.GetImageColor(shot, 150, 20) is { R: > 200, G: < 40 }, "the area's background");
+            foreach (var x in new[] { 20, 380 })
+                Assert.True(Raylib_cs.Raylib.GetImageColor(shot, x, 100) is { R: > 90 and < 200, G: < 40, B: < 40 }, $"the side at {x}: {Raylib_cs.Raylib.GetImageColor(shot, x, 100)}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(shot);
+        }
+    }
+
     // The red square of the trimmed picture in a frame of a window of side size: in place, and nothing red around it.
+    // A run with the game's resources and a log that stays off the console.
+    private static World NewWindowWorld() => new(new WorldOptions
+    {
+        DataDir = TestFolders.New("world"),
+        Seed = 1,
+        Log = new Log { Enabled = true, WriteToConsole = false },
+        Settings = new Blendshot.Engine.Content.GameSettings(),
+        ResourceRoot = Path.GetDirectoryName(TestFonts.Folder),
+    });
+
     private static void AssertSquare(WindowSession session, UiWorld ui, int size)
     {
         Raylib_cs.Image shot = default;

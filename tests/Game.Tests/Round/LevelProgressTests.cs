@@ -13,12 +13,17 @@ public sealed class LevelProgressTests
         Assert.Equal(WordText.GetWord(EWord.LEVEL) + " 1", run.Gm.LevelText!.Value);
     }
 
+    // Levels 2 and 3 of the edited table: 100 rounds, whose single-precision steps sum to a hair below 1, and 3.
+    private const string EditedLevels = """[{"key": 1, "rounds": 5}, {"key": 2, "rounds": 100}, {"key": 3, "rounds": 3}, {"key": 4, "rounds": 0}]""";
+
     [Theory]
-    [InlineData(3, 5, 0.2f, 15)]
-    [InlineData(4, 10, 0.1f, 25)]
-    public void Each_won_round_moves_the_bar_and_the_last_one_completes_the_level(int level, int rounds, float step, int adTotal)
+    [InlineData(3, 5, 0.2f, 15, null)]
+    [InlineData(4, 10, 0.1f, 25, null)]
+    [InlineData(2, 100, 0.01f, 105, EditedLevels)]
+    [InlineData(4, 3, 1f / 3, 111, EditedLevels)]
+    public void Each_won_round_moves_the_bar_and_the_last_one_completes_the_level(int level, int rounds, float step, int adTotal, string? table)
     {
-        using var run = new RoundRun(levCount: level);
+        using var run = new RoundRun(levCount: level, levelTable: table);
         run.StartLevel();
         var gm = run.Gm;
         Assert.Equal(rounds, gm.totallevels);
@@ -36,6 +41,8 @@ public sealed class LevelProgressTests
             Assert.Equal(won == rounds, gm.img_card!.ActiveSelf);
             Assert.Equal(won == rounds ? 1 : 0, run.Host.Count($"PlayAdsBridge({adTotal})"));
         }
+        // The record of no rounds is left out with one line: level 4 plays level 3's rounds.
+        Assert.Equal(table is null ? 0 : 1, run.Lines.Count(l => l.Line.Contains("LevelCfg: level 4 has 0 rounds")));
     }
 
     [Theory]
@@ -43,9 +50,11 @@ public sealed class LevelProgressTests
     [InlineData(true, true, 3, new[] { -1 })]
     [InlineData(true, false, 3, new[] { 1, 2, 3 })]
     [InlineData(true, false, 4, new[] { 1, 2, 3, 4, 5, 6, 7, 8 })]
-    public void The_coin_round_is_drawn_only_with_the_reward_layer_and_an_untaken_slot_reward(bool layer, bool rewarded, int level, int[] allowed)
+    [InlineData(true, false, 2, new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18 }, "[{\"key\": 1, \"rounds\": 2}, {\"key\": 2, \"rounds\": 20}]")]
+    [InlineData(true, false, 1, new[] { -1 }, "[{\"key\": 1, \"rounds\": 2}]")]
+    public void The_coin_round_is_drawn_only_with_the_reward_layer_and_an_untaken_slot_reward(bool layer, bool rewarded, int level, int[] allowed, string? table = null)
     {
-        using var run = new RoundRun(levCount: level, rewardLayer: layer);
+        using var run = new RoundRun(levCount: level, rewardLayer: layer, levelTable: table);
         if (rewarded) PlayerPrefsMgr.Instance.SetLevelRewarded();
         var seen = new HashSet<int>();
         for (var i = 0; i < 300; i++)

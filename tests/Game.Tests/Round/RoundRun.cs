@@ -21,7 +21,8 @@ internal sealed class RoundRun : IDisposable
     private readonly World _world;
 
     /// <param name="views">Boots with the long-lived objects of the app (view manager, sound manager, the host answers' receiver), straight into the game scene.</param>
-    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool recordClips = false, bool views = false)
+    /// <param name="levelTable">Readable JSON of a level table to play instead of the shipped one.</param>
+    public RoundRun(int levCount = 0, bool rewardLayer = false, int seed = 7, Action<Engine.Storage.PrefsStore>? before = null, bool recordClips = false, bool views = false, string? levelTable = null)
     {
         ResetGame();
         var log = new Log { Enabled = true, WriteToConsole = false };
@@ -33,6 +34,8 @@ internal sealed class RoundRun : IDisposable
         RoundHost.Current = Host;
         _world = new World(new WorldOptions { DataDir = _dataDir, Log = log, Seed = seed, Settings = settings });
         _world.Fault += ex => Faults.Add(ex);
+        if (levelTable is not null)
+            _world.Resources.OverrideBytes("Data/LevelCfg", System.Text.Encoding.UTF8.GetBytes(TableFolder.Scramble(levelTable, settings.TableKey)));
         if (!views) GameScenes.Register(_world);
         SplashView.IsOpenLuckyDogSystem = rewardLayer;
         // The round tests load the game scene directly, as if start-up had entered the game.

@@ -18,7 +18,8 @@ public static class ExitLayout
     private const float NumberMargin = 10;
     private const int SentenceSize = 30;
     private static readonly Vector2 SentenceAt = new(0, 122);
-    private static readonly Vector2 SentenceBox = new(600, 70);
+    // Inside the panel art's border.
+    private static readonly Vector2 SentenceBox = new(560, 70);
 
     /// <summary>Builds the three dialogs, hidden, under <paramref name="dialogs"/>.</summary>
     public static void Build(UiKit kit, Transform dialogs, GameManager gm)

@@ -15,7 +15,7 @@ public class ExitView : BaseDialog
     public override void Init()
     {
         var gm = GameManager.Instance;
-        var rounds = World.Prefs.GetInt(PrefKeys.LevCount, 0) < 4 ? 5 : 10;
+        var rounds = gm?.LevelRounds ?? LevelCfg.RoundsOf(World.Prefs.GetInt(PrefKeys.LevCount, 0));
         times = rounds - (gm != null ? gm.curIndex : 0);
         if (times == 10)
         {

@@ -76,17 +76,9 @@ public class LevelTipView : Behaviour
         SetDelayClose();
         SetLuckyCard(EWord.Getting_reward);
         lb_wellDown?.SceneObject.SetActive(true);
-        if (LevCount <= 3)
-        {
-            level10s?.SetActive(false);
-            totallevels = 5;
-        }
-        else
-        {
-            totallevels = 10;
-            level10s?.SetActive(true);
-        }
         var gm = GameManager.Instance;
+        totallevels = gm?.LevelRounds ?? LevelCfg.RoundsOf(LevCount);
+        level10s?.SetActive(totallevels == 10);
         var curIndex = gm?.curIndex ?? 0;
         World.Log.Error(string.Format(CultureInfo.InvariantCulture, "关卡进度{0}/{1}", curIndex, totallevels));
         var rounds = totallevels;

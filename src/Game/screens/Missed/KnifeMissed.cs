@@ -54,7 +54,7 @@ public class KnifeMissed : Behaviour
         Utils.Upload103("zem_continue_show", "", "", "");
         var gm = GameManager.Instance;
         if (gm is not null) gm.isCheck = true;
-        var rounds = World.Prefs.GetInt(PrefKeys.LevCount, 0) < 4 ? 5 : 10;
+        var rounds = gm?.LevelRounds ?? LevelCfg.RoundsOf(World.Prefs.GetInt(PrefKeys.LevCount, 0));
         times = rounds - (gm?.curIndex ?? 0);
         if (lb_luckyCard is { } label)
         {

@@ -105,7 +105,7 @@ public static class GameLauncher
     {
         var dataDir = Path.GetFullPath(options.DataDir ?? WorldOptions.DefaultDataDir());
         var taken = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName])
+        foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName, WindowMemory.FileName])
             taken[Path.Combine(dataDir, name)] = $"the data folder's own {name}";
         foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog), ("--state-out", options.StateOut), ("--layout-out", options.LayoutOut)])
         {

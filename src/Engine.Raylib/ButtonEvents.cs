@@ -23,19 +23,22 @@ internal static unsafe class ButtonEvents
     private const int MaxKept = 64;
     private static readonly Queue<ButtonEvent> Events = new();
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _previous;
-    private static bool _installed;
+    private static nint _setCallback;
+    private static nint _currentContext;
+    // The window the callback is chained on; 0 when none (a closed window takes its callbacks with it).
+    private static nint _window;
 
     /// <summary>One press (<c>Pressed</c> true) or release of a raylib mouse button, at window pixels (top left, y down) and the window clock's seconds.</summary>
     public readonly record struct ButtonEvent(int Button, bool Pressed, Vector2 Position, double Time);
 
-    /// <summary>True once the callback is in place.</summary>
-    public static bool Installed => _installed;
+    /// <summary>True while the callback is in place on the open window.</summary>
+    public static bool Installed => _window != 0;
 
     /// <summary>Chains the button callback of the open window; false (and the reason in <paramref name="why"/>) when the window library cannot be reached.</summary>
     public static bool Install(out string why)
     {
         why = "";
-        if (_installed) return true;
+        if (_window != 0) return true;
         if (!OperatingSystem.IsLinux())
         {
             why = "the window library's functions are reachable on Linux only";
@@ -43,16 +46,17 @@ internal static unsafe class ButtonEvents
         }
         try
         {
-            if (!Locate(out var setCallback, out var currentContext, out why)) return false;
-            var window = ((delegate* unmanaged[Cdecl]<nint>)currentContext)();
+            if (_setCallback == 0 && !Locate(out _setCallback, out _currentContext, out why)) return false;
+            var window = ((delegate* unmanaged[Cdecl]<nint>)_currentContext)();
             if (window == 0)
             {
                 why = "no window is current";
                 return false;
             }
-            var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)setCallback;
+            var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, delegate* unmanaged[Cdecl]<nint, int, int, int, void>>)_setCallback;
             _previous = set(window, &OnButton);
-            _installed = true;
+            _window = window;
+            Events.Clear();
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or DllNotFoundException or EntryPointNotFoundException)
@@ -60,6 +64,14 @@ internal static unsafe class ButtonEvents
             why = e.Message;
             return false;
         }
+    }
+
+    /// <summary>Forgets the window as it closes; the next window installs the callback again.</summary>
+    public static void Forget()
+    {
+        _window = 0;
+        _previous = null;
+        Events.Clear();
     }
 
     /// <summary>Takes the oldest waiting event.</summary>

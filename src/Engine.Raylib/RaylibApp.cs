@@ -62,9 +62,10 @@ public static class RaylibApp
             return 1;
         }
         var memory = options.WindowSize is null && options.RememberWindow ? new WindowMemory(world.DataDir, world.Log) : null;
+        WindowPlacement? restored = null;
         if (options.WindowSize is null)
         {
-            var restored = memory?.Read(Displays(), new Vector2(MinWidth, MinHeight));
+            restored = memory?.Read(Displays(), new Vector2(MinWidth, MinHeight));
             if (restored is { } placed)
             {
                 Raylib_cs.Raylib.SetWindowSize(placed.Width, placed.Height);
@@ -103,7 +104,9 @@ public static class RaylibApp
             boot.Rethrow();
             var limit = options.Seconds ?? float.PositiveInfinity;
             var held = false;
-            var normal = new WindowPlacement(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), 0, 0, WindowState.Normal);
+            var at = Raylib_cs.Raylib.GetWindowPosition();
+            // Until the window is seen in its normal state, its normal placement is the one it was restored to.
+            var normal = restored ?? new WindowPlacement(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, WindowState.Normal);
             while (!Raylib_cs.Raylib.WindowShouldClose() && !world.QuitRequested && !screenshotTaken && world.Time.Time < limit)
             {
                 world.WindowMinimised = Raylib_cs.Raylib.IsWindowMinimized();

@@ -12,7 +12,7 @@ namespace Blendshot.Engine.Raylib;
 /// Draws the world into the window in the drawing phase: builds the frame's draw list and executes it
 /// with raylib's batched quads (one texture switch per change, as raylib's own texture drawing does),
 /// then presents the frame. The frame is laid out in the game's area that the input found for this
-/// frame's window size; the sides around it show the scene's backdrop (<see cref="Backdrop"/>). The
+/// frame's window size; the sides around it show the scene's art continued (<see cref="SideFill"/>). The
 /// device's shake moves everything by <see cref="ContentOffset"/>.
 /// </summary>
 public sealed class RaylibRenderer : IFrameSystem, IDisposable
@@ -23,7 +23,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
     private readonly GpuTextures _textures;
     private readonly LabelTextures _labels;
     private readonly Shaders _shaders = new();
-    private readonly Backdrop _backdrop = new();
+    private readonly SideFill _sides = new();
     private readonly NativeHeap _heap = new();
     private readonly StartFrame _start = new();
     private int _shader = -1;
@@ -62,7 +62,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         _drawer.Build(_world.Input.Area, _list);
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(ToRaylib(_list.Background));
-        _backdrop.Draw(_list);
+        _sides.Draw(_list);
         Execute();
         if (!_start.Over && _start.Draw(SceneDraws(), _world.Input.Area)) Rlgl.DrawRenderBatchActive();
         FrameDrawn?.Invoke();
@@ -198,7 +198,7 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         _labels.Dispose();
         _textures.Dispose();
         _shaders.Dispose();
-        _backdrop.Dispose();
+        _sides.Dispose();
         _start.Dispose();
     }
 }

@@ -26,6 +26,7 @@ public sealed class WindowSession : IDisposable
     {
         Renderer.Dispose();
         Shaper.Dispose();
+        ButtonEvents.Forget();
         Raylib_cs.Raylib.CloseWindow();
     }
 }

@@ -55,6 +55,8 @@ public sealed class ScriptParserTests
     [InlineData("tap 1", "script line 1: tap takes no arguments or X Y")]
     [InlineData("focus away", "script line 1: focus takes 'lost' or 'gained'")]
     [InlineData("wait -1", "script line 1: seconds -1 is negative")]
+    [InlineData("minimise", "script line 1: minimise takes one number of seconds")]
+    [InlineData("minimise -2", "script line 1: seconds -2 is negative")]
     [InlineData("\n\nquit now", "script line 3: quit takes no arguments")]
     [InlineData("at 2", "script line 1: 'at' needs a time and a command")]
     [InlineData("at -1 tap", "script line 1: time -1 is negative")]

@@ -50,6 +50,19 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void MinimiseHoldsTheGameForItsSecondsOfRealTimeAndTheNextPressIsNotLost()
+    {
+        var runner = Play("minimise 2\npress StartGame");
+
+        Assert.True(runner.Finished);
+        Assert.False(_world.Paused);
+        Assert.Equal(1, _clicks.Starts);
+        Assert.True(_world.Time.RealtimeSinceStartup >= 2f);
+        // Game time ran only in the frames around the two seconds away.
+        Assert.InRange(_world.Time.Time, 0f, 0.2f);
+    }
+
+    [Fact]
     public void TapLandsOnTheFieldClearOfEveryButton()
     {
         Play("tap\ntap\n");

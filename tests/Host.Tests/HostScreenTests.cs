@@ -219,7 +219,7 @@ public sealed class HostScreenTests
         var screen = host.Screens.Find<CashOutScreen>()!;
         var balance = run.World.FindObject(HostScreens.RootName + "/CashOut/Panel/lb_balance")!.GetComponent<Text>()!;
         Assert.Equal("$25.00", balance.Value);
-        Assert.Contains("No real money is paid", run.World.FindObject(HostScreens.RootName + "/CashOut/lb_statement")!.GetComponent<Text>()!.Value);
+        Assert.Contains("No real money is paid", run.World.FindObject(HostScreens.RootName + "/CashOut/Panel/lb_statement")!.GetComponent<Text>()!.Value);
 
         var status = run.World.FindObject(HostScreens.RootName + "/CashOut/Panel/lb_status")!.GetComponent<Text>()!;
         screen.Choose(2);

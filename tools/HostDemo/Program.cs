@@ -11,8 +11,9 @@ namespace Blendshot.HostDemo;
 
 /// <summary>
 /// Opens one host screen in a window over a stand-in game screen and writes a screenshot of it:
-/// <c>HostDemo SCREEN OUT.png [SECONDS]</c>, SCREEN one of video, interstitial, banner, slot, scratch,
-/// cashout. The screenshot is taken after SECONDS of game time (1 by default). Like the game, it is
+/// <c>HostDemo SCREEN OUT.png [SECONDS] [WIDTHxHEIGHT]</c>, SCREEN one of video, interstitial, banner, slot, scratch,
+/// cashout. The screenshot is taken after SECONDS of game time (1 by default), in a window of
+/// WIDTH x HEIGHT pixels (450 x 800 by default). Like the game, it is
 /// quiet unless <c>--debug</c> (anywhere on the line) switches the log on.
 /// </summary>
 public static class Program
@@ -26,16 +27,17 @@ public static class Program
         args = [.. args.Where(a => a != "--debug")];
         if (args.Length < 2 || !Screens.Contains(args[0]))
         {
-            Console.Error.WriteLine($"usage: HostDemo {string.Join("|", Screens)} OUT.png [SECONDS] [--debug]");
+            Console.Error.WriteLine($"usage: HostDemo {string.Join("|", Screens)} OUT.png [SECONDS] [WIDTHxHEIGHT] [--debug]");
             return 2;
         }
         var after = args.Length > 2 && float.TryParse(args[2], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 1f;
+        var size = args.Length > 3 && args[3].Split('x') is [var w, var h] && int.TryParse(w, out var width) && int.TryParse(h, out var height) ? (width, height) : (450, 800);
         var data = Path.Combine(Path.GetTempPath(), "hostdemo-" + Guid.NewGuid().ToString("N"));
         var log = new Log(data) { Enabled = debug };
         using var world = new World(new WorldOptions { DataDir = data, Log = log, Settings = new GameSettings(), Seed = 1, SystemLanguage = SystemLanguage.Detect() });
         try
         {
-            return RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (450, 800), Screenshot = args[1], ScreenshotAfter = after }, w => Open(w, args[0]));
+            return RaylibApp.Run(world, new RaylibAppOptions { WindowSize = size, Screenshot = args[1], ScreenshotAfter = after }, w => Open(w, args[0]));
         }
         finally
         {

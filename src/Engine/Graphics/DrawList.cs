@@ -22,11 +22,29 @@ public sealed class DrawList
     /// <summary>Where the game's area lies in the window; the commands are clipped to it when it leaves sides.</summary>
     public GameArea Area { get; set; } = GameArea.Whole(new Vector2(720, 1280));
 
-    /// <summary>The picture to cover the window's sides with (blurred and dimmed), or null when the area fills the window or no picture covers it.</summary>
-    public Texture? Backdrop { get; set; }
+    /// <summary>
+    /// The pictures that cover the whole area, bottom first (at most <see cref="MaxBackdrops"/>, the top
+    /// ones kept): a back end fills the window's sides with them, blurred and dimmed, from the highest
+    /// one whose picture is opaque upwards. Empty when the area fills the window.
+    /// </summary>
+    public ReadOnlySpan<Backdrop> Backdrops => _backdrops.AsSpan(0, _backdropCount);
 
-    /// <summary>The part of <see cref="Backdrop"/> drawn: left, top, width and height in texture coordinates.</summary>
-    public Vector4 BackdropUv { get; set; }
+    /// <summary>The most covering pictures kept for the sides.</summary>
+    public const int MaxBackdrops = 6;
+
+    private readonly Backdrop[] _backdrops = new Backdrop[MaxBackdrops];
+    private int _backdropCount;
+
+    /// <summary>Adds a covering picture above the ones added before (the lowest is dropped when full).</summary>
+    public void AddBackdrop(in Backdrop backdrop)
+    {
+        if (_backdropCount == MaxBackdrops)
+        {
+            Array.Copy(_backdrops, 1, _backdrops, 0, MaxBackdrops - 1);
+            _backdropCount--;
+        }
+        _backdrops[_backdropCount++] = backdrop;
+    }
 
     /// <summary>The command at <paramref name="index"/>.</summary>
     public ref DrawCommand this[int index] => ref _items[index];
@@ -36,6 +54,8 @@ public sealed class DrawList
     {
         Array.Clear(_items, 0, Count);
         Count = 0;
+        Array.Clear(_backdrops, 0, _backdropCount);
+        _backdropCount = 0;
     }
 
     /// <summary>Appends a command and returns it for filling.</summary>
@@ -45,3 +65,6 @@ public sealed class DrawList
         return ref _items[Count++];
     }
 }
+
+/// <summary>A picture that covers the game's area: its texture (null for a plain colour), the part drawn (left, top, width, height in texture coordinates) and its tint.</summary>
+public readonly record struct Backdrop(Texture? Texture, Vector4 Uv, Color Color);

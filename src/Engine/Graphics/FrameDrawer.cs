@@ -8,9 +8,8 @@ namespace Blendshot.Engine.Graphics;
 /// Builds a frame's draw list: the world's sprites through the main camera (by sorting order, then
 /// farther first, then creation order), then the root canvases by sorting order, each in sibling order.
 /// Everything is laid out in the game's area and clipped to it; when the area leaves sides in the
-/// window, the list names the backdrop that covers them: the top-most opaque picture of the frame that
-/// covers the area (the scene's background, or a full screen's own), for the back end to draw blurred
-/// and dimmed around it.
+/// window, the list names the pictures that cover the area (the scene's background and what is laid
+/// over it, such as a shade), for the back end to continue blurred and dimmed around it.
 /// Runs in the drawing phase and allocates nothing once its buffers have grown.
 /// </summary>
 public sealed partial class FrameDrawer
@@ -46,7 +45,6 @@ public sealed partial class FrameDrawer
         _origin = area.Origin;
         list.Clear();
         list.Area = area;
-        list.Backdrop = null;
         var camera = Camera.MainOf(_world);
         list.Background = camera?.BackgroundColor ?? Color.Black;
         _artScale = 0f;
@@ -62,23 +60,21 @@ public sealed partial class FrameDrawer
         list.ArtScale = _artScale > 0f ? _artScale : 1f;
     }
 
-    // The last opaque picture that covers nearly all of the area: what the player sees behind the game's interface.
+    // Every picture that covers nearly all of the area, in drawing order: the scene's background and what is laid over it.
     private void FindBackdrop(DrawList list)
     {
         var need = _screen * 0.9f;
-        for (var i = list.Count - 1; i >= 0; i--)
+        var centre = _origin + _screen / 2f;
+        for (var i = 0; i < list.Count; i++)
         {
             ref var cmd = ref list[i];
-            if (cmd.Kind != DrawKind.Quad || cmd.Texture is null || cmd.Color.A < 0.99f) continue;
+            if (cmd.Kind != DrawKind.Quad || cmd.Color.A < 0.05f) continue;
             var min = Vector2.Min(Vector2.Min(cmd.P0, cmd.P1), Vector2.Min(cmd.P2, cmd.P3));
             var max = Vector2.Max(Vector2.Max(cmd.P0, cmd.P1), Vector2.Max(cmd.P2, cmd.P3));
-            var centre = _origin + _screen / 2f;
             if (max.X - min.X < need.X || max.Y - min.Y < need.Y || centre.X < min.X || centre.X > max.X || centre.Y < min.Y || centre.Y > max.Y) continue;
-            list.Backdrop = cmd.Texture;
             var uvMin = Vector2.Min(Vector2.Min(cmd.T0, cmd.T1), Vector2.Min(cmd.T2, cmd.T3));
             var uvMax = Vector2.Max(Vector2.Max(cmd.T0, cmd.T1), Vector2.Max(cmd.T2, cmd.T3));
-            list.BackdropUv = new Vector4(uvMin.X, uvMin.Y, uvMax.X - uvMin.X, uvMax.Y - uvMin.Y);
-            return;
+            list.AddBackdrop(new Backdrop(cmd.Texture, new Vector4(uvMin.X, uvMin.Y, uvMax.X - uvMin.X, uvMax.Y - uvMin.Y), cmd.Color));
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class CashOutScreen : HostScreen
     {
         // Rows of the panel art, from its top: header to 170, balance box 196 to 310, options at 380, 480
         // and 580, button at 720. The option rows are drawn over the art's, so the chosen one shows.
-        var panel = HostScreens.Panel(this, "Panel", new Vector2(640, 860), 80, HostUi.Surface, "CashOut/panel");
+        var panel = HostScreens.Panel(this, "Panel", new Vector2(640, 860), 120, HostUi.Surface, "CashOut/panel");
         var top = new Vector2(0.5f, 1f);
         HostUi.Label(panel, "Title", Words.CashOut, 34, HostUi.Surface, top, new Vector2(0, -146), new Vector2(560, 48));
         HostUi.Label(panel, "Caption", Words.YourBalance, 24, HostUi.Muted, top, new Vector2(0, -218), new Vector2(560, 34));
@@ -58,7 +58,8 @@ public sealed class CashOutScreen : HostScreen
         HostUi.FlatButton(panel, "btn_request", Words.RequestWithdrawal, "primary", top, new Vector2(0, -720), new Vector2(420, 88), Submit);
         // The answers run to two lines in some languages.
         _status = HostUi.Label(panel, "lb_status", "", 26, HostUi.Danger, top, new Vector2(0, -800), new Vector2(580, 60), wrap: true);
-        HostUi.Label(SceneObject, "lb_statement", Words.Statement, 26, HostUi.Surface, new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(640, 120), wrap: true);
+        // Under the panel, clear of the banner strip and of the game's bottom line (its terms link) beneath the scrim.
+        HostUi.Label(panel, "lb_statement", Words.Statement, 26, HostUi.Surface, new Vector2(0.5f, 0f), new Vector2(0, -70), new Vector2(640, 120), wrap: true);
         HostUi.CloseButton(panel, new Vector2(1f, 1f), new Vector2(-50, -50), Close);
         Choose(0);
     }

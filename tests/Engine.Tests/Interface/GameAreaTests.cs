@@ -64,7 +64,7 @@ public class GameAreaTests
         Assert.Equal(ui.Canvas.CanvasToWindow(new Vector2(260, 150)), quad.P0, new Vector2Comparer(0.5f));
         Assert.Equal(DrawKind.Clip, list[list.Count - 1].Kind);
         Assert.True(list[list.Count - 1].ClipRect.Z < 0);
-        Assert.Same(backdrop, list.Backdrop);
+        Assert.Same(backdrop, Assert.Single(list.Backdrops.ToArray()).Texture);
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

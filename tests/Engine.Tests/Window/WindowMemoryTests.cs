@@ -48,7 +48,7 @@ public class WindowMemoryTests
     [InlineData("800 x 10 10 normal")]
     [InlineData("800 900 10 10 sideways")]
     [InlineData("99999999999 900 10 10 normal")]
-    [InlineData("\0\u00ff garbage")]
+    [InlineData("ÿþ garbage")]
     public void A_stored_placement_no_display_can_show_is_ignored_with_one_line(string stored)
     {
         var (memory, _, lines) = Fixture(stored);

@@ -152,6 +152,38 @@ public class WindowScreenshotTests
         AssertSquare(session, ui, 400);
     }
 
+    [WindowFact]
+    public void A_wide_window_draws_the_game_in_its_area_and_the_background_continued_dimmed_at_the_sides()
+    {
+        using var ui = new UiWorld(match: 1);
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(400, 200, "sides");
+        // The window's own input: its size gives the area, 113 x 200 at x 143.
+        using var session = RaylibApp.Attach(ui.World);
+        var rgba = new byte[32 * 32 * 4];
+        for (var i = 0; i < rgba.Length; i += 4) (rgba[i], rgba[i + 3]) = ((byte)230, (byte)255);
+        var background = ui.Add<Blendshot.Engine.Interface.Image>("Background", new Vector2(360, 640), new Vector2(720, 1280));
+        background.Sprite = new Blendshot.Engine.Graphics.Sprite("red", new Blendshot.Engine.Graphics.Texture("red", 32, 32, rgba), 0, 0, 32, 32);
+        var mark = ui.Add<Blendshot.Engine.Interface.Image>("Mark", new Vector2(360, 640), new Vector2(200, 200));
+        mark.Color = new Blendshot.Engine.Graphics.Color(0, 1, 0);
+        ui.Frame();
+        Raylib_cs.Image shot = default;
+        session.Renderer.FrameDrawn = () => shot = Raylib_cs.Raylib.LoadImageFromScreen();
+        ui.Frame();
+        try
+        {
+            Assert.Equal((400, 200), (shot.Width, shot.Height));
+            Assert.True(Raylib_cs.Raylib.GetImageColor(shot, 200, 100) is { G: > 200, R: < 40 }, "the area's centre");
+            Assert.True(Raylib_cs.Raylib.GetImageColor(shot, 150, 20) is { R: > 200, G: < 40 }, "the area's background");
+            foreach (var x in new[] { 20, 380 })
+                Assert.True(Raylib_cs.Raylib.GetImageColor(shot, x, 100) is { R: > 90 and < 200, G: < 40, B: < 40 }, $"the side at {x}: {Raylib_cs.Raylib.GetImageColor(shot, x, 100)}");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(shot);
+        }
+    }
+
     // The red square of the trimmed picture in a frame of a window of side size: in place, and nothing red around it.
     // A run with the game's resources and a log that stays off the console.
     private static World NewWindowWorld() => new(new WorldOptions

@@ -78,7 +78,8 @@ public static class KnifeShopLayout
         kit.Picture(unlock, "Effects/burst");
         unlock.AddComponent<Animator>().Controller = KnifeShopAnimations.Unlock();
 
-        var back = kit.RoundButton(BackPath, shop.Transform, new Vector2(0.5f, 0), new Vector2(0, 104), "round_red", "back");
+        // Above the host's banner strip, which is up while a level runs (it is 110 units of the host's canvas, up to 123 of ours in the tallest area).
+        var back = kit.RoundButton(BackPath, shop.Transform, new Vector2(0.5f, 0), new Vector2(0, 184), "round_red", "back");
         kit.Sound(back, "click");
         UiKit.OnClick<ButtonManager>(back, nameof(ButtonManager.KnifeCustomizeBack));
     }

@@ -50,8 +50,9 @@ public static class SplashLayout
     {
         var root = kit.Template("Splash");
         var t = root.Transform;
-        // The art takes the touches, so nothing behind the title screen can be tapped.
-        kit.Picture(kit.Stretched("bg", t), Art, touches: true);
+        // The art takes the touches, so nothing behind the title screen can be tapped; it has no
+        // transparent part, so nothing behind it shows either.
+        kit.Picture(kit.Stretched("bg", t), Art, touches: true).Opaque = true;
         kit.Picture(kit.Ui("logo", t, Top, LogoAt, LogoSize), Logo);
 
         UiKit.Inactive(UiKit.Fit(UiKit.Outlined(kit.Word(kit.Ui("des", t, Bottom, new Vector2(0, 280), new Vector2(640, 56)), EWord.Making_game, 30, UiKit.Cream))).SceneObject);

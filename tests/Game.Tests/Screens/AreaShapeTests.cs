@@ -40,6 +40,14 @@ public sealed class AreaShapeTests
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
 
+        // The home screen's logo keeps clear of the left column's buttons.
+        run.Gm.mask!.SetActive(true);
+        run.Frames(1);
+        var home = LayoutReport.Collect(run.World, area);
+        var logo = home.Single(i => i.Path.EndsWith("Mask/Logo", StringComparison.Ordinal)).Box;
+        foreach (var button in home.Where(i => i.Path.StartsWith("Canvas/Top/", StringComparison.Ordinal) && i.Path.Count(c => c == '/') == 2 && i.Box.X < area.Origin.X + area.Size.X / 2))
+            Assert.True(button.Box.X + button.Box.Z <= logo.X || button.Box.Y + button.Box.W <= logo.Y || button.Box.Y >= logo.Y + logo.W, $"{button.Path} at {button.Box} under the logo at {logo}");
+
         // The field's 5.625 units across are in view: the blender's left edge and the right wall's face.
         var camera = Camera.MainOf(run.World)!;
         Assert.InRange(camera.ViewSize.X, 5.62f, 10f);

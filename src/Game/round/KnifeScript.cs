@@ -67,7 +67,7 @@ public class KnifeScript : Behaviour
         Camera.MainOf(World)?.GetComponent<AudioSource>()?.Play();
         var mixer = MixerScript.instance;
         mixer?.InsFruitCon();
-        if (mixer?.GetComponent<SpriteRenderer>() is { } blender) blender.Enabled = true;
+        MainScene.ShowMixer(World, true);
         if (GetComponent<SpriteRenderer>() is { } own) own.Enabled = true;
         gm.mask?.SetActive(false);
         GameToPlatform.ShowBanner(true);

@@ -23,6 +23,8 @@ public sealed partial class MainScene
 
     private const float TopTriggerY = 5.6f;
 
+    private const string ChutePlankPath = "Walls/Chute/Plank";
+
     private const float BackgroundArtWidth = 5.625f;
 
     private const float BackgroundArtHeight = 10f;
@@ -192,7 +194,15 @@ public sealed partial class MainScene
         var plank = world.CreateObject("Plank", chute.Transform);
         plank.Transform.LocalPosition = new Vector3(-0.38f, 0, 0);
         plank.Transform.LocalScale = new Vector3(1.15f, 1, 1);
-        AddSprite(plank, "Target/bar", Order.Chute);
+        // Shown with the blender while a level runs: on the home screen it would read as a stray target.
+        AddSprite(plank, "Target/bar", Order.Chute).Enabled = false;
+    }
+
+    /// <summary>Shows or hides the blender and the chute that rolls halves into it: shown while a level runs, hidden at home.</summary>
+    public static void ShowMixer(World world, bool shown)
+    {
+        if (MixerScript.instance?.GetComponent<SpriteRenderer>() is { } blender) blender.Enabled = shown;
+        if (world.FindObject(ChutePlankPath)?.GetComponent<SpriteRenderer>() is { } plank) plank.Enabled = shown;
     }
 
     private SceneObject Wall(SceneObject parent, string name, Vector2 at, Vector2 size, float angle)

@@ -124,6 +124,8 @@ public class KnifeScript : Behaviour
         World.FindObjectOfType<CameraShaker>()?.ShakeOnce(2, 30, 0, 0.3f);
         if (World.Prefs.GetInt(PrefKeys.Vibration, 0) == 0) World.Device.Vibrate();
         Vignette?.SetActive(true);
+        // The miss is heard to its end: on a long frame the waiting knife's start step hides the overlay in this same frame.
+        Vignette?.GetComponent<AudioSource>()?.PlayOneShot();
     }
 
     /// <summary>

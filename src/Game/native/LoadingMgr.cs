@@ -18,9 +18,6 @@ public sealed class LoadingMgr : Behaviour
     /// <summary>The longest close-button delay the game uses, in seconds, whatever the host answers.</summary>
     public const float MaxCloseDelay = 5f;
 
-    // Far enough from the calendar's end that the clock can run on from it.
-    private static readonly long LatestUsableMs = new DateTimeOffset(3000, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
-
     /// <summary>Seconds from start-up, and from each close of the network dialog, until the dialog shows while the credits have not come.</summary>
     public const float NoInterDelay = 10f;
 
@@ -75,9 +72,9 @@ public sealed class LoadingMgr : Behaviour
         LotteryModel.Instance.CurrencyRate = currencyRate;
         var prefs = PlayerPrefsMgr.Instance;
         if (prefs.VersionCodeForFirstInstall == -1) prefs.VersionCodeForFirstInstall = GameToPlatform.GetVersionCode();
-        if (!TryServerTime(credits, out var serverTime))
+        if (!TryServerTime(credits, out var serverTime, out var why))
         {
-            World.Log.Error("UpdateCredits: the credits have no usable \"timestamp\"; start-up stops here");
+            World.Log.Error($"UpdateCredits: the credits have no usable \"timestamp\"{why}; start-up stops here");
             return;
         }
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "ServerTime: {0}", serverTime));
@@ -147,9 +144,10 @@ public sealed class LoadingMgr : Behaviour
     public void RetryCredits() => GetCredits();
 
     // "timestamp" is Unix milliseconds, as a JSON number or the text of one.
-    private static bool TryServerTime(JsonElement credits, out DateTime serverTime)
+    private static bool TryServerTime(JsonElement credits, out DateTime serverTime, out string why)
     {
         serverTime = default;
+        why = "";
         if (credits.ValueKind != JsonValueKind.Object || !credits.TryGetProperty("timestamp", out var stamp)) return false;
         long ms;
         if (stamp.ValueKind == JsonValueKind.Number)
@@ -157,8 +155,16 @@ public sealed class LoadingMgr : Behaviour
             if (!stamp.TryGetInt64(out ms)) return false;
         }
         else if (stamp.ValueKind != JsonValueKind.String || !long.TryParse(stamp.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out ms)) return false;
-        if (ms < 0 || ms >= LatestUsableMs) return false;
-        serverTime = DateTime.UnixEpoch.AddMilliseconds(ms).ToLocalTime();
+        // One wrong answer would fix the install time, and every day count, for good.
+        if (ms < 0 || ms > DateTimeOffset.MaxValue.ToUnixTimeMilliseconds()) return false;
+        var utc = DateTime.UnixEpoch.AddMilliseconds(ms);
+        if (!TimeMgr.IsPlausibleServerTime(utc))
+        {
+            why = string.Create(CultureInfo.InvariantCulture,
+                $" (its time {utc:yyyy-MM-dd HH:mm} UTC is before this build of {TimeMgr.BuildDay:yyyy-MM-dd} or more than {TimeMgr.TrustedYears} years after it)");
+            return false;
+        }
+        serverTime = utc.ToLocalTime();
         return true;
     }
 

@@ -33,7 +33,7 @@ public class WindowScreenshotTests
     [WindowFact]
     public void The_test_scene_draws_its_sprite_bar_labels_and_answers_a_click()
     {
-        var file = Path.Combine(Path.GetTempPath(), "blendshot-tests", $"scene-{Guid.NewGuid():N}.png");
+        var file = TestFolders.New("scene") + ".png";
         using var world = NewWindowWorld();
         Blendshot.Engine.Interface.Button? button = null;
         Blendshot.Engine.Interface.Text? counter = null;
@@ -74,7 +74,7 @@ public class WindowScreenshotTests
     public void The_start_picture_shows_until_a_scene_draws(float after, bool shown)
     {
         // White over the lower half of a landscape window's area (its sides stay clear); the camera comes with the second frame.
-        var file = Path.Combine(Path.GetTempPath(), "blendshot-tests", $"start-{Guid.NewGuid():N}.png");
+        var file = TestFolders.New("start") + ".png";
         using var world = NewWindowWorld();
         var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (640, 360), Screenshot = file, ScreenshotAfter = after }, w =>
         {
@@ -187,7 +187,7 @@ public class WindowScreenshotTests
     // A run with the game's resources and a log that stays off the console.
     private static World NewWindowWorld() => new(new WorldOptions
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+        DataDir = TestFolders.New("world"),
         Seed = 1,
         Log = new Log { Enabled = true, WriteToConsole = false },
         Settings = new Blendshot.Engine.Content.GameSettings(),

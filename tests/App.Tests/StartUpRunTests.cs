@@ -68,18 +68,18 @@ public sealed class StartUpRunTests
     [Fact]
     public void Offline_the_network_dialog_comes_back_after_its_button_and_the_credits_are_asked_again_until_an_answer_enters()
     {
-        // The network comes back after the dialog's second close: the answers are delivered by hand.
-        const string Script = """
+        // The network comes back after the dialog's second close: the answers, with the time of now, are delivered by hand.
+        var script = $$"""
             at 11 press btn_luckyspin
             at 12 wait-for NoInternetDialog 12
             wait 0.5
             press btn_luckyspin
-            at 24 host 106:{"timestamp":1798761600000}
+            at 24 host 106:{"timestamp":{{DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}}}
             host 107:1
             at 26 tap
             wait 0.5
             """;
-        using var run = AppRun.Play(Script, "--host-offline");
+        using var run = AppRun.Play(script, "--host-offline");
         Assert.True(run.ExitCode == 0, run.Errors);
         var state = run.State();
         var startup = state.GetProperty("startup");

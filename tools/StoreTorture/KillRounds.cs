@@ -52,7 +52,11 @@ internal static class KillRounds
             File.Delete(state);
             var restart = AppRun.Complete(app, "--headless", "--data-dir", data, "--state-out", state, "--debug");
             var store = AppRun.ReadStore(state);
-            errorLines += restart.StoreErrors.Count();
+            foreach (var line in restart.StoreErrors)
+            {
+                errorLines++;
+                faults.Add($"round {round}: {line.Trim()}");
+            }
             if (restart.ExitCode != 0 || store is null)
             {
                 failedRestarts++;

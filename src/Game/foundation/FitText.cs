@@ -22,12 +22,25 @@ public class FitText : Behaviour
     /// <summary>Whether a label built as one line may wrap when its rectangle holds more lines.</summary>
     public bool MayWrap = true;
 
+    /// <summary>The largest size the label is set to: a row of buttons lowers it to the size its captions share.</summary>
+    public int MaxSize = int.MaxValue;
+
     private Text? label;
     private int fullSize;
     private bool builtWrapped;
     private string? fittedValue;
     private Font? fittedFont;
     private Vector2 fittedRect;
+    private int fittedMax;
+
+    /// <summary>The size the label was built with, the largest it is drawn at.</summary>
+    public int FullSize => fullSize;
+
+    /// <summary>The smallest size the label is set to.</summary>
+    public int LeastSize => Math.Min(fullSize, Math.Max(MinSize, Readable));
+
+    /// <summary>Whether the label may be laid out on more than one line.</summary>
+    public bool Wraps => builtWrapped || MayWrap;
 
     protected override void OnCreate()
     {
@@ -38,18 +51,26 @@ public class FitText : Behaviour
 
     protected override void LateUpdate() => Fit();
 
-    /// <summary>Fits the label now if its text, font or rectangle changed since the last fit.</summary>
+    /// <summary>Fits the label now if its text, font, rectangle or largest size changed since the last fit; a button's caption lays out its row of buttons first.</summary>
     public void Fit()
     {
         if (label is null || SceneObject.RectTransform is not { } rect) return;
+        if (string.Equals(fittedValue, label.Value, StringComparison.Ordinal) && ReferenceEquals(fittedFont, label.Font) && fittedRect == rect.Size && fittedMax == MaxSize) return;
+        if (!ButtonRow.LayOut(this)) FitNow();
+    }
+
+    /// <summary>Fits the label to its rectangle as it is now.</summary>
+    internal void FitNow()
+    {
+        if (label is null || SceneObject.RectTransform is not { } rect) return;
         var size = rect.Size;
-        if (string.Equals(fittedValue, label.Value, StringComparison.Ordinal) && ReferenceEquals(fittedFont, label.Font) && fittedRect == size) return;
         fittedValue = label.Value;
         fittedFont = label.Font;
         fittedRect = size;
-        var least = Math.Min(fullSize, Math.Max(MinSize, Readable));
-        var wraps = builtWrapped || MayWrap;
-        for (var s = fullSize; s >= least; s--)
+        fittedMax = MaxSize;
+        var least = LeastSize;
+        var wraps = Wraps;
+        for (var s = Math.Max(least, Math.Min(fullSize, MaxSize)); s >= least; s--)
         {
             label.FontSize = s;
             if (!builtWrapped)

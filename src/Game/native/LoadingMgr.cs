@@ -7,7 +7,9 @@ namespace Blendshot.Game;
 /// <summary>
 /// The scene "Loading": shows the splash, asks the host for the credits (which carry the server time)
 /// and the currency rate, sets the trusted clock, loads "Main", resets the daily challenge on a new
-/// day and reads the close-button delay (held to 5 s). Ten seconds without credits open the network dialog.
+/// day and reads the close-button delay (held to 5 s). Ten seconds without credits open the network dialog;
+/// once its button closes it, the credits are asked for again every few seconds and the dialog comes
+/// back after another ten, for as long as start-up has no answer.
 /// </summary>
 public sealed class LoadingMgr : Behaviour
 {
@@ -16,13 +18,25 @@ public sealed class LoadingMgr : Behaviour
     /// <summary>The longest close-button delay the game uses, in seconds, whatever the host answers.</summary>
     public const float MaxCloseDelay = 5f;
 
+    /// <summary>Seconds from start-up, and from each close of the network dialog, until the dialog shows while the credits have not come.</summary>
+    public const float NoInterDelay = 10f;
+
+    /// <summary>Seconds between two credits requests while the network dialog is closed and start-up has no answer.</summary>
+    public const float RetryInterval = 3f;
+
     private bool m_mainRequested;
+    private NoIntertDialog? m_noInter;
 
     protected override void Start()
     {
         UIMgr.GetView<SplashView>().Open();
         GetCredits();
-        Schedule(nameof(OpenNoInter), 10f);
+        Schedule(nameof(OpenNoInter), NoInterDelay);
+    }
+
+    protected override void OnRemove()
+    {
+        if (m_noInter is not null) m_noInter.Closed -= OnNoInterClosed;
     }
 
     public void GetCredits() => GameToPlatform.GetCredits(UpdateCredits);
@@ -105,8 +119,29 @@ public sealed class LoadingMgr : Behaviour
     public void OpenNoInter()
     {
         // The game scene loads at the end of the frame that asked for it: an answer in this same frame has already come.
-        if (World.ActiveScene.Name == SceneName && !m_mainRequested) UIMgr.GetView<NoIntertDialog>().Open();
+        if (World.ActiveScene.Name != SceneName || m_mainRequested) return;
+        CancelScheduled(nameof(RetryCredits));
+        if (m_noInter is null)
+        {
+            m_noInter = UIMgr.GetView<NoIntertDialog>();
+            m_noInter.Closed += OnNoInterClosed;
+        }
+        m_noInter.Open();
     }
+
+    // A request that was never answered is not answered later: without a new one the player would wait on
+    // the title screen for good once the dialog is gone. A late answer closes the dialog after the entry.
+    private void OnNoInterClosed()
+    {
+        if (m_mainRequested || World.ActiveScene.Name != SceneName) return;
+        CancelScheduled(nameof(RetryCredits));
+        CancelScheduled(nameof(OpenNoInter));
+        ScheduleRepeating(nameof(RetryCredits), 0f, RetryInterval);
+        Schedule(nameof(OpenNoInter), NoInterDelay);
+    }
+
+    /// <summary>Asks for the credits again while the network dialog is closed.</summary>
+    public void RetryCredits() => GetCredits();
 
     // "timestamp" is Unix milliseconds, as a JSON number or the text of one.
     private static bool TryServerTime(JsonElement credits, out DateTime serverTime, out string why)

@@ -175,7 +175,8 @@ public class GameManager : Behaviour
 
         var knife = World.FindObjectOfType<KnifeScript>();
         if (knife is not null && knife.Playable == 0 && LevelSlider is not null) LevelSlider.FillAmount = 0;
-        img_card?.SetActive(LevelSlider is not null && LevelSlider.FillAmount == 1.0f);
+        // The cash card promises the level's cash reward, which exists only with the reward layer on.
+        img_card?.SetActive(SplashView.IsOpenLuckyDogSystem && LevelSlider is not null && LevelSlider.FillAmount == 1.0f);
 
         if (!World.Input.BackPressed) return;
         if (HideOtherDialog()) return;

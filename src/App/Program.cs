@@ -131,6 +131,17 @@ public static class Program
             if (!Finite("--screenshot-after", options.ScreenshotAfter) || !Finite("--close-delay", options.CloseDelay)
                 || !Finite("--currency-rate", options.CurrencyRate) || !Finite("--host-latency", options.HostLatency))
                 return 2;
+            foreach (var (option, value) in (ReadOnlySpan<(string, float?)>)[("--close-delay", options.CloseDelay), ("--host-latency", options.HostLatency)])
+            {
+                if (value is not < 0) continue;
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{option} must be a number of seconds, 0 or more, not {value}."));
+                return 2;
+            }
+            if (options.CurrencyRate is { } rate && !Host.HostSettings.IsCurrencyRate(rate))
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--currency-rate must be above 0 and at most {Host.HostSettings.MaxCurrencyRate}, not {rate}."));
+                return 2;
+            }
             foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[
                 ("--data-dir", options.DataDir), ("--host-settings", options.HostSettings), ("--script", options.Script), ("--tables", options.Tables),
                 ("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog),

@@ -10,6 +10,10 @@ public sealed class CommandLineTests
     [InlineData("--dt", "NaN")]
     [InlineData("--host-latency", "NaN")]
     [InlineData("--close-delay", "Infinity")]
+    [InlineData("--host-latency", "-1")]
+    [InlineData("--close-delay", "-0.5")]
+    [InlineData("--currency-rate", "0")]
+    [InlineData("--currency-rate", "1e12")]
     [InlineData("--script", "")]
     [InlineData("--state-out", "")]
     [InlineData("--events-out", "")]
@@ -30,7 +34,7 @@ public sealed class CommandLineTests
     [InlineData("NaN")]
     public void ATimeLimitThatIsNoTimeStopsWithExitCodeTwo(string seconds)
     {
-        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        var dir = Directory.CreateDirectory(TestFolders.New("app")).FullName;
         try
         {
             Assert.Equal(2, Program.Main(["--headless", "--seconds", seconds, "--data-dir", dir]));
@@ -52,7 +56,7 @@ public sealed class CommandLineTests
     [Fact]
     public void AStateFileThatCannotBeWrittenStopsTheRunBeforeItPlays()
     {
-        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        var dir = Directory.CreateDirectory(TestFolders.New("app")).FullName;
         try
         {
             File.WriteAllText(Path.Combine(dir, "a-file"), "");
@@ -70,7 +74,7 @@ public sealed class CommandLineTests
     [Fact]
     public void TheStateFileIsWrittenAsideSoAFailureHalfWayLeavesTheEarlierFileWhole()
     {
-        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        var dir = Directory.CreateDirectory(TestFolders.New("app")).FullName;
         try
         {
             var path = Path.Combine(dir, "state.json");
@@ -108,7 +112,7 @@ public sealed class CommandLineTests
     [InlineData("data", "--sound-log:data/log.txt")]
     public void AnUnusableDataFolderOrOutputStopsWithExitCodeTwo(string dataDir, string? output)
     {
-        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        var dir = Directory.CreateDirectory(TestFolders.New("app")).FullName;
         try
         {
             File.WriteAllText(Path.Combine(dir, "data-is-a-file"), "");

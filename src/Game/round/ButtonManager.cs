@@ -233,7 +233,7 @@ public class ButtonManager : Behaviour
         var knife = Knife;
         if (knife is not null) knife.Playable = 0;
         var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.LevCount, prefs.GetInt(PrefKeys.LevCount, 0) + 1);
+        prefs.SetInt(PrefKeys.LevCount, Utils.AddCapped(prefs.GetInt(PrefKeys.LevCount, 0), 1));
         SetCameraPlayable(0);
         var gm = GameManager.Instance;
         gm?.SliderLoad();

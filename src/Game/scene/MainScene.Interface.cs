@@ -140,7 +140,7 @@ public sealed partial class MainScene
     {
         var vignette = UiKit.Inactive(kit.Stretched("Vignette", canvas));
         kit.Picture(vignette, "Backgrounds/miss_vignette");
-        kit.Sound(vignette, "miss").PlayOnEnable = true;
+        kit.Sound(vignette, "miss");
         vignette.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Vignette);
         knife.Vignette = vignette;
     }

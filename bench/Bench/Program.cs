@@ -28,7 +28,7 @@ public static class Program
 
     private static RootCommand Commands()
     {
-        var windowSize = new Option<string?>("--window-size") { Description = "Window size of both programs, WIDTHxHEIGHT (default: the game's own default window)." };
+        var windowSize = new Option<string?>("--window-size") { Description = "Window size, WIDTHxHEIGHT (default: the game's own default window); startup and memory give it to both programs." };
         var pairs = new Option<int>("--pairs") { Description = "Runs of each program, in turn.", DefaultValueFactory = _ => 7 };
         var startup = new Command("startup", "Both programs, published alike, in turn to their first drawn frame.") { pairs, windowSize };
         startup.SetAction(p => ProcessBenchmarks.Startup(p.GetValue(pairs), WindowSize(p.GetValue(windowSize))));

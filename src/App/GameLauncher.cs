@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Blendshot.App.Automation;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Raylib;
@@ -15,6 +16,9 @@ public static class GameLauncher
 
     /// <summary>Exit code of a bad script, option or file.</summary>
     public const int BadInput = 2;
+
+    /// <summary>Exit code of a run whose data folder another copy of the game is using.</summary>
+    public const int FolderInUse = 3;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(AppOptions options)
@@ -42,24 +46,49 @@ public static class GameLauncher
             Console.Error.WriteLine($"--tables: {fault}");
             return BadInput;
         }
-        if (!DataFolderUsable(options.DataDir ?? WorldOptions.DefaultDataDir()) || !OutputsApart(options)
+        var dataDir = options.DataDir ?? WorldOptions.DefaultDataDir();
+        if (!DataFolderUsable(dataDir) || !OutputsApart(options)
             || !EndFileWritable("--state-out", options.StateOut) || !EndFileWritable("--layout-out", options.LayoutOut))
             return BadInput;
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(lockProblem);
+            if (!options.Headless) FolderInUseNotice.Show(dataDir, options.Language, options.Screenshot);
+            return FolderInUse;
+        }
         using var session = new GameSession(options, script);
         if (session.OutputFailed) return BadInput;
-        if (options.Headless) RunHeadless(session, options);
+        // A terminal's Ctrl+C or a SIGTERM ends the run as a quit does: after this frame, with the
+        // stores closed and the logs flushed. A second signal ends the process at once.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => QuitOnSignal(session, context));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => QuitOnSignal(session, context));
+        var layoutWritten = true;
+        if (options.Headless)
+        {
+            RunHeadless(session, options);
+            layoutWritten = session.WriteLayout();
+        }
         else
         {
-            var windowCode = RunInWindow(session, options);
+            // The report measures texts with the window's fonts: it is written before the window closes.
+            var windowCode = RunInWindow(session, options, () => layoutWritten = session.WriteLayout());
             if (windowCode != 0) return windowCode;
         }
-        var stateWritten = session.WriteState() & session.WriteLayout();
+        var stateWritten = session.WriteState() & layoutWritten;
         if (session.Script?.Failure is { } failure)
         {
             Console.Error.WriteLine($"{options.Script}: {failure}");
             return BadInput;
         }
         return stateWritten ? Completed : BadInput;
+    }
+
+    private static void QuitOnSignal(GameSession session, PosixSignalContext context)
+    {
+        if (session.World.QuitRequested) return;
+        context.Cancel = true;
+        session.World.Quit();
     }
 
     // The run keeps its preferences, log and host records in the data folder; one it cannot write would fail half way.
@@ -104,19 +133,21 @@ public static class GameLauncher
     private static bool OutputsApart(AppOptions options)
     {
         var dataDir = Path.GetFullPath(options.DataDir ?? WorldOptions.DefaultDataDir());
-        var taken = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName, WindowMemory.FileName])
-            taken[Path.Combine(dataDir, name)] = $"the data folder's own {name}";
+        var taken = new List<(string Path, string Owner)>();
+        foreach (var name in (string[])["events.jsonl", "log.txt", PrefsStore.FileName, HostAccount.FileName, HostSettings.FileName, DataFolderLock.FileName, WindowMemory.FileName])
+            taken.Add((Path.Combine(dataDir, name), $"the data folder's own {name}"));
         foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog), ("--state-out", options.StateOut), ("--layout-out", options.LayoutOut)])
         {
             if (path is null) continue;
             var full = Path.GetFullPath(path);
-            if (taken.TryGetValue(full, out var owner))
+            // By name, and by identity for files that exist: a link or a hard link to a data file is that file.
+            foreach (var (other, owner) in taken)
             {
+                if (full != other && !FileNode.SameFile(full, other)) continue;
                 Console.Error.WriteLine($"{option} {path}: that file is {owner}; choose another file");
                 return false;
             }
-            taken[full] = $"also the file of {option}";
+            taken.Add((full, $"also the file of {option}"));
         }
         return true;
     }
@@ -129,7 +160,7 @@ public static class GameLauncher
         while (!session.Done && world.Time.Time < seconds) session.Step(options.FrameTime);
     }
 
-    private static int RunInWindow(GameSession session, AppOptions options)
+    private static int RunInWindow(GameSession session, AppOptions options, Action atEnd)
     {
         var window = new RaylibAppOptions
         {
@@ -139,6 +170,7 @@ public static class GameLauncher
             Seconds = options.Seconds,
             WindowSize = options.WindowSize,
             FrameTime = options.FixedFrames ? options.FrameTime : null,
+            AtEnd = _ => atEnd(),
         };
         return RaylibApp.Run(session.World, window, world =>
         {

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Blendshot.Engine.Raylib;
 
 namespace Blendshot.App;
 
@@ -116,7 +117,7 @@ public static class Program
             if (options.CashCodes is [] || options.DailyCodes is []) return 2;
             if (options.WindowSize is { Width: 0 })
             {
-                Console.Error.WriteLine("--window-size must be WIDTHxHEIGHT with both at least 100 pixels, for example 360x640.");
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--window-size must be WIDTHxHEIGHT, at least {RaylibApp.MinWidth}x{RaylibApp.MinHeight} (the window's smallest size) and each side at most {RaylibApp.MaxSide}, for example 360x640."));
                 return 2;
             }
             if (!(options.FrameTime > 0 && options.FrameTime <= 1))
@@ -132,6 +133,17 @@ public static class Program
             if (!Finite("--screenshot-after", options.ScreenshotAfter) || !Finite("--close-delay", options.CloseDelay)
                 || !Finite("--currency-rate", options.CurrencyRate) || !Finite("--host-latency", options.HostLatency))
                 return 2;
+            foreach (var (option, value) in (ReadOnlySpan<(string, float?)>)[("--close-delay", options.CloseDelay), ("--host-latency", options.HostLatency)])
+            {
+                if (value is not < 0) continue;
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{option} must be a number of seconds, 0 or more, not {value}."));
+                return 2;
+            }
+            if (options.CurrencyRate is { } rate && !Host.HostSettings.IsCurrencyRate(rate))
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--currency-rate must be above 0 and at most {Host.HostSettings.MaxCurrencyRate}, not {rate}."));
+                return 2;
+            }
             foreach (var (option, path) in (ReadOnlySpan<(string, string?)>)[
                 ("--data-dir", options.DataDir), ("--host-settings", options.HostSettings), ("--script", options.Script), ("--tables", options.Tables),
                 ("--events-out", options.EventsOut), ("--host-log", options.HostLog), ("--sound-log", options.SoundLog),
@@ -186,7 +198,7 @@ public static class Program
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 100 and <= 8192 && h is >= 100 and <= 8192
+            && w >= RaylibApp.MinWidth && h >= RaylibApp.MinHeight && w <= RaylibApp.MaxSide && h <= RaylibApp.MaxSide
             ? (w, h)
             : (0, 0);
     }

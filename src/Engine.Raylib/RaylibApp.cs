@@ -10,7 +10,7 @@ namespace Blendshot.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a window: where and as the last run left it (<see cref="WindowMemory"/>), else
-/// portrait 9:16 at about 80 % of the display height; resizable down to 360 x 640, vertical sync and
+/// portrait 9:16 at about 80 % of the display height; resizable down to 360 x 600 (an 800 x 600 display's window still opens whole), vertical sync and
 /// multisampling, Escape kept as the back key (it never closes the window), F11 for full screen. The
 /// start-up callback (which builds the first scene) runs on a worker thread while the window and the
 /// sound device open, and the first frame waits for all three; nothing else touches the world
@@ -21,8 +21,14 @@ namespace Blendshot.Engine.Raylib;
 /// </summary>
 public static class RaylibApp
 {
-    private const int MinWidth = 360;
-    private const int MinHeight = 640;
+    /// <summary>The window's smallest width in pixels; a run's window size is no smaller.</summary>
+    public const int MinWidth = 360;
+
+    /// <summary>The window's smallest height in pixels; a run's window size is no smaller.</summary>
+    public const int MinHeight = 600;
+
+    /// <summary>The window's largest side in pixels that a run may ask for.</summary>
+    public const int MaxSide = 8192;
     // Seconds between the frames of a minimised window.
     private const float BackgroundFrame = 0.1f;
 
@@ -126,6 +132,7 @@ public static class RaylibApp
                 if (window.Input.TakeFullscreenPress()) Raylib_cs.Raylib.ToggleBorderlessWindowed();
                 if (memory is not null) memory.Track(Placement(ref normal), Raylib_cs.Raylib.GetTime());
             }
+            options.AtEnd?.Invoke(world);
         }
         finally
         {

@@ -1,3 +1,5 @@
+using Blendshot.Engine.Core;
+
 namespace Blendshot.Engine.Raylib;
 
 /// <summary>How the window runner opens its window and when it takes a screenshot.</summary>
@@ -26,4 +28,7 @@ public sealed record RaylibAppOptions
 
     /// <summary>Stop after this many seconds of game time (null: run until closed or quit).</summary>
     public float? Seconds { get; init; }
+
+    /// <summary>Called once after the last frame, while the window and its fonts are still open (an end-of-run report that measures texts is written here).</summary>
+    public Action<World>? AtEnd { get; init; }
 }

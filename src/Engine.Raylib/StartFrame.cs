@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Blendshot.Engine.Raylib;
 
 /// <summary>
-/// Shows the world's <see cref="StartPicture"/> in the frames before the first scene draws anything.
+/// Shows the world's <see cref="StartPicture"/> in the frames before the first scene draws anything,
+/// in a game area of the picture's own shape.
 /// The picture is composed into one image on the start-up thread (decoding needs no window), uploaded
 /// when the first frame draws it, and freed with its image as soon as a frame draws something else.
 /// </summary>
@@ -45,7 +46,7 @@ internal sealed class StartFrame : IDisposable
     public bool Draw(bool sceneDraws, GameArea area)
     {
         if (_over) return false;
-        if (sceneDraws || _image.Width == 0 && _texture.Id == 0)
+        if (sceneDraws || _image.Width == 0 && _texture.Id == 0 || !SameShape(area.Size))
         {
             Dispose();
             return false;
@@ -59,6 +60,15 @@ internal sealed class StartFrame : IDisposable
         }
         Raylib_cs.Raylib.DrawTexturePro(_texture, new Rectangle(0, 0, _texture.Width, _texture.Height), new Rectangle(area.Origin, area.Size), Vector2.Zero, 0, Raylib_cs.Color.White);
         return true;
+    }
+
+    // The picture is laid out for its own shape; in an area of another shape (a taller window) the
+    // scene's anchored layout would place its parts elsewhere, so such a window starts empty instead.
+    private bool SameShape(Vector2 area)
+    {
+        var width = _texture.Id != 0 ? _texture.Width : _image.Width;
+        var height = _texture.Id != 0 ? _texture.Height : _image.Height;
+        return height > 0 && area.Y > 0 && MathF.Abs(area.X / area.Y / (width / (float)height) - 1f) <= 0.01f;
     }
 
     /// <summary>Frees the image and the texture.</summary>

@@ -90,9 +90,30 @@ public sealed class HostAccount : IDisposable
             log.Error($"host: data folder {dataDir} cannot be created: {e.Message}");
         }
 
+        SqliteConnection? db;
+        // Opening a named pipe waits for a writer: only a regular file, or a link to one, is used.
+        if (FileNode.NotAFile(path) is { } notAFile)
+        {
+            log.Error($"host: account file '{path}' is {notAFile}; left as it is, the account is kept in memory for this run");
+            TryConnect(":memory:", out db, out _, out _);
+            return new HostAccount(db!, path, log);
+        }
+        if (FileNode.KindOf(path) == FileNodeKind.Link) path = FileNode.Resolve(path).Target;
+
         var found = SqliteFile.JournalsPresent(path);
         var (fault, problem) = Inspect(path);
-        if (fault is null && TryConnect(path, out var db, out fault, out problem)) return new HostAccount(db!, path, log);
+        if (fault == StoreFault.Damaged && found.Contains("-wal") && !Directory.Exists(path + "-wal") && Inspect(path, immutable: true).Fault is null)
+        {
+            // A journal that does not belong to the file (a backup restored over it): the file alone is sound.
+            var stale = SqliteFile.FreeName(path, ".stale-journal-" + DateTime.UtcNow.Ticks);
+            if (SqliteFile.MoveAside(path, stale, found, journalsOnly: true) is null)
+            {
+                log.Error($"host: the journal beside '{path}' does not belong to it (the file alone is sound); the journal is moved to '{stale}-wal' and the file is used alone");
+                found = SqliteFile.JournalsPresent(path);
+                (fault, problem) = Inspect(path);
+            }
+        }
+        if (fault is null && TryConnect(path, out db, out fault, out problem)) return new HostAccount(db!, path, log);
         if (fault == StoreFault.Damaged)
         {
             var aside = SqliteFile.FreeName(path, ".broken-" + DateTime.UtcNow.Ticks);
@@ -106,18 +127,20 @@ public sealed class HostAccount : IDisposable
             else log.Error($"host: account file '{path}' unreadable ({problem}) and cannot be moved aside ({failure}); the account is kept in memory for this run");
         }
         else log.Error($"host: account file '{path}' cannot be opened ({problem}); left as it is, the account is kept in memory for this run");
+        SqliteFile.RemoveEmptyJournals(path, found);
         TryConnect(":memory:", out db, out _, out _);
         return new HostAccount(db!, path, log);
     }
 
-    // Looks at the file as found through a read-only connection; null when it can be used (or is absent).
-    private static (StoreFault? Fault, string? Problem) Inspect(string path)
+    // Looks at the file as found through a read-only connection (the file alone, ignoring its journal,
+    // with immutable); null when it can be used (or is absent).
+    private static (StoreFault? Fault, string? Problem) Inspect(string path, bool immutable = false)
     {
         try
         {
             if (SqliteFile.NotADatabase(path) is { } notDatabase) return (StoreFault.Damaged, notDatabase);
             if (!File.Exists(path)) return (null, null);
-            var db = SqliteFile.OpenReadOnly(path);
+            var db = SqliteFile.OpenReadOnly(path, immutable);
             try
             {
                 if (SqliteFile.IntegrityProblem(db) is { } damage) return (StoreFault.Damaged, damage);
@@ -290,7 +313,9 @@ public sealed class HostAccount : IDisposable
             if (_heldGrants.Count + _heldFlags.Count > 0)
                 _log.Error($"host: {_heldGrants.Count} grants and {_heldFlags.Count} flags could not be written to '{FilePath}' before quitting");
         }
+        var onFile = _db.DataSource != ":memory:";
         _db.Dispose();
+        if (onFile) SqliteFile.RemoveEmptyJournals(FilePath);
     }
 
     private void RetryWhenDue()

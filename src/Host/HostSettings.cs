@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Blendshot.Engine.Data;
@@ -176,7 +177,10 @@ public sealed class HostSettings
         ServerTimeOffsetSeconds = options.ServerTimeOffsetSeconds ?? ServerTimeOffsetSeconds;
     }
 
-    /// <summary>Turns off, with one log line each, failure modes that are not known, a negative failure count and an offset out of range.</summary>
+    /// <summary>
+    /// Turns off, with one log line each, failure modes that are not known, a negative failure count and an
+    /// offset out of range; amounts, quotas and times below 0 and a currency rate no currency has get their defaults.
+    /// </summary>
     public void Check(Log log)
     {
         CreditsFailure = Known(CreditsFailure ?? "", CreditsFailures, nameof(CreditsFailure), log);
@@ -191,6 +195,56 @@ public sealed class HostSettings
             log.Error($"host: {nameof(ServerTimeOffsetSeconds)} {ServerTimeOffsetSeconds} is out of range (at most {MaxOffsetSeconds} s either way); 0 in use");
             ServerTimeOffsetSeconds = 0;
         }
+        var defaults = new HostSettings();
+        if (!IsCurrencyRate(CurrencyRate))
+        {
+            log.Error(string.Create(CultureInfo.InvariantCulture, $"host: {nameof(CurrencyRate)} {CurrencyRate} is no currency rate (above 0, at most {MaxCurrencyRate}); {defaults.CurrencyRate} in use"));
+            CurrencyRate = defaults.CurrencyRate;
+        }
+        LevelCashCents = NotNegative(LevelCashCents, defaults.LevelCashCents, nameof(LevelCashCents), log);
+        PointsEvery = NotNegative(PointsEvery, defaults.PointsEvery, nameof(PointsEvery), log);
+        LevelPoints = NotNegative(LevelPoints, defaults.LevelPoints, nameof(LevelPoints), log);
+        DailyRewardQuota = NotNegative(DailyRewardQuota, defaults.DailyRewardQuota, nameof(DailyRewardQuota), log);
+        OverallCashQuotaCents = NotNegative(OverallCashQuotaCents, defaults.OverallCashQuotaCents, nameof(OverallCashQuotaCents), log);
+        ChallengeCashCents = NotNegative(ChallengeCashCents, defaults.ChallengeCashCents, nameof(ChallengeCashCents), log);
+        ChallengePoints = NotNegative(ChallengePoints, defaults.ChallengePoints, nameof(ChallengePoints), log);
+        MinimumWithdrawalCents = NotNegative(MinimumWithdrawalCents, defaults.MinimumWithdrawalCents, nameof(MinimumWithdrawalCents), log);
+        InterstitialMinRounds = NotNegative(InterstitialMinRounds, defaults.InterstitialMinRounds, nameof(InterstitialMinRounds), log);
+        CloseDelaySeconds = NotNegative(CloseDelaySeconds, defaults.CloseDelaySeconds, nameof(CloseDelaySeconds), log);
+        AnswerLatencySeconds = NotNegative(AnswerLatencySeconds, defaults.AnswerLatencySeconds, nameof(AnswerLatencySeconds), log);
+        VideoSeconds = NotNegative(VideoSeconds, defaults.VideoSeconds, nameof(VideoSeconds), log);
+        InterstitialCloseAfterSeconds = NotNegative(InterstitialCloseAfterSeconds, defaults.InterstitialCloseAfterSeconds, nameof(InterstitialCloseAfterSeconds), log);
+        InterstitialMaxSeconds = NotNegative(InterstitialMaxSeconds, defaults.InterstitialMaxSeconds, nameof(InterstitialMaxSeconds), log);
+        InterstitialGapSeconds = NotNegative(InterstitialGapSeconds, defaults.InterstitialGapSeconds, nameof(InterstitialGapSeconds), log);
+        SlotPrizesCents = NotNegative(SlotPrizesCents, defaults.SlotPrizesCents, nameof(SlotPrizesCents), log);
+        ScratchPrizesCents = NotNegative(ScratchPrizesCents, defaults.ScratchPrizesCents, nameof(ScratchPrizesCents), log);
+    }
+
+    /// <summary>The largest currency rate taken: well beyond the local units per dollar of any real currency.</summary>
+    public const double MaxCurrencyRate = 10_000_000;
+
+    /// <summary>Whether <paramref name="rate"/> can be a currency rate: above 0 and at most <see cref="MaxCurrencyRate"/>.</summary>
+    public static bool IsCurrencyRate(double rate) => rate > 0 && rate <= MaxCurrencyRate;
+
+    private static int NotNegative(int value, int fallback, string name, Log log)
+    {
+        if (value >= 0) return value;
+        log.Error($"host: {name} {value} is below 0; {fallback} in use");
+        return fallback;
+    }
+
+    private static float NotNegative(float value, float fallback, string name, Log log)
+    {
+        if (value >= 0 && float.IsFinite(value)) return value;
+        log.Error(string.Create(CultureInfo.InvariantCulture, $"host: {name} {value} is not a number of seconds, 0 or more; {fallback} in use"));
+        return fallback;
+    }
+
+    private static int[] NotNegative(int[] values, int[] fallback, string name, Log log)
+    {
+        if (values.All(v => v >= 0)) return values;
+        log.Error($"host: {name} holds an amount below 0; {string.Join(", ", fallback)} in use");
+        return fallback;
     }
 
     /// <summary>The largest clock shift, a century, so the server time stays a date.</summary>

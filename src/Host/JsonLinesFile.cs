@@ -51,7 +51,7 @@ public sealed class JsonLinesFile : IDisposable
                 var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                 // Unbuffered: the whole line goes to the file in one write.
-                _file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+                _file = LineFile.OpenAppend(Path, bufferSize: 0);
             }
             _file.Write(_buffer.WrittenSpan);
         }

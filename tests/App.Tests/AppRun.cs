@@ -34,7 +34,7 @@ internal sealed class AppRun : IDisposable
     /// <summary>Plays <paramref name="script"/> headless with the outputs switched on and <paramref name="extra"/> options.</summary>
     public static AppRun Play(string script, params string[] extra)
     {
-        var run = new AppRun(Path.Combine(Path.GetTempPath(), "app-" + Guid.NewGuid().ToString("N")));
+        var run = new AppRun(TestFolders.New("app"));
         Directory.CreateDirectory(run.Dir);
         var scriptPath = Path.Combine(run.Dir, "play.txt");
         File.WriteAllText(scriptPath, script);
@@ -44,7 +44,7 @@ internal sealed class AppRun : IDisposable
     /// <summary>Plays <paramref name="script"/> in a window (a display is needed) with the outputs switched on and <paramref name="extra"/> options.</summary>
     public static AppRun PlayInWindow(string script, params string[] extra)
     {
-        var run = new AppRun(Path.Combine(Path.GetTempPath(), "app-" + Guid.NewGuid().ToString("N")));
+        var run = new AppRun(TestFolders.New("app"));
         Directory.CreateDirectory(run.Dir);
         var scriptPath = Path.Combine(run.Dir, "play.txt");
         File.WriteAllText(scriptPath, script);
@@ -54,10 +54,16 @@ internal sealed class AppRun : IDisposable
     /// <summary>Runs the app headless with the outputs switched on and <paramref name="extra"/> options, without a script.</summary>
     public static AppRun Run(params string[] extra)
     {
-        var run = new AppRun(Path.Combine(Path.GetTempPath(), "app-" + Guid.NewGuid().ToString("N")));
+        var run = new AppRun(TestFolders.New("app"));
         Directory.CreateDirectory(run.Dir);
         return run.Start(extra);
     }
+
+    /// <summary>A fresh folder for a run that <see cref="Again"/> starts once the test has prepared it.</summary>
+    public static AppRun Prepared() => new(Directory.CreateDirectory(TestFolders.New("app")).FullName);
+
+    /// <summary>The data folder of the runs.</summary>
+    public string DataDir => Path.Combine(Dir, "data");
 
     /// <summary>Runs the app again on the same data folder and outputs, as the next start of the app.</summary>
     public AppRun Again(params string[] extra) => Start(extra);

@@ -11,7 +11,7 @@ public sealed class AutoPlayTests
     [Fact]
     public void TenMinutesOfAutoplayRunWithoutAFaultAndAStableObjectCount()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
+        var dataDir = TestFolders.New("autoplay");
         var faults = new List<Exception>();
         var counts = new List<int>();
         var events = new List<(string Code, string Statistics, string Tab)>();
@@ -61,7 +61,7 @@ public sealed class AutoPlayTests
     [Fact]
     public void TheBotBuysTheSkinsItCanAffordBeforeItStartsALevel()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "autoplay-" + Guid.NewGuid().ToString("N"));
+        var dataDir = TestFolders.New("autoplay");
         try
         {
             using var session = new GameSession(new AppOptions { Headless = true, AutoPlay = true, Seed = 3, DataDir = dataDir, RewardLayer = false }, log: new Log { Enabled = false });

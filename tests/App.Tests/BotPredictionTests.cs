@@ -11,7 +11,7 @@ namespace Blendshot.App.Tests;
 public sealed class BotPredictionTests : IDisposable
 {
     private const float Dt = 1f / 60f;
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "aim-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir = TestFolders.New("aim");
     private readonly World _world;
 
     public BotPredictionTests()

@@ -10,6 +10,10 @@ public sealed class CommandLineTests
     [InlineData("--dt", "NaN")]
     [InlineData("--host-latency", "NaN")]
     [InlineData("--close-delay", "Infinity")]
+    [InlineData("--host-latency", "-1")]
+    [InlineData("--close-delay", "-0.5")]
+    [InlineData("--currency-rate", "0")]
+    [InlineData("--currency-rate", "1e12")]
     [InlineData("--script", "")]
     [InlineData("--state-out", "")]
     [InlineData("--events-out", "")]
@@ -22,6 +26,10 @@ public sealed class CommandLineTests
     [InlineData("--skill", "NaN")]
     [InlineData("--tables", "")]
     [InlineData("--tables", "no-such-tables-folder")]
+    [InlineData("--window-size", "200x200")]
+    [InlineData("--window-size", "359x640")]
+    [InlineData("--window-size", "800x599")]
+    [InlineData("--window-size", "8193x1000")]
     public void BadOptionsStopWithExitCodeTwoBeforeAnythingRuns(string option, string value)
         => Assert.Equal(2, Program.Main([option, value, "--headless", "--seconds", "0"]));
 
@@ -30,7 +38,7 @@ public sealed class CommandLineTests
     [InlineData("NaN")]
     public void ATimeLimitThatIsNoTimeStopsWithExitCodeTwo(string seconds)
     {
-        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        var dir = Directory.CreateDirectory(TestFolders.New("app")).FullName;
         try
         {
             Assert.Equal(2, Program.Main(["--headless", "--seconds", seconds, "--data-dir", dir]));
@@ -67,7 +75,7 @@ public sealed class CommandLineTests
     [Fact]
     public void AStateFileThatCannotBeWrittenStopsTheRunBeforeItPlays()
     {
-        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        var dir = Directory.CreateDirectory(TestFolders.New("app")).FullName;
         try
         {
             File.WriteAllText(Path.Combine(dir, "a-file"), "");
@@ -85,7 +93,7 @@ public sealed class CommandLineTests
     [Fact]
     public void TheStateFileIsWrittenAsideSoAFailureHalfWayLeavesTheEarlierFileWhole()
     {
-        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        var dir = Directory.CreateDirectory(TestFolders.New("app")).FullName;
         try
         {
             var path = Path.Combine(dir, "state.json");
@@ -123,7 +131,7 @@ public sealed class CommandLineTests
     [InlineData("data", "--sound-log:data/log.txt")]
     public void AnUnusableDataFolderOrOutputStopsWithExitCodeTwo(string dataDir, string? output)
     {
-        var dir = Directory.CreateTempSubdirectory("app-").FullName;
+        var dir = Directory.CreateDirectory(TestFolders.New("app")).FullName;
         try
         {
             File.WriteAllText(Path.Combine(dir, "data-is-a-file"), "");

@@ -17,7 +17,7 @@ public sealed class LayoutReportTests
     [Fact]
     public void The_layout_command_and_the_end_of_the_run_write_every_shown_element()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "layout-" + Guid.NewGuid().ToString("N"));
+        var dir = TestFolders.New("layout");
         using var run = AppRun.Play(Settings.Replace("LAYOUT", Path.Combine(dir, "at-once.json"), StringComparison.Ordinal),
             "--language", "30", "--window-size", "360x640", "--reward-layer", "off", "--layout-out", Path.Combine(dir, "at-end.json"));
         Assert.True(run.ExitCode == 0, run.Errors);
@@ -51,7 +51,7 @@ public sealed class LayoutReportTests
     [WindowFact]
     public void A_window_reports_what_a_headless_run_of_its_size_reports()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "layout-" + Guid.NewGuid().ToString("N"));
+        var dir = TestFolders.New("layout");
         Directory.CreateDirectory(dir);
         var reports = new List<List<string>>();
         foreach (var headless in new[] { true, false })

@@ -10,7 +10,7 @@ namespace Blendshot.App.Tests;
 /// <summary>A canvas with a background panel, a wide button across the middle and a small button in a corner; clicks are counted.</summary>
 public sealed class ScriptRunnerTests : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "script-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir = TestFolders.New("script");
     private readonly World _world;
     private readonly Clicks _clicks;
     private readonly List<Vector2> _presses = [];

@@ -90,4 +90,23 @@ public sealed class SoundLogTests
         Assert.Single(plays, p => p.Clip == "slot_win");
         Assert.Contains(plays, p => p.Clip == "scratch" && p.Voice.StartsWith("HostSide/ScratchCard#", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_miss_on_long_frames_is_heard_to_its_end()
+    {
+        // At 0.4 s a frame the next knife is made in the frame before the miss and starts in the miss's own frame, hiding the overlay.
+        const string Misses = """
+            at 4.5 tap
+            wait-for HelpView
+            wait 0.8
+            press CloseHelpView
+            autoplay miss
+            at 110 quit
+            """;
+        using var run = AppRun.Play(Misses, "--reward-layer", "on", "--seed", "1", "--dt", "0.4");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var misses = AppRun.Lines(run.SoundLogPath).Where(l => l.GetProperty("clip").GetString() == "miss").Select(l => l.GetProperty("event").GetString()).ToList();
+        Assert.True(misses.Count >= 2, $"{misses.Count} misses");
+        Assert.All(misses, e => Assert.Equal("play", e));
+    }
 }

@@ -65,6 +65,41 @@ public sealed class StartUpRunTests
         Assert.Equal(4, AppRun.Lines(run.HostLogPath).Count(c => c.GetProperty("method").GetString() == "GetCredits"));
     }
 
+    [Fact]
+    public void Offline_the_network_dialog_comes_back_after_its_button_and_the_credits_are_asked_again_until_an_answer_enters()
+    {
+        // The network comes back after the dialog's second close: the answers, with the time of now, are delivered by hand.
+        var script = $$"""
+            at 11 press btn_luckyspin
+            at 12 wait-for NoInternetDialog 12
+            wait 0.5
+            press btn_luckyspin
+            at 24 host 106:{"timestamp":{{DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}}}
+            host 107:1
+            at 26 tap
+            wait 0.5
+            """;
+        using var run = AppRun.Play(script, "--host-offline");
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var state = run.State();
+        var startup = state.GetProperty("startup");
+        Assert.Equal("Main", startup.GetProperty("scene").GetString());
+        Assert.True(startup.GetProperty("isEnterGame").GetBoolean());
+        // The tap started level 1 in sight: its first-time help is the only screen, and the view manager has none.
+        Assert.Equal(["HelpView"], state.GetProperty("active").EnumerateArray().Select(a => a.GetString()));
+        Assert.Equal(JsonValueKind.Null, state.GetProperty("view").ValueKind);
+        Assert.Equal(1, state.GetProperty("game").GetProperty("Playable").GetInt32());
+        Assert.True(state.GetProperty("game").GetProperty("knifeShown").GetBoolean());
+
+        // Asked once at start, then every 3 s while the dialog is closed: from 11.3 s until it came back at 21.3 s, and after the second close.
+        var asked = AppRun.Lines(run.HostLogPath).Where(c => c.GetProperty("method").GetString() == "GetCredits")
+            .Select(c => c.GetProperty("frame").GetInt32() / 60.0).ToList();
+        Assert.Equal(0, asked[0], 0.1);
+        Assert.All(asked.Skip(1), t => Assert.True(t is > 11 and < 21.5 or > 22, $"asked at {t} s"));
+        Assert.InRange(asked.Count(t => t is > 11 and < 21.5), 3, 4);
+        Assert.Contains(asked, t => t > 22);
+    }
+
     [Theory]
     [InlineData("not-json")]
     [InlineData("no-key")]

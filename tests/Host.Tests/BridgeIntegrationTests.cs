@@ -13,7 +13,7 @@ public sealed class BridgeIntegrationTests
     [Fact]
     public void Every_operation_reaches_the_host_and_the_answers_reach_the_games_callbacks()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "bridge-" + Guid.NewGuid().ToString("N"));
+        var dataDir = TestFolders.New("bridge");
         var lines = new List<string>();
         var log = new Log { Enabled = true, WriteToConsole = false };
         log.LineWritten += (_, line) => lines.Add(line);

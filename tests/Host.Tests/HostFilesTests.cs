@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Blendshot.Engine.Storage;
 
 namespace Blendshot.Host.Tests;
 
@@ -37,7 +38,7 @@ public sealed class HostFilesTests
     {
         using var run = new HostRun();
         var path = Path.Combine(run.DataDir, HostSettings.FileName);
-        const string text = """{ "CashRewardCodes": null, "CurrencySymbol": null, "LevelCashCents": 40, "PointsEvery": 0 }""";
+        const string text = """{ "CashRewardCodes": null, "CurrencySymbol": null, "LevelCashCents": 40, "PointsEvery": 0, "RewardLayer": null, "DailyRewardQuota": null }""";
         File.WriteAllText(path, text);
         run.Restart();
         var host = run.Host;
@@ -48,9 +49,47 @@ public sealed class HostFilesTests
         Assert.Equal(["104:1:$0.40"], run.Answers);
         Assert.Equal("$0.40", host.GetCreditsCashBridge());
         var error = Assert.Single(run.Errors, e => e.Contains(HostSettings.FileName, StringComparison.Ordinal));
-        Assert.Contains("CashRewardCodes", error);
-        Assert.Contains("CurrencySymbol", error);
+        // A null bool or number defaults that member alone: the rest of the file still holds.
+        foreach (var name in (string[])["CashRewardCodes", "CurrencySymbol", "RewardLayer", "DailyRewardQuota"]) Assert.Contains(name, error);
+        Assert.True(host.Settings.RewardLayer);
+        Assert.Equal(10, host.Settings.DailyRewardQuota);
         Assert.Equal(text, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Amounts_quotas_and_a_currency_rate_that_make_no_sense_get_their_defaults_with_one_line_each()
+    {
+        using var run = new HostRun();
+        File.WriteAllText(Path.Combine(run.DataDir, HostSettings.FileName),
+            """{ "DailyRewardQuota": -3, "OverallCashQuotaCents": -1, "CurrencyRate": 0, "SlotPrizesCents": [5, -10], "LevelCashCents": 40 }""");
+        run.Restart();
+        var settings = run.Host.Settings;
+
+        Assert.Equal((10, 5000, 1.0, 40), (settings.DailyRewardQuota, settings.OverallCashQuotaCents, settings.CurrencyRate, settings.LevelCashCents));
+        Assert.Equal([5, 10, 25, 50, 100], settings.SlotPrizesCents);
+        Assert.True(run.Errors.Count == 4, string.Join("\n", run.Errors));
+    }
+
+    [Fact]
+    public void Pipes_in_place_of_the_settings_and_the_account_are_left_as_found_and_the_host_plays_on_in_memory()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var run = new HostRun();
+        foreach (var name in (string[])[HostSettings.FileName, HostAccount.FileName])
+        {
+            var path = Path.Combine(run.DataDir, name);
+            File.Delete(path);
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+            mkfifo.WaitForExit();
+        }
+        run.Restart();
+        run.Host.GetCashRewardBridge();
+        run.Step();
+
+        Assert.Equal(["104:1:$0.35"], run.Answers);
+        Assert.Equal(2, run.Errors.Count(e => e.Contains("named pipe", StringComparison.Ordinal)));
+        foreach (var name in (string[])[HostSettings.FileName, HostAccount.FileName])
+            Assert.Equal(FileNodeKind.Special, FileNode.KindOf(Path.Combine(run.DataDir, name)));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal sealed class HostRun : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "host-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = TestFolders.New("host");
     private readonly Func<HostOptions, HostOptions> _options;
     private readonly int? _language;
     private World _world;

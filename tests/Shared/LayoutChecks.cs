@@ -29,6 +29,25 @@ internal static class LayoutChecks
                     faults.Add($"{screen}: '{texts[i].Text}' ({texts[i].Path}) and '{texts[j].Text}' ({texts[j].Path}) overlap");
     }
 
+    /// <summary>
+    /// A row of buttons (side by side on one parent) whose captions are drawn at sizes further apart than
+    /// a tenth: the one with the longer caption should have widened, or the row shared one size.
+    /// </summary>
+    public static void CheckRows(string screen, IReadOnlyList<LayoutItem> items, List<string> faults)
+    {
+        var buttons = items.Where(i => i.Kind == "button").ToDictionary(i => i.Path);
+        var captions = items.Where(i => i.Kind == "text" && buttons.ContainsKey(Parent(i.Path))).Select(i => (Caption: i, Button: buttons[Parent(i.Path)]));
+        foreach (var row in captions.GroupBy(c => (Parent(c.Button.Path), MathF.Round((c.Button.Box.Y + c.Button.Box.W / 2) / 4))))
+        {
+            var largest = row.MaxBy(c => c.Caption.Px);
+            foreach (var (caption, _) in row)
+                if (caption.Px < 0.9f * largest.Caption.Px)
+                    faults.Add($"{screen}: '{caption.Text}' ({caption.Path}) is {caption.Px:0.#} px beside '{largest.Caption.Text}' at {largest.Caption.Px:0.#} px");
+        }
+    }
+
+    private static string Parent(string path) => path[..Math.Max(0, path.LastIndexOf('/'))];
+
     // Within a pixel: rectangles are rounded to whole pixels where they are drawn.
     private static bool Inside(Vector4 r, Vector4 box)
         => r.X >= box.X - 1 && r.Y >= box.Y - 1 && r.X + r.Z <= box.X + box.Z + 1 && r.Y + r.W <= box.Y + box.W + 1;

@@ -56,6 +56,20 @@ internal static class StoreFixtures
     }
 
     /// <summary>
+    /// Leaves beside the database at <paramref name="path"/> the journal of a copy of <paramref name="other"/>
+    /// with a write in it: a backup restored over a file whose journal was left behind.
+    /// </summary>
+    public static void LeaveStaleJournal(string path, string other)
+    {
+        var copy = path + ".other";
+        File.Copy(other, copy, overwrite: true);
+        Run(copy, "PRAGMA journal_mode=WAL");
+        LeaveInJournal(copy, "CREATE TABLE IF NOT EXISTS later(x); INSERT INTO later VALUES(1)");
+        File.Copy(copy + "-wal", path + "-wal", overwrite: true);
+        foreach (var f in Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(copy) + "*")) File.Delete(f);
+    }
+
+    /// <summary>
     /// Points the entry for <paramref name="key"/> in the index <paramref name="index"/> at a row that does
     /// not exist: the page structure stays sound (so the quick check passes), but every use of the entry
     /// fails. False when the key is not in the index's first page.

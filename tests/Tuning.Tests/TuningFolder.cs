@@ -8,7 +8,7 @@ public sealed class TuningFolder : IDisposable
 {
     public TuningFolder()
     {
-        Root = Directory.CreateTempSubdirectory("tuning-").FullName;
+        Root = Directory.CreateDirectory(TestFolders.New("tuning")).FullName;
         Tables = Path.Combine(Root, "tables");
         Directory.CreateDirectory(Tables);
         foreach (var file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "tables"), "*.src.json"))

@@ -7,10 +7,11 @@ namespace Blendshot.Fuzz;
 /// <summary>A headless run with the shipped settings and resources, its data in a scratch folder, its log quiet.</summary>
 internal static class FuzzWorld
 {
-    /// <summary>A scratch folder of this process, on a memory file system where there is one.</summary>
+    /// <summary>A scratch folder of this process, under the fuzzing run's own folder when run.sh names one, else on a memory file system where there is one.</summary>
     public static string ScratchDir(string name)
     {
-        var root = Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
+        var root = Environment.GetEnvironmentVariable("BLENDSHOT_FUZZ_SCRATCH") is { Length: > 0 } own ? own
+            : Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
         var dir = Path.Combine(root, $"blendshot-fuzz-{name}-{Environment.ProcessId}");
         Directory.CreateDirectory(dir);
         return dir;

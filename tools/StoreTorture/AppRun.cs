@@ -37,13 +37,24 @@ internal sealed class AppRun
         return new AppRun(Process.Start(start)!);
     }
 
-    /// <summary>Runs the app to its end.</summary>
+    /// <summary>A run that has not ended after this long is taken to hang, and killed.</summary>
+    public static readonly TimeSpan HangAfter = TimeSpan.FromMinutes(3);
+
+    /// <summary>Runs the app to its end (or kills it once it has hung).</summary>
     public static AppRun Complete(string app, params string[] args)
     {
         var run = Start(app, args);
-        run.Wait();
+        if (run._process.WaitForExit(HangAfter)) run.Wait();
+        else
+        {
+            run.Kill();
+            run.Hung = true;
+        }
         return run;
     }
+
+    /// <summary>True when the run did not end by itself within <see cref="HangAfter"/>.</summary>
+    public bool Hung { get; private set; }
 
     /// <summary>Whether the run is still going.</summary>
     public bool Running => !_process.HasExited;

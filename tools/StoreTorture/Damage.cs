@@ -12,13 +12,32 @@ internal static class Damage
         "no-not-null", "trigger", "check", "strict", "unique-index", "conflict-ignore", "collate", "foreign-table",
         "analyzed", "optimized", "wal-folder", "shm-folder", "wal-torn", "wal-flips", "wal-garbage", "folder", "empty", "one-byte",
         "host-truncated", "host-bit-flips", "host-short", "host-index-entry", "host-wal-folder", "host-foreign",
+        "symlink", "host-symlink", "fifo", "host-fifo", "settings-fifo", "type-tag", "int-range", "stale-journal",
     ];
+
+    /// <summary>The key whose stored value the unreadable kinds break: one a won round writes.</summary>
+    public const string UnreadableKey = "TotalRounds";
+
+    /// <summary>Kinds that put a named pipe where a file of the data folder belongs: the run goes on in memory and leaves it there.</summary>
+    public static bool IsPipe(string kind) => kind is "fifo" or "host-fifo" or "settings-fifo";
+
+    /// <summary>Kinds that leave a stored value the reads cannot take: kept aside as found before it is replaced.</summary>
+    public static bool IsUnreadable(string kind) => kind is "type-tag" or "int-range";
+
+    /// <summary>The file of the data folder that <paramref name="kind"/> damages.</summary>
+    public static string Target(string kind, string dir) => Path.Combine(dir, kind switch
+    {
+        "settings-fifo" => "host.settings.json",
+        _ when kind.StartsWith("host-", StringComparison.Ordinal) => "host.db",
+        _ => "prefs.db",
+    });
 
     private const string Own = "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value NOT NULL)";
 
     /// <summary>Kinds after which the file may be used and must read back (journal kinds: the last write may be lost with its journal).</summary>
     public static bool MayBeRead(string kind) => kind is "bit-flips" or "random-page" or "header" or "analyzed" or "optimized"
-        or "wal-folder" or "shm-folder" or "wal-torn" or "wal-flips" or "wal-garbage" or "empty" or "truncated" || kind.StartsWith("host-", StringComparison.Ordinal);
+        or "wal-folder" or "shm-folder" or "wal-torn" or "wal-flips" or "wal-garbage" or "empty" or "truncated" or "symlink" or "stale-journal"
+        || kind.StartsWith("host-", StringComparison.Ordinal);
 
     /// <summary>Kinds that leave a journal beside the file, whose last write may or may not survive.</summary>
     public static bool HasJournal(string kind) => kind is "wal-torn" or "wal-flips" or "wal-garbage";
@@ -75,6 +94,14 @@ internal static class Damage
             case "host-index-entry": BreakSomeIndexEntry(host, "sqlite_autoindex_flags_1", random); break;
             case "host-wal-folder": Directory.CreateDirectory(host + "-wal"); break;
             case "host-foreign": StoreFixtures.Run(host, "DROP TABLE flags; CREATE TABLE flags(name TEXT, on_off INTEGER)"); break;
+            case "symlink": MoveBehindLink(prefs); break;
+            case "host-symlink": MoveBehindLink(host); break;
+            case "fifo": Pipe(prefs); break;
+            case "host-fifo": Pipe(host); break;
+            case "settings-fifo": Pipe(Path.Combine(dir, "host.settings.json")); break;
+            case "type-tag": StoreFixtures.Run(prefs, $"UPDATE prefs SET type = 'hnt' WHERE key = '{UnreadableKey}'"); break;
+            case "int-range": StoreFixtures.Run(prefs, $"UPDATE prefs SET value = {1L << 40} WHERE key = '{UnreadableKey}'"); break;
+            case "stale-journal": StoreFixtures.LeaveStaleJournal(prefs, host); break;
             default: throw new ArgumentException($"unknown damage '{kind}'");
         }
     }
@@ -83,6 +110,23 @@ internal static class Damage
     public const long JournalCoins = 1000;
 
     private static readonly string JournalWrite = $"UPDATE prefs SET value = value + {JournalCoins} WHERE key = 'Coins'";
+
+    // The save kept in a synced folder beside the data folder, reached through a link.
+    private static void MoveBehindLink(string path)
+    {
+        var elsewhere = Path.Combine(Path.GetDirectoryName(path)! + "-synced", Path.GetFileName(path));
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        File.Move(path, elsewhere);
+        File.CreateSymbolicLink(path, elsewhere);
+    }
+
+    private static void Pipe(string path)
+    {
+        File.Delete(path);
+        var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!;
+        mkfifo.WaitForExit();
+        if (mkfifo.ExitCode != 0) throw new InvalidOperationException($"mkfifo {path} failed");
+    }
 
     private static byte[] Bytes(Random random, int length)
     {

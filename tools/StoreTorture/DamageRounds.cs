@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.Json;
+using Blendshot.Engine.Storage;
 using Blendshot.Tests.Shared;
 
 namespace Blendshot.StoreTorture;
@@ -12,7 +13,8 @@ namespace Blendshot.StoreTorture;
 /// </summary>
 internal static class DamageRounds
 {
-    private static readonly string[] Failures = ["crash", "aside, not as found", "lost", "error flood", "writes not saved"];
+    private static readonly string[] Failures =
+        ["crash", "hang", "aside, not as found", "lost", "error flood", "writes not saved", "pipe replaced", "link replaced", "unreadable value lost", "stale journal not kept"];
 
     public static int Run(string app, string work, int stores, int seed, int parallel)
     {
@@ -35,11 +37,14 @@ internal static class DamageRounds
             var dir = Path.Combine(root, i.ToString(CultureInfo.InvariantCulture));
             CopyFolder(basis, dir);
             Damage.Apply(kind, dir, new Random(seed * 7919 + i));
-            var target = Path.Combine(dir, kind.StartsWith("host-", StringComparison.Ordinal) ? "host.db" : "prefs.db");
+            var target = Damage.Target(kind, dir);
             var found = Snapshot(target);
-            var outcome = Judge(app, dir, kind, target, found, expected);
+            var broken = Damage.IsUnreadable(kind) ? StoreFiles.Prefs(target)?.GetValueOrDefault(Damage.UnreadableKey) : null;
+            var outcome = Judge(app, dir, kind, target, found, broken, expected);
             results.Add((kind, outcome));
-            if (!Failures.Any(outcome.StartsWith)) Directory.Delete(dir, recursive: true);
+            if (Failures.Any(outcome.StartsWith)) return;
+            Directory.Delete(dir, recursive: true);
+            if (Directory.Exists(dir + "-synced")) Directory.Delete(dir + "-synced", recursive: true);
         });
 
         Console.WriteLine($"damaged stores: {stores}, kinds: {Damage.Kinds.Length}");
@@ -52,30 +57,50 @@ internal static class DamageRounds
         return failed == 0 ? 0 : 1;
     }
 
-    private static string Judge(string app, string dir, string kind, string target, Dictionary<string, byte[]?> found, Dictionary<string, JsonElement> expected)
+    private static string Judge(string app, string dir, string kind, string target, Dictionary<string, byte[]?> found, object? broken, Dictionary<string, JsonElement> expected)
     {
         var state = dir + ".state.json";
         var read = AppRun.Complete(app, "--headless", "--data-dir", dir, "--state-out", state, "--debug");
         var store = AppRun.ReadStore(state);
+        if (read.Hung) return "hang: the reading run did not end";
         if (read.ExitCode != 0 || store is null || read.Output.Contains("Unhandled exception", StringComparison.Ordinal))
             return $"crash: exit {read.ExitCode}";
         var leftAsFound = Same(found[""], Snapshot(target)[""]);
+        var beforePlay = Snapshot(target);
         // The host side opens its account at its first call, which comes while playing.
         var play = AppRun.Complete(app, "--headless", "--autoplay", "--seconds", "30", "--data-dir", dir, "--state-out", state, "--debug");
         var played = AppRun.ReadStore(state);
+        if (play.Hung) return "hang: the playing run did not end";
         if (play.ExitCode != 0 || played is null || play.Output.Contains("Unhandled exception", StringComparison.Ordinal))
             return $"crash: exit {play.ExitCode} while playing";
         if (read.StoreErrors.Count() + play.StoreErrors.Count() > 4) return "error flood";
+        if (Damage.IsPipe(kind))
+            return FileNode.KindOf(target) == FileNodeKind.Special ? "in memory, pipe left as found" : "pipe replaced";
+        if (kind.EndsWith("symlink", StringComparison.Ordinal) && FileNode.KindOf(target) != FileNodeKind.Link) return "link replaced";
         // What the game played must be in the file, unless the file was out of reach and left alone.
         if (kind is not ("wal-folder" or "shm-folder") && !Saved(played, StoreFiles.Prefs(Path.Combine(dir, "prefs.db")))) return "writes not saved";
 
         var aside = Directory.GetFileSystemEntries(dir, Path.GetFileName(target) + ".*-*")
-            .Where(f => f.Contains(".corrupt-", StringComparison.Ordinal) || f.Contains(".broken-", StringComparison.Ordinal))
+            .Where(f => f.Contains(".corrupt-", StringComparison.Ordinal) || f.Contains(".broken-", StringComparison.Ordinal) || f.Contains(".unreadable-", StringComparison.Ordinal))
             .Where(f => !new[] { "-wal", "-shm", "-journal" }.Any(s => f.EndsWith(s, StringComparison.Ordinal))).ToArray();
         if (aside.Length > 0)
         {
             var kept = Snapshot(aside[0]);
-            return found.All(f => f.Key == "-shm" || Same(f.Value, kept[f.Key])) ? "kept aside as found" : "aside, not as found";
+            // A value the reads cannot take is kept with the store as the run that replaced it found it.
+            var asFound = found.All(f => f.Key == "-shm" || Same(f.Value, kept[f.Key]))
+                || (aside[0].Contains(".unreadable-", StringComparison.Ordinal) && beforePlay.All(f => f.Key == "-shm" || Same(f.Value, kept[f.Key])));
+            return asFound ? "kept aside as found" : "aside, not as found";
+        }
+        if (Damage.IsUnreadable(kind))
+        {
+            var now = StoreFiles.Prefs(target);
+            return now is not null && now.TryGetValue(Damage.UnreadableKey, out var v) && v.Equals(broken)
+                ? "unreadable value left in place (not replaced)" : "unreadable value lost";
+        }
+        if (kind == "stale-journal")
+        {
+            var stale = Directory.GetFiles(dir, "prefs.db.stale-journal-*-wal");
+            if (stale.Length != 1 || !Same(found["-wal"], File.ReadAllBytes(stale[0]))) return "stale journal not kept as found";
         }
         if (kind.StartsWith("host-", StringComparison.Ordinal))
         {
@@ -93,11 +118,13 @@ internal static class DamageRounds
         return kind is "wal-folder" or "shm-folder" ? result + (leftAsFound ? ", file left as found" : ", file changed") : result;
     }
 
+    // The state file gives a value under a type the store does not know (a flipped bit in "int") as text.
     private static bool Saved(Dictionary<string, JsonElement> played, Dictionary<string, object>? file)
         => file is not null && played.All(p => file.TryGetValue(p.Key, out var v) && (v switch
         {
-            long l => p.Value.ValueKind == JsonValueKind.Number && p.Value.GetDouble() == l,
-            double d => p.Value.ValueKind == JsonValueKind.Number && Math.Abs(p.Value.GetDouble() - d) <= 1e-6 * Math.Max(1, Math.Abs(d)),
+            long l => p.Value.ValueKind == JsonValueKind.Number ? p.Value.GetDouble() == l : p.Value.GetString() == l.ToString(CultureInfo.InvariantCulture),
+            double d => p.Value.ValueKind == JsonValueKind.Number ? Math.Abs(p.Value.GetDouble() - d) <= 1e-6 * Math.Max(1, Math.Abs(d))
+                : p.Value.GetString() == d.ToString(CultureInfo.InvariantCulture),
             string t => p.Value.ValueKind == JsonValueKind.String && p.Value.GetString() == t,
             _ => false,
         }));
@@ -118,10 +145,12 @@ internal static class DamageRounds
         return first.Where(e => second.TryGetValue(e.Key, out var v) && v.ToString() == e.Value.ToString()).ToDictionary(e => e.Key, e => e.Value);
     }
 
-    // The file (or folder) and its journal as they are; null for what is absent.
+    // The file (or folder) and its journal as they are; null for what is absent. A named pipe is not read: that would wait for a writer.
     private static Dictionary<string, byte[]?> Snapshot(string path)
     {
-        byte[]? Bytes(string p) => Directory.Exists(p) ? [.. "folder"u8] : File.Exists(p) ? File.ReadAllBytes(p) : null;
+        byte[]? Bytes(string p) => Directory.Exists(p) ? [.. "folder"u8]
+            : FileNode.KindOf(p) == FileNodeKind.Special ? [.. "pipe"u8]
+            : File.Exists(p) ? File.ReadAllBytes(p) : null;
         return new Dictionary<string, byte[]?> { [""] = Bytes(path), ["-wal"] = Bytes(path + "-wal"), ["-shm"] = Bytes(path + "-shm") };
     }
 

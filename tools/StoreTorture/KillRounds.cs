@@ -48,13 +48,20 @@ internal static class KillRounds
             if (!run.Running) faults.Add($"round {round}: the run ended by itself (exit {run.ExitCode})");
             run.Kill();
 
+            // A restart that fails must not be judged on the state file of the round before.
+            File.Delete(state);
             var restart = AppRun.Complete(app, "--headless", "--data-dir", data, "--state-out", state, "--debug");
             var store = AppRun.ReadStore(state);
-            errorLines += restart.StoreErrors.Count();
+            foreach (var line in restart.StoreErrors)
+            {
+                errorLines++;
+                faults.Add($"round {round}: {line.Trim()}");
+            }
             if (restart.ExitCode != 0 || store is null)
             {
                 failedRestarts++;
-                faults.Add($"round {round}: restart exit {restart.ExitCode}, state {(store is null ? "unreadable" : "read")}");
+                var said = restart.Output.Split('\n').FirstOrDefault(l => l.Length > 0 && !l.StartsWith("[Info]", StringComparison.Ordinal)) ?? "";
+                faults.Add($"round {round}: restart exit {restart.ExitCode}, state {(store is null ? "unreadable" : "read")}: {said}");
                 continue;
             }
             foreach (var key in seen.Where(k => !store.ContainsKey(k)))

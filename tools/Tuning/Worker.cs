@@ -20,8 +20,11 @@ public static class Worker
     /// <summary>Frame time of a tuning run, in seconds.</summary>
     public const float FrameTime = 1f / 60f;
 
-    /// <summary>The host's clock at game time 0, so a seed replays the same days, quotas and answers whenever it runs.</summary>
-    public static readonly DateTimeOffset Epoch = new(2026, 6, 1, 9, 0, 0, TimeSpan.Zero);
+    /// <summary>
+    /// The host's clock at game time 0, so a seed replays the same days, quotas and answers whenever it runs:
+    /// the first of June after the year of the build, since the game trusts no server time before its build day.
+    /// </summary>
+    public static readonly DateTimeOffset Epoch = new(TimeMgr.BuildDay.Year + 1, 6, 1, 9, 0, 0, TimeSpan.Zero);
 
     /// <summary>File of the bot's throws, one JSON line each.</summary>
     public const string ThrowsFile = "throws.jsonl";

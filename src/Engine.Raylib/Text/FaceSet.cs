@@ -13,11 +13,14 @@ internal sealed class FaceSet
 
     public Face Primary => Faces[0];
 
-    /// <summary>The first face that has a glyph for <paramref name="codepoint"/> (the primary one when none has).</summary>
+    /// <summary>The first face that has a glyph for <paramref name="codepoint"/>, or <see cref="None"/> when none has.</summary>
     public int FaceFor(int codepoint)
     {
         for (var i = 0; i < Faces.Length; i++)
             if (Faces[i].Covers(codepoint)) return i;
-        return 0;
+        return None;
     }
+
+    /// <summary>What <see cref="FaceFor"/> answers for a character no face has: it is left out, not drawn as a box.</summary>
+    public const int None = -1;
 }

@@ -103,7 +103,8 @@ public sealed partial class SkiaTextShaper
             var runEnd = i + StringInfo.GetNextTextElementLength(s, i);
             while (runEnd < end && FaceOfCluster(s, runEnd, faces) == face)
                 runEnd += StringInfo.GetNextTextElementLength(s, runEnd);
-            pen += ShapeRun(s, i, runEnd, size, faces, face, pen, letters, ref ink);
+            // A character no face has (an emoji) takes no room and draws nothing, rather than a box.
+            if (face != FaceSet.None) pen += ShapeRun(s, i, runEnd, size, faces, face, pen, letters, ref ink);
             i = runEnd;
         }
         advance = pen;

@@ -9,7 +9,8 @@ namespace Blendshot.Engine.Raylib.Text;
 /// <summary>
 /// Shapes label text with HarfBuzz (through SkiaSharp): complex scripts such as Thai get their marks
 /// placed and stacked, marks add no advance, and characters a font lacks come from its fallbacks and
-/// then from the other fonts of the font folder (same weight first). Layouts are cached, so measuring
+/// then from the other fonts of the font folder (same weight first); a character none has (an emoji)
+/// is left out, taking no room, rather than drawn as a box. Layouts are cached, so measuring
 /// and drawing the same label shape it once. Needs no window; headless runs can use it too.
 /// </summary>
 public sealed partial class SkiaTextShaper : ITextShaper, IDisposable

@@ -1,12 +1,15 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Blendshot.Engine.Storage;
 
 namespace Blendshot.Engine.Data;
 
 /// <summary>
 /// Reads a settings object from a hand-edited JSON file. A file that cannot be read gives the
-/// defaults; a member the file sets to null gets its default, since a null list or text would fail
-/// every use of it later. The file itself is never changed. The caller logs the problem reported.
+/// defaults; a member the file sets to null gets its default alone, since a null list or text would fail
+/// every use of it later and a null number or bool would fail the whole file. Only a regular file (or a
+/// link to one) is read. The file itself is never changed. The caller logs the problem reported.
 /// </summary>
 public static class SettingsFile
 {
@@ -20,14 +23,24 @@ public static class SettingsFile
         problem = null;
         try
         {
+            // Reading a named pipe waits for a writer; a link to something other than a file has nothing to read.
+            if (FileNode.NotAFile(path) is { } notAFile)
+            {
+                problem = $"is {notAFile}; left as it is, defaults in use";
+                return new T();
+            }
             if (!File.Exists(path)) return null;
-            var settings = JsonSerializer.Deserialize<T>(File.ReadAllText(path), options);
+            var node = JsonNode.Parse(File.ReadAllText(path),
+                new JsonNodeOptions { PropertyNameCaseInsensitive = options.PropertyNameCaseInsensitive },
+                new JsonDocumentOptions { CommentHandling = options.ReadCommentHandling, AllowTrailingCommas = options.AllowTrailingCommas });
+            var nulls = node is JsonObject members ? DropNullValueMembers<T>(members, options) : [];
+            var settings = node is null ? null : node.Deserialize<T>(options);
             if (settings is null)
             {
                 problem = "it holds null; defaults in use";
                 return new T();
             }
-            var nulls = RestoreNullMembers(settings);
+            nulls.AddRange(RestoreNullMembers(settings));
             if (nulls.Count > 0) problem = $"null for {string.Join(", ", nulls)}; their defaults in use";
             return settings;
         }
@@ -36,6 +49,23 @@ public static class SettingsFile
             problem = $"unreadable ({e.Message}); defaults in use";
             return new T();
         }
+    }
+
+    // A null cannot be read into a bool or number member, and would fail the whole file: the member is
+    // left out, so it alone keeps its default.
+    private static List<string> DropNullValueMembers<T>(JsonObject members, JsonSerializerOptions options)
+    {
+        var comparison = options.PropertyNameCaseInsensitive ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        var names = new List<string>();
+        foreach (var (name, value) in members.ToList())
+        {
+            if (value is not null) continue;
+            var property = typeof(T).GetProperties(BindingFlags.Instance | BindingFlags.Public).FirstOrDefault(p => string.Equals(p.Name, name, comparison));
+            if (property is null || !property.PropertyType.IsValueType || Nullable.GetUnderlyingType(property.PropertyType) is not null) continue;
+            members.Remove(name);
+            names.Add(property.Name);
+        }
+        return names;
     }
 
     private static List<string> RestoreNullMembers<T>(T settings) where T : class, new()

@@ -92,7 +92,7 @@ public sealed class Log
         if (_filePath is null) return;
         try
         {
-            _file ??= new StreamWriter(new FileStream(_filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            _file ??= new StreamWriter(LineFile.OpenAppend(_filePath)) { AutoFlush = true };
             _file.WriteLine(line);
         }
         catch (IOException)

@@ -5,9 +5,11 @@ namespace Blendshot.Engine.Graphics;
 
 /// <summary>
 /// An orthographic camera looking at the plane: it shows <see cref="OrthographicSize"/> world units
-/// above and below its position, and as much sideways as the screen's aspect allows. The screen is the
-/// game's area (<see cref="GameArea"/>), the same one canvases scale to, so a window wider than the
-/// area shows no more of the scene. The drawing back end clears to <see cref="BackgroundColor"/>.
+/// above and below its position, and as much sideways as the screen's aspect allows, but never less
+/// than a 9:16 screen of that height: a narrower screen shows that width whole and more height above
+/// and below (as canvases keep their reference width). The screen is the game's area
+/// (<see cref="GameArea"/>), the same one canvases scale to, so a window wider than the area shows no
+/// more of the scene. The drawing back end clears to <see cref="BackgroundColor"/>.
 /// </summary>
 public sealed class Camera : Behaviour
 {
@@ -44,7 +46,17 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Screen pixels per world unit.</summary>
-    public float PixelsPerUnit => ScreenSize.Y / (2f * _orthographicSize);
+    public float PixelsPerUnit => PixelsPerUnitFor(ScreenSize, _orthographicSize);
+
+    /// <summary>The world units this camera shows across and up at its position.</summary>
+    public Vector2 ViewSize => ViewSizeFor(ScreenSize, _orthographicSize);
+
+    /// <summary>Screen pixels per world unit of a camera of <paramref name="orthographicSize"/> on a screen of <paramref name="screen"/> pixels.</summary>
+    public static float PixelsPerUnitFor(Vector2 screen, float orthographicSize)
+        => MathF.Min(screen.Y, screen.X / GameArea.WidestAspect) / (2f * orthographicSize);
+
+    /// <summary>The world units shown across and up by a camera of <paramref name="orthographicSize"/> on a screen of <paramref name="screen"/> pixels.</summary>
+    public static Vector2 ViewSizeFor(Vector2 screen, float orthographicSize) => screen / PixelsPerUnitFor(screen, orthographicSize);
 
     /// <summary>Maps a world point to screen pixels (origin bottom left, like pointer positions).</summary>
     public Vector2 WorldToScreenPoint(Vector3 world)

@@ -61,9 +61,10 @@ public sealed partial class FrameDrawer
     }
 
     // Every picture that covers nearly all of the area, in drawing order: the scene's background and what is laid over it.
+    // "Nearly" leaves room for a background kept at its 9:16 size in a 9:20 area, continued above and below by copies.
     private void FindBackdrop(DrawList list)
     {
-        var need = _screen * 0.9f;
+        var need = _screen * 0.85f;
         var centre = _origin + _screen / 2f;
         for (var i = 0; i < list.Count; i++)
         {
@@ -108,7 +109,7 @@ public sealed partial class FrameDrawer
         var ct = camera.Transform;
         var camPos = ct.Position;
         var (camSin, camCos) = MathF.SinCos(-ct.WorldAngleZ * (MathF.PI / 180f));
-        var k = _screen.Y / (2f * camera.OrthographicSize);
+        var k = Camera.PixelsPerUnitFor(_screen, camera.OrthographicSize);
         var half = _origin + _screen / 2f + ContentOffset;
         for (var i = 0; i < n; i++)
         {

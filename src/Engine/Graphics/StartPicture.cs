@@ -8,7 +8,8 @@ namespace Blendshot.Engine.Graphics;
 /// canvas of <see cref="ReferenceSize"/>, the whole stretched over the game's area. The game sets it
 /// while its first scene builds (<see cref="Set"/>, on the start-up thread), so that the window can
 /// prepare the picture while it opens and show the title screen in its very first frame instead of an
-/// empty one; the first frame that draws anything else replaces it for good. Headless runs ignore it.
+/// empty one; the first frame that draws anything else replaces it for good. It is shown only in an
+/// area of its own shape (within 1 %), where it matches the scene's layout. Headless runs ignore it.
 /// </summary>
 public sealed class StartPicture
 {

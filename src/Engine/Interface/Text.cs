@@ -21,7 +21,9 @@ public sealed class Text : Graphic
     [Saved] private float _lineSpacing = 1f;
     [Saved] private bool _richText = true;
     [Saved] private bool _ellipsis = true;
+    [Saved] private float _lineWidth;
     private string? _shownValue;
+    private float _shownWrap;
     private TextStyle _shownStyle;
     private Vector2 _shownBox;
     private string _shown = "";
@@ -50,6 +52,9 @@ public sealed class Text : Graphic
 
     /// <summary>Whether a text that overflows its rectangle is drawn cut with an ellipsis (on by default).</summary>
     public bool Ellipsis { get => _ellipsis; set => _ellipsis = value; }
+
+    /// <summary>The widest a wrapped line may be when that is narrower than the rectangle (0: the rectangle's width), to balance a wrapped text's lines.</summary>
+    public float LineWidth { get => _lineWidth; set => _lineWidth = MathF.Max(0, value); }
 
     /// <summary>The text as drawn: <see cref="Value"/>, or its cut form when it overflows the rectangle (then without colour tags).</summary>
     public string Shown
@@ -87,7 +92,7 @@ public sealed class Text : Graphic
     public float PreferredHeight => TextShaping.Of(World).Measure(_value, Style, WrapWidth).Y;
 
     /// <summary>The width lines wrap at (0 when they do not).</summary>
-    public float WrapWidth => _wordWrap && RectTransform is { } r ? MathF.Max(1f, r.Size.X) : 0f;
+    public float WrapWidth => _wordWrap && RectTransform is { } r ? MathF.Max(1f, _lineWidth > 0 ? MathF.Min(_lineWidth, r.Size.X) : r.Size.X) : 0f;
 
     /// <summary>The text field that edits this label, whose caret is drawn over it.</summary>
     internal InputField? CaretOwner { get; set; }
@@ -99,17 +104,19 @@ public sealed class Text : Graphic
     {
         var style = Style;
         var box = RectTransform?.Size ?? Vector2.Zero;
-        if (ReferenceEquals(_shownValue, _value) && _shownStyle == style && _shownBox == box) return;
+        var wrap = WrapWidth;
+        if (ReferenceEquals(_shownValue, _value) && _shownStyle == style && _shownBox == box && _shownWrap == wrap) return;
         _shownValue = _value;
+        _shownWrap = wrap;
         _shownStyle = style;
         _shownBox = box;
         _shown = _value;
         _cut = false;
         if (!_ellipsis || _value.Length == 0 || box.X <= 0 || box.Y <= 0) return;
         var shaper = TextShaping.Of(World);
-        var laid = shaper.Measure(_value, style, WrapWidth);
+        var laid = shaper.Measure(_value, style, wrap);
         if (laid.X <= box.X + Slack && laid.Y <= box.Y + Slack) return;
-        _shown = TextCut.Cut(shaper, _value, style, WrapWidth, box);
+        _shown = TextCut.Cut(shaper, _value, style, wrap, box);
         _cut = !string.Equals(_shown, _value, StringComparison.Ordinal);
     }
 

@@ -93,7 +93,9 @@ public sealed partial class PrefsStore
                     _log.Error($"prefs: final checkpoint failed: {e.Message}");
                 }
             }
+            var inUse = !_inMemory;
             CloseFile(asFound: false);
+            if (inUse) SqliteFile.RemoveEmptyJournals(FilePath);
         }
     }
 
@@ -117,6 +119,16 @@ public sealed partial class PrefsStore
             _log.Error($"prefs: data folder {dataDir} cannot be created: {e.Message}");
         }
 
+        // Opening a named pipe waits for a writer, and a link may lead anywhere: only a regular file is used.
+        if (FileNode.NotAFile(FilePath) is { } notAFile)
+        {
+            GoInMemory($"prefs: {FilePath} is {notAFile}; left as it is, keeping preferences in memory for this run");
+            return;
+        }
+        // A save kept elsewhere through a link: the file it leads to is the store, its journal beside it.
+        if (FileNode.KindOf(FilePath) == FileNodeKind.Link) FilePath = FileNode.Resolve(FilePath).Target;
+
+        TakeSnapshot();
         var (fault, problem) = Inspect(immutable: false);
         if (fault is null)
         {
@@ -126,6 +138,8 @@ public sealed partial class PrefsStore
         if (fault == StoreFault.Damaged)
         {
             _values.Clear();
+            if (SoundWithoutJournal()) return;
+            _values.Clear();
             SetAside(problem!, $"prefs: {FilePath} cannot be read ({problem})", "starting a fresh store");
             return;
         }
@@ -133,6 +147,32 @@ public sealed partial class PrefsStore
         // (the file alone, when its journal cannot be opened) serves this run.
         if (_values.Count == 0) Inspect(immutable: true);
         GoInMemory($"prefs: {FilePath} cannot be opened ({problem}); left as it is, keeping preferences in memory for this run");
+    }
+
+    // A journal left beside a file it does not belong to (a backup restored over the file) breaks the
+    // pair though the file alone is sound: the journal is moved aside as found and the file used alone.
+    private bool SoundWithoutJournal()
+    {
+        if (_journalsFound is not { } found || !found.Contains("-wal") || Directory.Exists(FilePath + "-wal")) return false;
+        // The look at the file alone skips the header check, and SQLite takes a very short file for an empty database.
+        if (SqliteFile.NotADatabase(FilePath) is not null || Inspect(immutable: true).Fault is not null)
+        {
+            _values.Clear();
+            return false;
+        }
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = SqliteFile.FreeName(FilePath, ".stale-journal-" + stamp);
+        if (SqliteFile.MoveAside(FilePath, aside, found, journalsOnly: true) is { } failure)
+        {
+            _values.Clear();
+            _log.Error($"prefs: the journal beside {FilePath} does not fit it and cannot be moved aside ({failure})");
+            return false;
+        }
+        _journalsFound = null;
+        _log.Error($"prefs: the journal beside {FilePath} does not belong to it (the file alone is sound); the journal is moved to {aside}-wal and the file is used alone");
+        TakeSnapshot();
+        OpenFile(fresh: false);
+        return true;
     }
 
     // Looks at the file as found, through a read-only connection, and loads its values when it is the
@@ -162,11 +202,13 @@ public sealed partial class PrefsStore
         catch (SqliteException e)
         {
             _values.Clear();
+            _unreadable.Clear();
             return (SqliteFile.OpenFault(e), e.Message);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _values.Clear();
+            _unreadable.Clear();
             return (StoreFault.Unavailable, e.Message);
         }
     }
@@ -184,15 +226,20 @@ public sealed partial class PrefsStore
             Execute(PrefsSchema.Create);
             PrepareCommands();
             lock (_checkpointGate) _inMemory = false;
-            _journalsFound = null;
             Probe();
+            // Once the file takes writes, every journal beside it is its own.
+            _journalsFound = null;
             return true;
         }
         catch (SqliteException e)
         {
             var fault = SqliteFile.Classify(e);
             // Only the probe met another process's lock: the writes wait for it in memory.
-            if (fault == StoreFault.Busy && !_inMemory) return true;
+            if (fault == StoreFault.Busy && !_inMemory)
+            {
+                _journalsFound = null;
+                return true;
+            }
             if (fault == StoreFault.Damaged && !fresh)
             {
                 SetAside(e.Message, $"prefs: {FilePath} cannot be written ({e.Message})", "the values go on in a fresh store");
@@ -224,6 +271,8 @@ public sealed partial class PrefsStore
     // Moves the file and its journal aside as they are; the values of this run then go to a fresh file.
     private void SetAside(string reason, string what, string next)
     {
+        // The file kept aside holds every value as found.
+        ForgetFound();
         lock (_checkpointGate)
         {
             CloseFile(asFound: true);
@@ -256,6 +305,7 @@ public sealed partial class PrefsStore
     private void GoInMemory(string line)
     {
         CloseFile(asFound: true);
+        SqliteFile.RemoveEmptyJournals(FilePath, _journalsFound ?? SqliteFile.JournalsPresent(FilePath));
         lock (_checkpointGate) _inMemory = true;
         _held.Clear();
         _heldDeleteAll = false;

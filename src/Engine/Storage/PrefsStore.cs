@@ -36,8 +36,8 @@ public sealed partial class PrefsStore : IDisposable
         _log = log;
     }
 
-    /// <summary>Full path of the database file.</summary>
-    public string FilePath { get; }
+    /// <summary>Full path of the database file: the file a link in the data folder leads to, when it is one.</summary>
+    public string FilePath { get; private set; }
 
     /// <summary>
     /// Opens (or creates) <c>prefs.db</c> in <paramref name="dataDir"/>. A file that is not a database,
@@ -58,7 +58,7 @@ public sealed partial class PrefsStore : IDisposable
     public int GetInt(string key, int defaultValue = 0)
     {
         if (!TryRead(key, out var type, out var value) || type != TypeInt) return defaultValue;
-        return value is long l ? unchecked((int)l) : defaultValue;
+        return value is long l and >= int.MinValue and <= int.MaxValue ? (int)l : defaultValue;
     }
 
     /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when absent or of another type.</summary>
@@ -83,8 +83,19 @@ public sealed partial class PrefsStore : IDisposable
     /// <summary>Stores an int under <paramref name="key"/>; committed when the call returns.</summary>
     public void SetInt(string key, int value) => Set(key, TypeInt, (long)value);
 
-    /// <summary>Stores a float under <paramref name="key"/>; committed when the call returns.</summary>
-    public void SetFloat(string key, float value) => Set(key, TypeFloat, (double)value);
+    /// <summary>
+    /// Stores a float under <paramref name="key"/>; committed when the call returns. NaN and the infinities
+    /// are refused with one line and the old value stays: the file cannot hold them as numbers.
+    /// </summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            Set(key, TypeFloat, (double)value);
+            return;
+        }
+        _log.Error(string.Create(CultureInfo.InvariantCulture, $"prefs: '{key}' = {value} is not a finite number; not stored, the old value stays"));
+    }
 
     /// <summary>Stores a string under <paramref name="key"/>; committed when the call returns.</summary>
     public void SetString(string key, string value) => Set(key, TypeString, value);
@@ -94,7 +105,9 @@ public sealed partial class PrefsStore : IDisposable
     {
         lock (_gate)
         {
-            if (!_values.Remove(key)) return;
+            if (!_values.ContainsKey(key)) return;
+            KeepFoundBeforeReplacing(key);
+            _values.Remove(key);
             Persist(key);
         }
     }
@@ -104,6 +117,7 @@ public sealed partial class PrefsStore : IDisposable
     {
         lock (_gate)
         {
+            KeepFoundBeforeReplacing(null);
             _values.Clear();
             _held.Clear();
             _heldDeleteAll = true;
@@ -157,13 +171,16 @@ public sealed partial class PrefsStore : IDisposable
     {
         lock (_gate)
         {
+            KeepFoundBeforeReplacing(key);
             _values[key] = (type, value);
             Persist(key);
         }
     }
 
     // Reads every entry of the file into memory. A row without a text key, a text type or a value is
-    // left out (with one error line): the game reads it as absent.
+    // left out (with one error line): the game reads it as absent. A row the reads cannot take (an
+    // unknown type, a value of another kind than its type, an int out of range) is kept and read as
+    // the default; the file as found is kept aside before anything replaces it.
     private void Load(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
@@ -173,7 +190,11 @@ public sealed partial class PrefsStore : IDisposable
         while (reader.Read())
         {
             if (reader.GetValue(0) is string key && reader.GetValue(1) is string type && reader.GetValue(2) is not DBNull)
-                _values[key] = (type, reader.GetValue(2));
+            {
+                var value = reader.GetValue(2);
+                _values[key] = (type, value);
+                if (Unreadable(type, value) is { } why) _unreadable[key] = why;
+            }
             else skipped++;
         }
         if (skipped > 0) _log.Error($"prefs: {skipped} entries of {FilePath} have no key, type or value and are ignored");

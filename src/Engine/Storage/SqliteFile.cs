@@ -17,6 +17,7 @@ public static class SqliteFile
     public static readonly IReadOnlyList<string> JournalSuffixes = ["-wal", "-shm", "-journal"];
 
     private const int SmallestDatabase = 512;
+    private const int SmallestIndex = 32 * 1024;
     private const int NoCheckpointOnClose = 1006;
     private static readonly byte[] Header = "SQLite format 3\0"u8.ToArray();
 
@@ -126,16 +127,17 @@ public static class SqliteFile
 
     /// <summary>
     /// Moves the file (or folder) at <paramref name="path"/> and its journal files to <paramref name="aside"/>
-    /// with the same suffixes, as they are; null when done, otherwise the reason it failed. Journal files
+    /// with the same suffixes, as they are (only the journal files with <paramref name="journalsOnly"/>);
+    /// null when done, otherwise the reason it failed. Journal files
     /// not in <paramref name="found"/> (when given) are what a look at the file left behind, an empty
     /// journal and its index: they are removed, so that only what was found is kept.
     /// </summary>
-    public static string? MoveAside(string path, string aside, IReadOnlySet<string>? found = null)
+    public static string? MoveAside(string path, string aside, IReadOnlySet<string>? found = null, bool journalsOnly = false)
     {
         try
         {
-            if (Directory.Exists(path)) Directory.Move(path, aside);
-            else if (File.Exists(path)) File.Move(path, aside);
+            if (!journalsOnly && Directory.Exists(path)) Directory.Move(path, aside);
+            else if (!journalsOnly && File.Exists(path)) File.Move(path, aside);
             // The journal files belong to the old file; a fresh one must not pick them up.
             foreach (var suffix in JournalSuffixes)
             {
@@ -149,6 +151,29 @@ public static class SqliteFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// Removes journal files beside <paramref name="path"/> that hold nothing and that an attempt to open it
+    /// left behind (those in <paramref name="found"/>, when given, stay): an empty write-ahead journal, and
+    /// an index file too short to have been used (SQLite marks one it has only locked with 3 bytes). An index
+    /// in use by another connection is at least 32 KiB; then both are left alone.
+    /// </summary>
+    public static void RemoveEmptyJournals(string path, IReadOnlySet<string>? found = null)
+    {
+        try
+        {
+            var wal = new FileInfo(path + "-wal");
+            var shm = new FileInfo(path + "-shm");
+            if (shm.Exists && shm.Length >= SmallestIndex) return;
+            if (wal.Exists && wal.Length > 0) return;
+            if (wal.Exists && found?.Contains("-wal") != true && FileNode.KindOf(wal.FullName) == FileNodeKind.Regular) wal.Delete();
+            if (shm.Exists && found?.Contains("-shm") != true && FileNode.KindOf(shm.FullName) == FileNodeKind.Regular) shm.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left as they are: they hold nothing.
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Blendshot.Engine.Content;
 using Blendshot.Engine.Core;
@@ -98,6 +99,7 @@ public class ConfigMgr
             foreach (var record in JsonRecords.ReadArray<T>(Unscramble(bytes), m_Log))
             {
                 record.OnComplete();
+                if (record.RejectBadValues() is { } bad) m_Log.Error(string.Format(CultureInfo.InvariantCulture, "{0}.json: record {1}: {2}", tableName, record.Key, bad));
                 if (!map.TryAdd(record.Key, record)) m_Log.Error(string.Format("{0}.json中，id={1}，有重复", tableName, record.Key));
             }
         }

@@ -8,7 +8,8 @@ namespace Blendshot.Game;
 /// Fits a label's text to its rectangle, so the same button or title holds a short English word and a
 /// long Russian one: at its full size on one line when it can, else wrapped onto the lines the
 /// rectangle's height holds (where the language allows a break), and only then a size smaller, and
-/// so on down to <see cref="MinSize"/>, never below <see cref="Readable"/>. A text that does not fit
+/// so on down to <see cref="MinSize"/>, never below <see cref="Readable"/>; wrapped lines are balanced
+/// (as narrow as their number allows). A text that does not fit
 /// even then is drawn cut by the label. It measures again only when the text, the font or the
 /// rectangle changes.
 /// </summary>
@@ -22,12 +23,25 @@ public class FitText : Behaviour
     /// <summary>Whether a label built as one line may wrap when its rectangle holds more lines.</summary>
     public bool MayWrap = true;
 
+    /// <summary>The largest size the label is set to: a row of buttons lowers it to the size its captions share.</summary>
+    public int MaxSize = int.MaxValue;
+
     private Text? label;
     private int fullSize;
     private bool builtWrapped;
     private string? fittedValue;
     private Font? fittedFont;
     private Vector2 fittedRect;
+    private int fittedMax;
+
+    /// <summary>The size the label was built with, the largest it is drawn at.</summary>
+    public int FullSize => fullSize;
+
+    /// <summary>The smallest size the label is set to.</summary>
+    public int LeastSize => Math.Min(fullSize, Math.Max(MinSize, Readable));
+
+    /// <summary>Whether the label may be laid out on more than one line.</summary>
+    public bool Wraps => builtWrapped || MayWrap;
 
     protected override void OnCreate()
     {
@@ -38,18 +52,27 @@ public class FitText : Behaviour
 
     protected override void LateUpdate() => Fit();
 
-    /// <summary>Fits the label now if its text, font or rectangle changed since the last fit.</summary>
+    /// <summary>Fits the label now if its text, font, rectangle or largest size changed since the last fit; a button's caption lays out its row of buttons first.</summary>
     public void Fit()
     {
         if (label is null || SceneObject.RectTransform is not { } rect) return;
+        if (string.Equals(fittedValue, label.Value, StringComparison.Ordinal) && ReferenceEquals(fittedFont, label.Font) && fittedRect == rect.Size && fittedMax == MaxSize) return;
+        if (!ButtonRow.LayOut(this)) FitNow();
+    }
+
+    /// <summary>Fits the label to its rectangle as it is now.</summary>
+    internal void FitNow()
+    {
+        if (label is null || SceneObject.RectTransform is not { } rect) return;
         var size = rect.Size;
-        if (string.Equals(fittedValue, label.Value, StringComparison.Ordinal) && ReferenceEquals(fittedFont, label.Font) && fittedRect == size) return;
         fittedValue = label.Value;
         fittedFont = label.Font;
         fittedRect = size;
-        var least = Math.Min(fullSize, Math.Max(MinSize, Readable));
-        var wraps = builtWrapped || MayWrap;
-        for (var s = fullSize; s >= least; s--)
+        fittedMax = MaxSize;
+        label.LineWidth = 0;
+        var least = LeastSize;
+        var wraps = Wraps;
+        for (var s = Math.Max(least, Math.Min(fullSize, MaxSize)); s >= least; s--)
         {
             label.FontSize = s;
             if (!builtWrapped)
@@ -59,11 +82,32 @@ public class FitText : Behaviour
             }
             if (!wraps) continue;
             label.WordWrap = true;
-            if (Fits(label, size)) return;
+            if (!Fits(label, size)) continue;
+            Balance(label, size.X);
+            return;
         }
         // Nothing fits: the least size, wrapped where it may, and the label cuts what is left over.
         label.FontSize = least;
         label.WordWrap = wraps;
+    }
+
+    // Narrows a wrapped text's lines as far as it keeps their number, so its last line is not left with a
+    // lone word (or a phrase split at its hyphen) while the line above runs full.
+    private static void Balance(Text label, float width)
+    {
+        var shaper = TextShaping.Of(label.World);
+        var style = label.Style;
+        var laid = shaper.Measure(label.Value, style, width);
+        if (laid.Y <= shaper.Measure(label.Value, style, 0).Y + 0.01f) return;
+        float lo = 1, hi = width;
+        while (hi - lo > 1)
+        {
+            var mid = (lo + hi) / 2;
+            var m = shaper.Measure(label.Value, style, mid);
+            if (m.Y <= laid.Y + 0.01f && m.X <= mid + 0.01f) hi = mid;
+            else lo = mid;
+        }
+        label.LineWidth = hi;
     }
 
     private static bool Fits(Text label, Vector2 size)

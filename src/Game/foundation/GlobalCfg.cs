@@ -32,4 +32,16 @@ public class GlobalCfg : AbstractConfig
 
     /// <summary>Coins for daily task 1, the fruit-cutting task.</summary>
     public int FruitCountDailyRewardCoins => fruitCountDailyRewardCoins;
+
+    /// <summary>Negative targets become <see cref="FallbackDailyCount"/>, negative rewards 0 coins.</summary>
+    public override string? RejectBadValues()
+    {
+        var bad = new List<string>();
+        fruitCountDaily = AtLeastZero(fruitCountDaily, FallbackDailyCount, nameof(fruitCountDaily), bad);
+        videoCountDaily = AtLeastZero(videoCountDaily, FallbackDailyCount, nameof(videoCountDaily), bad);
+        levelCountDaily = AtLeastZero(levelCountDaily, FallbackDailyCount, nameof(levelCountDaily), bad);
+        dailyRewardCoins = AtLeastZero(dailyRewardCoins, 0, nameof(dailyRewardCoins), bad);
+        fruitCountDailyRewardCoins = AtLeastZero(fruitCountDailyRewardCoins, 0, nameof(fruitCountDailyRewardCoins), bad);
+        return bad.Count == 0 ? null : string.Join(", ", bad);
+    }
 }

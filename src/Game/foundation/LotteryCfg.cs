@@ -29,4 +29,14 @@ public class LotteryCfg : AbstractConfig
 
     /// <summary>Prize (the table holds hundredths).</summary>
     public float Cash => cash / 100f;
+
+    /// <summary>Negative limits and prizes become 0 (no draws, no prize).</summary>
+    public override string? RejectBadValues()
+    {
+        var bad = new List<string>();
+        limitInDay = AtLeastZero(limitInDay, 0, nameof(limitInDay), bad);
+        limitTimes = AtLeastZero(limitTimes, 0, nameof(limitTimes), bad);
+        cash = AtLeastZero(cash, 0, nameof(cash), bad);
+        return bad.Count == 0 ? null : string.Join(", ", bad);
+    }
 }

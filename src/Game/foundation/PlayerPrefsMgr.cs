@@ -96,7 +96,12 @@ public partial class PlayerPrefsMgr
         if (m_Store.HasKey(hash))
         {
             if (TryDecrypt(m_Store.GetString(hash, ""), out var plain)) result = plain;
-            else m_Log.Error($"PlayerPrefsMgr: stored value of '{key}' cannot be decrypted; the default is used and the entry is left as it is");
+            else
+            {
+                m_Log.Error($"PlayerPrefsMgr: stored value of '{key}' cannot be decrypted; the default is used");
+                // The store keeps the file as found aside before a write replaces the value.
+                if (CipherReady) m_Store.MarkUnreadable(hash, $"'{key}' does not decrypt with the cipher key in use");
+            }
         }
         _prefDict[key] = result;
         return result;
@@ -143,8 +148,12 @@ public partial class PlayerPrefsMgr
         return defaultValue;
     }
 
-    /// <summary>Stores a float as general-format text with at most 7 significant digits.</summary>
-    public void SetFloat(string key, float value) => SetString(key, FloatText(value));
+    /// <summary>Stores a float as general-format text with at most 7 significant digits; NaN and the infinities are refused with one line, the old value staying.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (float.IsFinite(value)) SetString(key, FloatText(value));
+        else m_Log.Error(string.Create(CultureInfo.InvariantCulture, $"PlayerPrefsMgr: '{key}' = {value} is not a finite number; not stored, the old value stays"));
+    }
 
     /// <summary>Whether the platform store holds the hashed key; the cache is not consulted.</summary>
     public bool HasKey(string key) => m_Store.HasKey(GetHash(key));
@@ -244,7 +253,9 @@ public partial class PlayerPrefsMgr
     // An empty stored text is a plain "no value"; anything else that is no number is worth a line.
     private void NotANumber(string key, string text)
     {
-        if (text.Length > 0) m_Log.Error($"PlayerPrefsMgr: value of '{key}' is not a number; the default is used");
+        if (text.Length == 0) return;
+        m_Log.Error($"PlayerPrefsMgr: value of '{key}' is not a number; the default is used");
+        m_Store.MarkUnreadable(GetHash(key), $"'{key}' holds no number of its type");
     }
 
     private static string FloatText(float value) => value.ToString("G7", CultureInfo.InvariantCulture);

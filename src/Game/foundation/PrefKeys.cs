@@ -52,6 +52,9 @@ public static class PrefKeys
     /// <summary>Integer; the current level number, from 1; with a level number appended, 1 = that level's slot reward taken.</summary>
     public const string LevCount = "LevCount";
 
+    /// <summary>Integer; the level whose cash reward was last asked for (0 = none, or the request failed).</summary>
+    public const string LevCashAsked = "LevCashAsked";
+
     /// <summary>Integer; the coin balance.</summary>
     public const string Coins = "Coins";
 

@@ -188,7 +188,7 @@ public sealed class UiKit
         return o;
     }
 
-    /// <summary>A pill button of the art <paramref name="face"/> with the word <paramref name="word"/> fitted inside its rounded ends.</summary>
+    /// <summary>A pill button of the art <paramref name="face"/> with the word <paramref name="word"/> fitted inside its rounded ends; it is one of its row (<see cref="ButtonRow"/>).</summary>
     public SceneObject PillButton(string name, Transform parent, Vector2 position, string face, EWord word, Vector2? size = null)
     {
         var o = PillButton(name, parent, position, face, size);
@@ -211,6 +211,11 @@ public sealed class UiKit
     {
         // A little wider than the art, so the longer captions keep a readable size.
         var o = Ui(name, parent, new Vector2(0.5f, 0.5f), position, size ?? new Vector2(360, 112));
+        // It widens with the others of its row, within its parent, before its caption wraps or shrinks.
+        var row = o.AddComponent<ButtonRow>();
+        row.Home = position;
+        row.HomeWidth = o.RectTransform!.SizeDelta.X;
+        row.HomeHeight = o.RectTransform.SizeDelta.Y;
         var image = Picture(o, "UI/Buttons/" + face, touches: true);
         if (game) o.AddComponent<UIButton>().TargetGraphic = image;
         else Clickable(o, image);
@@ -221,7 +226,7 @@ public sealed class UiKit
         var r = label.RectTransform!;
         r.AnchorMin = new Vector2(0, 0.5f);
         r.AnchorMax = new Vector2(1, 0.5f);
-        r.SizeDelta = new Vector2(-52, MathF.Min(80, height - 20));
+        r.SizeDelta = new Vector2(-52, ButtonRow.CaptionHeight(height));
         return o;
     }
 

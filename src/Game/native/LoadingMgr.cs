@@ -7,7 +7,9 @@ namespace Blendshot.Game;
 /// <summary>
 /// The scene "Loading": shows the splash, asks the host for the credits (which carry the server time)
 /// and the currency rate, sets the trusted clock, loads "Main", resets the daily challenge on a new
-/// day and reads the close-button delay (held to 5 s). Ten seconds without credits open the network dialog.
+/// day and reads the close-button delay (held to 5 s). Ten seconds without credits open the network dialog;
+/// once its button closes it, the credits are asked for again every few seconds and the dialog comes
+/// back after another ten, for as long as start-up has no answer.
 /// </summary>
 public sealed class LoadingMgr : Behaviour
 {
@@ -16,16 +18,25 @@ public sealed class LoadingMgr : Behaviour
     /// <summary>The longest close-button delay the game uses, in seconds, whatever the host answers.</summary>
     public const float MaxCloseDelay = 5f;
 
-    // Far enough from the calendar's end that the clock can run on from it.
-    private static readonly long LatestUsableMs = new DateTimeOffset(3000, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
+    /// <summary>Seconds from start-up, and from each close of the network dialog, until the dialog shows while the credits have not come.</summary>
+    public const float NoInterDelay = 10f;
+
+    /// <summary>Seconds between two credits requests while the network dialog is closed and start-up has no answer.</summary>
+    public const float RetryInterval = 3f;
 
     private bool m_mainRequested;
+    private NoIntertDialog? m_noInter;
 
     protected override void Start()
     {
         UIMgr.GetView<SplashView>().Open();
         GetCredits();
-        Schedule(nameof(OpenNoInter), 10f);
+        Schedule(nameof(OpenNoInter), NoInterDelay);
+    }
+
+    protected override void OnRemove()
+    {
+        if (m_noInter is not null) m_noInter.Closed -= OnNoInterClosed;
     }
 
     public void GetCredits() => GameToPlatform.GetCredits(UpdateCredits);
@@ -61,9 +72,9 @@ public sealed class LoadingMgr : Behaviour
         LotteryModel.Instance.CurrencyRate = currencyRate;
         var prefs = PlayerPrefsMgr.Instance;
         if (prefs.VersionCodeForFirstInstall == -1) prefs.VersionCodeForFirstInstall = GameToPlatform.GetVersionCode();
-        if (!TryServerTime(credits, out var serverTime))
+        if (!TryServerTime(credits, out var serverTime, out var why))
         {
-            World.Log.Error("UpdateCredits: the credits have no usable \"timestamp\"; start-up stops here");
+            World.Log.Error($"UpdateCredits: the credits have no usable \"timestamp\"{why}; start-up stops here");
             return;
         }
         World.Log.Info(string.Format(CultureInfo.InvariantCulture, "ServerTime: {0}", serverTime));
@@ -108,13 +119,35 @@ public sealed class LoadingMgr : Behaviour
     public void OpenNoInter()
     {
         // The game scene loads at the end of the frame that asked for it: an answer in this same frame has already come.
-        if (World.ActiveScene.Name == SceneName && !m_mainRequested) UIMgr.GetView<NoIntertDialog>().Open();
+        if (World.ActiveScene.Name != SceneName || m_mainRequested) return;
+        CancelScheduled(nameof(RetryCredits));
+        if (m_noInter is null)
+        {
+            m_noInter = UIMgr.GetView<NoIntertDialog>();
+            m_noInter.Closed += OnNoInterClosed;
+        }
+        m_noInter.Open();
     }
 
+    // A request that was never answered is not answered later: without a new one the player would wait on
+    // the title screen for good once the dialog is gone. A late answer closes the dialog after the entry.
+    private void OnNoInterClosed()
+    {
+        if (m_mainRequested || World.ActiveScene.Name != SceneName) return;
+        CancelScheduled(nameof(RetryCredits));
+        CancelScheduled(nameof(OpenNoInter));
+        ScheduleRepeating(nameof(RetryCredits), 0f, RetryInterval);
+        Schedule(nameof(OpenNoInter), NoInterDelay);
+    }
+
+    /// <summary>Asks for the credits again while the network dialog is closed.</summary>
+    public void RetryCredits() => GetCredits();
+
     // "timestamp" is Unix milliseconds, as a JSON number or the text of one.
-    private static bool TryServerTime(JsonElement credits, out DateTime serverTime)
+    private static bool TryServerTime(JsonElement credits, out DateTime serverTime, out string why)
     {
         serverTime = default;
+        why = "";
         if (credits.ValueKind != JsonValueKind.Object || !credits.TryGetProperty("timestamp", out var stamp)) return false;
         long ms;
         if (stamp.ValueKind == JsonValueKind.Number)
@@ -122,8 +155,16 @@ public sealed class LoadingMgr : Behaviour
             if (!stamp.TryGetInt64(out ms)) return false;
         }
         else if (stamp.ValueKind != JsonValueKind.String || !long.TryParse(stamp.GetString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out ms)) return false;
-        if (ms < 0 || ms >= LatestUsableMs) return false;
-        serverTime = DateTime.UnixEpoch.AddMilliseconds(ms).ToLocalTime();
+        // One wrong answer would fix the install time, and every day count, for good.
+        if (ms < 0 || ms > DateTimeOffset.MaxValue.ToUnixTimeMilliseconds()) return false;
+        var utc = DateTime.UnixEpoch.AddMilliseconds(ms);
+        if (!TimeMgr.IsPlausibleServerTime(utc))
+        {
+            why = string.Create(CultureInfo.InvariantCulture,
+                $" (its time {utc:yyyy-MM-dd HH:mm} UTC is before this build of {TimeMgr.BuildDay:yyyy-MM-dd} or more than {TimeMgr.TrustedYears} years after it)");
+            return false;
+        }
+        serverTime = utc.ToLocalTime();
         return true;
     }
 

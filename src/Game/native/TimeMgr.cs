@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using Blendshot.Engine.Core;
 
 namespace Blendshot.Game;
@@ -76,11 +78,34 @@ public class TimeMgr
         return (today - install).Days;
     }
 
+    /// <summary>The day this build was made (UTC); the trusted clock accepts no server time before it.</summary>
+    public static DateTime BuildDay { get; internal set; } = ReadBuildDay();
+
+    /// <summary>Years after <see cref="BuildDay"/> beyond which a server time is taken for a wrong answer.</summary>
+    public const int TrustedYears = 20;
+
+    /// <summary>Whether <paramref name="utc"/> lies within the times a server can answer: not before the build, not decades after it.</summary>
+    public static bool IsPlausibleServerTime(DateTime utc) => utc >= BuildDay && utc < BuildDay.AddYears(TrustedYears);
+
+    private static DateTime ReadBuildDay()
+    {
+        var text = typeof(TimeMgr).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "BuildDay")?.Value;
+        return DateTime.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var day)
+            ? DateTime.SpecifyKind(day, DateTimeKind.Utc)
+            : new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    }
+
+    // Written once per install; an install time later than now came from a clock that was wrong, and
+    // would hold every day count below zero for good: it is set to now.
     private static void RecordInstallTime(DateTime t)
     {
         var prefs = PlayerPrefsMgr.Instance;
-        if (prefs.InstallTime != 0) return;
-        prefs.InstallTime = (t - TimeUtil.LocalEpoch).TotalSeconds;
+        var now = (t - TimeUtil.LocalEpoch).TotalSeconds;
+        var stored = prefs.InstallTime;
+        if (stored != 0 && stored <= now) return;
+        if (stored > now)
+            World.Current?.Log.Error(string.Create(CultureInfo.InvariantCulture, $"TimeMgr: the stored install time {stored:0} is later than now ({Math.Floor(now):0}); it is set to now"));
+        prefs.InstallTime = now;
     }
 
     // Every reading of the clock is local time; a UTC time given to a sync is converted once here.

@@ -13,4 +13,7 @@ public static partial class Utils
 
     /// <summary>Sends an event on the name-only channel.</summary>
     public static void UploadAF(string operationCode) => GameToPlatform.UploadAF(operationCode);
+
+    /// <summary><paramref name="value"/> + <paramref name="amount"/>, held at the ends of the int range instead of wrapping round (a count at its largest stays there).</summary>
+    public static int AddCapped(int value, int amount) => (int)Math.Clamp((long)value + amount, int.MinValue, int.MaxValue);
 }

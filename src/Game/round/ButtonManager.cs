@@ -35,10 +35,6 @@ public class ButtonManager : Behaviour
 
     private void SetCameraPlayable(int value) => MainCamera?.GetComponent<Animator>()?.SetInteger("Playable", value);
 
-    private static void ShowBlender(bool shown)
-    {
-        if (MixerScript.instance?.GetComponent<SpriteRenderer>() is { } blender) blender.Enabled = shown;
-    }
 
     protected override void OnEnable()
     {
@@ -157,7 +153,7 @@ public class ButtonManager : Behaviour
             gm.ScoreSet();
         }
         MixerScript.instance?.DesFruitCon();
-        ShowBlender(false);
+        MainScene.ShowMixer(World, false);
         if (Knife is { } knife) knife.Playable = 0;
         gm?.mask?.SetActive(true);
         if (gm?.LevelSlider is { } bar) bar.FillAmount = 0;
@@ -186,7 +182,7 @@ public class ButtonManager : Behaviour
         gm?.GameOverNoCard?.SetActive(false);
         gm?.LuckyDogSlot?.SetActive(false);
         MixerScript.instance?.DesFruitCon();
-        ShowBlender(false);
+        MainScene.ShowMixer(World, false);
         var knife = Knife;
         if (knife?.GetComponent<SpriteRenderer>() is { } knifeSprite) knifeSprite.Enabled = false;
         if (knife is not null) knife.Playable = 0;
@@ -233,7 +229,7 @@ public class ButtonManager : Behaviour
         var knife = Knife;
         if (knife is not null) knife.Playable = 0;
         var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.LevCount, prefs.GetInt(PrefKeys.LevCount, 0) + 1);
+        prefs.SetInt(PrefKeys.LevCount, Utils.AddCapped(prefs.GetInt(PrefKeys.LevCount, 0), 1));
         SetCameraPlayable(0);
         var gm = GameManager.Instance;
         gm?.SliderLoad();

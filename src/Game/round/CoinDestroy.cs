@@ -13,7 +13,7 @@ public class CoinDestroy : Behaviour
         var template = World.Resources.Load<SceneObject>(MainScene.CoinSoundPath);
         if (template is not null) World.Destroy(World.Instantiate(template, Transform.Position, System.Numerics.Vector3.Zero), 1.0f);
         var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins, 0) + 1);
+        prefs.SetInt(PrefKeys.Coins, Utils.AddCapped(prefs.GetInt(PrefKeys.Coins, 0), 1));
         if (CoinScript.Instance is { } counter)
         {
             counter.cointest();

@@ -38,7 +38,7 @@ public class CoinScript : Behaviour
         GetComponent<Animator>()?.SetTrigger("CoinCollected");
         World.Destroy(other.SceneObject);
         var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins, 0) + 1);
+        prefs.SetInt(PrefKeys.Coins, Utils.AddCapped(prefs.GetInt(PrefKeys.Coins, 0), 1));
         cointest();
     }
 }

@@ -91,6 +91,14 @@ public class GameManager : Behaviour
             prefs.SetInt(PrefKeys.LevCount, 1);
             prefs.SetInt(PrefKeys.first, 1);
         }
+        // The last run ended on the level-complete screen after asking for the level's cash reward: the
+        // level was passed (and may be paid), so play goes on at the next one.
+        var asked = prefs.GetInt(PrefKeys.LevCashAsked, 0);
+        if (asked > 0 && asked == LevCount)
+        {
+            prefs.SetInt(PrefKeys.LevCount, Utils.AddCapped(asked, 1));
+            World.Log.Error(string.Format(CultureInfo.InvariantCulture, "GameManager: level {0} was passed and its cash reward asked for before the last run ended; play goes on at level {1}", asked, LevCount));
+        }
         font_originally = LevelText?.Font;
         SetLuckyDogSystemState();
         UpdateLevel();
@@ -167,7 +175,8 @@ public class GameManager : Behaviour
 
         var knife = World.FindObjectOfType<KnifeScript>();
         if (knife is not null && knife.Playable == 0 && LevelSlider is not null) LevelSlider.FillAmount = 0;
-        img_card?.SetActive(LevelSlider is not null && LevelSlider.FillAmount == 1.0f);
+        // The cash card promises the level's cash reward, which exists only with the reward layer on.
+        img_card?.SetActive(SplashView.IsOpenLuckyDogSystem && LevelSlider is not null && LevelSlider.FillAmount == 1.0f);
 
         if (!World.Input.BackPressed) return;
         if (HideOtherDialog()) return;

@@ -27,10 +27,15 @@ public class KnifeScript : Behaviour
     public int Playable;
     public bool cantPlay;
 
+    // Set on the copies made after a throw; the scene's own knife is the only one that is not.
+    private bool m_next;
+
     protected override void Start()
     {
         FruitsDes = 0;
-        Vignette?.SetActive(false);
+        // The overlay hides itself when its flash ends. A copy on a long frame starts in the very frame of the
+        // miss of the knife it follows and would hide the flash the player has not seen yet.
+        if (!m_next) Vignette?.SetActive(false);
         KnifeSpriteChange();
     }
 
@@ -67,7 +72,7 @@ public class KnifeScript : Behaviour
         Camera.MainOf(World)?.GetComponent<AudioSource>()?.Play();
         var mixer = MixerScript.instance;
         mixer?.InsFruitCon();
-        if (mixer?.GetComponent<SpriteRenderer>() is { } blender) blender.Enabled = true;
+        MainScene.ShowMixer(World, true);
         if (GetComponent<SpriteRenderer>() is { } own) own.Enabled = true;
         gm.mask?.SetActive(false);
         GameToPlatform.ShowBanner(true);
@@ -92,6 +97,7 @@ public class KnifeScript : Behaviour
     public void Inst()
     {
         var copy = World.Instantiate(SceneObject, WaitPosition, Vector3.Zero);
+        if (copy.GetComponent<KnifeScript>() is { } next) next.m_next = true;
         if (copy.GetComponent<TrignometricMovement>() is { } bob) bob.Enabled = true;
     }
 
@@ -124,6 +130,8 @@ public class KnifeScript : Behaviour
         World.FindObjectOfType<CameraShaker>()?.ShakeOnce(2, 30, 0, 0.3f);
         if (World.Prefs.GetInt(PrefKeys.Vibration, 0) == 0) World.Device.Vibrate();
         Vignette?.SetActive(true);
+        // The miss is heard to its end, whatever becomes of the overlay.
+        Vignette?.GetComponent<AudioSource>()?.PlayOneShot();
     }
 
     /// <summary>

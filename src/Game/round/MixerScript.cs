@@ -173,7 +173,7 @@ public class MixerScript : Behaviour
     private void RoundWon()
     {
         var prefs = World.Prefs;
-        prefs.SetInt(PrefKeys.TotalRounds, prefs.GetInt(PrefKeys.TotalRounds, 0) + 1);
+        prefs.SetInt(PrefKeys.TotalRounds, Utils.AddCapped(prefs.GetInt(PrefKeys.TotalRounds, 0), 1));
         gm?.SliderSet();
         if (Knife is { } knife) knife.cantPlay = true;
         GetComponent<AudioSource>()?.Play();
@@ -202,7 +202,7 @@ public class MixerScript : Behaviour
             if ((float)gm.curIndex / gm.LevelRounds == 1.0f)
             {
                 var prefs = PlayerPrefsMgr.Instance;
-                prefs.TotalLevels += 1;
+                prefs.TotalLevels = Utils.AddCapped(prefs.TotalLevels, 1);
                 Utils.Upload103("zem_level_pass", "", prefs.TotalLevels.ToString(CultureInfo.InvariantCulture), "");
                 gm.LevCompNoCard?.SetActive(true);
             }

@@ -59,7 +59,8 @@ public sealed partial class MainScene
         var mask = kit.Stretched("Mask", canvas);
         gm.mask = mask;
         kit.Picture(mask, "Backgrounds/home_overlay");
-        kit.Picture(kit.Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(520, 228)), "Backgrounds/logo");
+        // Narrow enough to keep clear of the left column of round buttons beside it (they end 128 units in).
+        kit.Picture(kit.Ui("Logo", mask.Transform, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(440, 193)), "Backgrounds/logo");
         var hint = kit.Ui("TapHint", mask.Transform, new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(580, 90));
         UiKit.Fit(kit.Word(hint, EWord.Tap_Play, 52, UiKit.Cream));
         var pulse = hint.AddComponent<TrignometricScale>();
@@ -140,7 +141,7 @@ public sealed partial class MainScene
     {
         var vignette = UiKit.Inactive(kit.Stretched("Vignette", canvas));
         kit.Picture(vignette, "Backgrounds/miss_vignette");
-        kit.Sound(vignette, "miss").PlayOnEnable = true;
+        kit.Sound(vignette, "miss");
         vignette.AddComponent<Animator>().Controller = world.Resources.Load<AnimatorController>(MainAnimations.Vignette);
         knife.Vignette = vignette;
     }

@@ -11,7 +11,7 @@ namespace Blendshot.Game;
 /// <summary>
 /// Builds the game scene "Main": camera rig and interface, the knife and the top trigger, the blender
 /// with its drink layers and the drink display, the fruit set templates, and the round screens.
-/// World units: the camera shows 10 units of height; the field is at least 5.625 units wide.
+/// World units: the camera shows at least 10 units of height and at least the field's 5.625 units of width.
 /// </summary>
 public sealed partial class MainScene
 {
@@ -23,9 +23,13 @@ public sealed partial class MainScene
 
     private const float TopTriggerY = 5.6f;
 
+    private const string ChutePlankPath = "Walls/Chute/Plank";
+
     private const float BackgroundArtWidth = 5.625f;
 
-    /// <summary>Widths of the background picture that the picture and its two mirrored wings span.</summary>
+    private const float BackgroundArtHeight = 10f;
+
+    /// <summary>Widths (and heights) of the background picture that the picture and its two mirrored wings at the sides (above and below) span.</summary>
     public const float BackgroundSpan = 3;
 
     private readonly World world;
@@ -97,6 +101,14 @@ public sealed partial class MainScene
             var wing = world.CreateObject(side < 0 ? "WingLeft" : "WingRight", art.Transform);
             AddSprite(wing, "Backgrounds/game_bg", Order.Background).FlipX = true;
             wing.Transform.LocalPosition = new Vector3(side * BackgroundArtWidth, 0, 0);
+        }
+        // Areas narrower than 9:16 show more height than the picture at its 9:16 size: mirrored copies
+        // above and below, so the picture keeps that size and its shelf stays whole in view.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var wing = world.CreateObject(side < 0 ? "WingBottom" : "WingTop", art.Transform);
+            AddSprite(wing, "Backgrounds/game_bg", Order.Background).FlipY = true;
+            wing.Transform.LocalPosition = new Vector3(0, side * BackgroundArtHeight, 0);
         }
         var sweep = world.CreateObject("Glint", art.Transform);
         AddSprite(sweep, "Coins/coin_sparkle", Order.Background + 1, new Color(1, 1, 1, 0.35f));
@@ -177,9 +189,20 @@ public sealed partial class MainScene
         var shape = chute.GetComponent<BoxCollider2D>()!;
         shape.Size = new Vector2(4.4f, 1.3f);
         shape.Offset = new Vector2(0, -0.5f);
+        // The plank shows only the chute's part in the field: its right end stops short of the field's
+        // edge (the rest of the body reaches into the right wall).
         var plank = world.CreateObject("Plank", chute.Transform);
-        plank.Transform.LocalScale = new Vector3(1.4f, 1, 1);
-        AddSprite(plank, "Target/bar", Order.Chute);
+        plank.Transform.LocalPosition = new Vector3(-0.38f, 0, 0);
+        plank.Transform.LocalScale = new Vector3(1.15f, 1, 1);
+        // Shown with the blender while a level runs: on the home screen it would read as a stray target.
+        AddSprite(plank, "Target/bar", Order.Chute).Enabled = false;
+    }
+
+    /// <summary>Shows or hides the blender and the chute that rolls halves into it: shown while a level runs, hidden at home.</summary>
+    public static void ShowMixer(World world, bool shown)
+    {
+        if (MixerScript.instance?.GetComponent<SpriteRenderer>() is { } blender) blender.Enabled = shown;
+        if (world.FindObject(ChutePlankPath)?.GetComponent<SpriteRenderer>() is { } plank) plank.Enabled = shown;
     }
 
     private SceneObject Wall(SceneObject parent, string name, Vector2 at, Vector2 size, float angle)

@@ -13,7 +13,7 @@ internal sealed class AnimationFixture : IDisposable
     {
         World = new World(new WorldOptions
         {
-            DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+            DataDir = TestFolders.New("world"),
             Seed = 1,
             Log = new Log { Enabled = true, WriteToConsole = false },
             Settings = new Content.GameSettings(),

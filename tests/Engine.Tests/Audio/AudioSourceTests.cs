@@ -7,7 +7,7 @@ namespace Blendshot.Engine.Tests.Audio;
 public sealed class AudioSourceTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _root = TestFolders.New("world");
     private readonly World _world;
     private readonly List<Exception> _faults = new();
 

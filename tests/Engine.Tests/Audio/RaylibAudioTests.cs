@@ -12,7 +12,7 @@ public sealed class RaylibAudioTests
     [Fact]
     public void StartUpWithoutDeviceLeavesTheRunSilentWithOneLine()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N"));
+        var dir = TestFolders.New("world");
         Directory.CreateDirectory(Path.Combine(dir, "res", "Audio"));
         AudioFiles.Wav(Path.Combine(dir, "res", "Audio", "click.wav"), 0.1f);
         using var world = new World(new WorldOptions

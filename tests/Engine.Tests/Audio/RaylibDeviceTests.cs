@@ -12,7 +12,7 @@ public sealed class RaylibDeviceTests : IDisposable
 {
     private readonly World _world = new(new WorldOptions
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+        DataDir = TestFolders.New("world"),
         Log = new Log { Enabled = true, WriteToConsole = false },
         Settings = new Content.GameSettings(),
     });

@@ -7,7 +7,7 @@ public sealed class LifecycleTests
 {
     internal static World NewWorld() => new(new WorldOptions
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+        DataDir = TestFolders.New("world"),
         Seed = 1,
         Log = new Log { Enabled = true, WriteToConsole = false },
         Settings = new Blendshot.Engine.Content.GameSettings(),

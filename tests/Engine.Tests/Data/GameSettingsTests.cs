@@ -5,7 +5,7 @@ namespace Blendshot.Engine.Tests.Data;
 
 public sealed class GameSettingsTests : IDisposable
 {
-    private readonly string _path = Path.Combine(Path.GetTempPath(), "settings-" + Guid.NewGuid().ToString("N") + ".json");
+    private readonly string _path = TestFolders.New("settings") + ".json";
     private readonly Log _log = new() { WriteToConsole = false };
     private readonly List<string> _errors = [];
 

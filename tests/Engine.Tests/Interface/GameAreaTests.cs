@@ -67,6 +67,26 @@ public class GameAreaTests
         Assert.Same(backdrop, Assert.Single(list.Backdrops.ToArray()).Texture);
     }
 
+    [Theory]
+    [InlineData(720, 1280, 1, 720, 1280)]   // 9:16: every match gives the reference
+    [InlineData(360, 800, 1, 720, 1600)]    // narrower: the reference width across, more height
+    [InlineData(360, 800, 0.5f, 720, 1600)]
+    [InlineData(360, 900, 1, 720, 1600)]    // taller than 9:20: as a 9:20 window of its width
+    [InlineData(540, 1200, 0, 720, 1600)]
+    [InlineData(1280, 720, 1, 720, 1280)]   // wider: as a 9:16 window of its height
+    public void In_every_area_shape_the_canvas_keeps_the_reference_width_and_the_camera_the_field_width(float w, float h, float match, float cw, float ch)
+    {
+        using var ui = new UiWorld(match: match);
+        var camera = ui.World.CreateObject("Camera").AddComponent<Camera>();
+        ui.World.Input.SetWindowSize(new Vector2(w, h));
+        ui.Frame();
+
+        Assert.Equal(new Vector2(cw, ch), ui.Canvas.Size, new Vector2Comparer(1f));
+        // Ten units high in 9:16; the same 5.625 across in a narrower area, and more height.
+        Assert.Equal(new Vector2(5.625f, 10 * ch / 1280), camera.ViewSize, new Vector2Comparer(0.01f));
+        Assert.Equal(ui.Canvas.ScaleFactor * 720 / 5.625f, camera.PixelsPerUnit, 0.01f);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

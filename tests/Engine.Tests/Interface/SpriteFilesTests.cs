@@ -17,7 +17,7 @@ public class SpriteFilesTests
     public void Sprites_take_their_size_from_the_png_header_and_their_details_from_the_sidecar()
     {
         using var ui = new UiWorld();
-        var dir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N"));
+        var dir = TestFolders.New("world");
         Directory.CreateDirectory(dir);
         WritePng(Path.Combine(dir, "panel.png"), 120, 60);
         File.WriteAllText(Path.Combine(dir, "panel.sprite.json"), """{ "pivot": [0.5, 0], "pixelsPerUnit": 100, "border": [10, 20, 30, 40] }""");

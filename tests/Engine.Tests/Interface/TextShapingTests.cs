@@ -29,6 +29,15 @@ public class TextShapingTests
         Assert.True(stacked < alone - 1f, $"stacked {stacked}, alone {alone}");
     }
 
+    [Fact]
+    public void A_character_no_face_has_is_left_out_not_drawn_as_a_box()
+    {
+        var style = Style();
+        var shaped = Shaper.Layout("Très 🍉 bien", style, 0)!;
+        Assert.DoesNotContain(shaped.Glyphs, g => g.Id == 0);
+        Assert.Equal(Shaper.Measure("Très  bien", style, 0).X, Shaper.Measure("Très 🍉 bien", style, 0).X, 0.01f);
+    }
+
     private static float ToneMarkY(string text, TextStyle style)
     {
         // The tone mark is typed last, and HarfBuzz keeps Thai glyphs in typing order.

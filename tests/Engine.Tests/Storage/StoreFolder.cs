@@ -12,7 +12,7 @@ public abstract class StoreFolder : IDisposable
         Log.LineWritten += (level, line) => { if (level == LogLevel.Error) Errors.Add(line); };
     }
 
-    protected string Dir { get; } = Path.Combine(Path.GetTempPath(), "prefs-tests-" + Guid.NewGuid().ToString("N"));
+    protected string Dir { get; } = TestFolders.New("prefs-tests");
 
     protected List<string> Errors { get; } = [];
 

@@ -12,7 +12,7 @@ public class WindowMemoryTests
 
     private static (WindowMemory Memory, string Dir, List<string> Lines) Fixture(string? stored)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N"));
+        var dir = TestFolders.New("window");
         Directory.CreateDirectory(dir);
         if (stored is not null) File.WriteAllText(Path.Combine(dir, WindowMemory.FileName), stored);
         var lines = new List<string>();

@@ -33,7 +33,7 @@ public class WindowScreenshotTests
     [WindowFact]
     public void The_test_scene_draws_its_sprite_bar_labels_and_answers_a_click()
     {
-        var file = Path.Combine(Path.GetTempPath(), "blendshot-tests", $"scene-{Guid.NewGuid():N}.png");
+        var file = TestFolders.New("scene") + ".png";
         using var world = NewWindowWorld();
         Blendshot.Engine.Interface.Button? button = null;
         Blendshot.Engine.Interface.Text? counter = null;
@@ -69,14 +69,16 @@ public class WindowScreenshotTests
     }
 
     [WindowTheory]
-    [InlineData(0f, true)]
-    [InlineData(0.1f, false)]
-    public void The_start_picture_shows_until_a_scene_draws(float after, bool shown)
+    [InlineData(640, 360, 0f, true)]
+    [InlineData(640, 360, 0.1f, false)]
+    [InlineData(360, 800, 0f, false)]
+    public void The_start_picture_shows_until_a_scene_draws_in_an_area_of_its_shape(int width, int height, float after, bool shown)
     {
-        // White over the lower half of a landscape window's area (its sides stay clear); the camera comes with the second frame.
-        var file = Path.Combine(Path.GetTempPath(), "blendshot-tests", $"start-{Guid.NewGuid():N}.png");
+        // White over the lower half of a 9:16 picture; the camera comes with the second frame. The
+        // landscape window's area is 9:16 of its height, centred; the tall window's area is 9:20.
+        var file = TestFolders.New("start") + ".png";
         using var world = NewWindowWorld();
-        var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (640, 360), Screenshot = file, ScreenshotAfter = after }, w =>
+        var code = RaylibApp.Run(world, new RaylibAppOptions { WindowSize = (width, height), Screenshot = file, ScreenshotAfter = after }, w =>
         {
             StartPicture.Set(w, new StartPicture(new Vector2(90, 160)).Add("Sprites/UI/white", new Vector2(0, 80), new Vector2(90, 80)));
             w.CreateObject("later").AddComponent<CameraLater>();
@@ -84,11 +86,10 @@ public class WindowScreenshotTests
 
         Assert.Equal(0, code);
         using var shot = SKBitmap.Decode(file);
-        // The area is 9:16 of the window's height, centred: the picture's white half lies in it, and
-        // neither its upper half nor the window's sides are drawn on.
-        var (lower, upper, side) = (shot.GetPixel(320, 300), shot.GetPixel(320, 60), shot.GetPixel(20, 300));
+        var (lower, upper, side) = (shot.GetPixel(width / 2, height * 5 / 6), shot.GetPixel(width / 2, height / 6), shot.GetPixel(5, height * 5 / 6));
         Assert.True(shown == lower.Red > 200, $"lower half {lower}");
-        Assert.True(upper.Red < 60 && side.Red < 60, $"upper half {upper}, side {side}");
+        Assert.True(upper.Red < 60, $"upper half {upper}");
+        if (width > height) Assert.True(side.Red < 60, $"side {side}");
     }
 
     /// <summary>Adds a camera in the second frame, the first that the scene draws.</summary>
@@ -187,7 +188,7 @@ public class WindowScreenshotTests
     // A run with the game's resources and a log that stays off the console.
     private static World NewWindowWorld() => new(new WorldOptions
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "blendshot-tests", Guid.NewGuid().ToString("N")),
+        DataDir = TestFolders.New("world"),
         Seed = 1,
         Log = new Log { Enabled = true, WriteToConsole = false },
         Settings = new Blendshot.Engine.Content.GameSettings(),

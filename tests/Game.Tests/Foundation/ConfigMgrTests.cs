@@ -54,6 +54,22 @@ public sealed class ConfigMgrTests : IDisposable
         Assert.Empty(config.GetAllConfig<GlobalCfg>(null, _ => false));
     }
 
+    [Fact]
+    public void Values_that_make_no_sense_get_their_defaults_with_one_line_per_record()
+    {
+        _run.WriteTable("GlobalCfg", """[{"key": 1, "fruitCountDaily": -40, "levelCountDaily": 3, "dailyRewardCoins": -50, "fruitCountDailyRewardCoins": 100}]""");
+        _run.WriteTable("LotteryCfg", """[{"key": 5, "group": 1, "limitInDay": -1, "cash": 20}]""");
+        var config = _run.Config;
+        _run.Clock.isUseNetTime = true;
+        _run.Errors.Clear();
+
+        var global = config.Global!;
+        Assert.Equal((GlobalCfg.FallbackDailyCount, 3, 0, 100), (global.FruitCountDaily, global.LevelCountDaily, global.DailyRewardCoins, global.FruitCountDailyRewardCoins));
+        Assert.Equal((0, 0.2f), (config.GetConfig<LotteryCfg>(5)!.LimitInDay, config.GetConfig<LotteryCfg>(5)!.Cash));
+        Assert.Equal(2, _run.Errors.Count);
+        Assert.Contains("dailyRewardCoins -50", _run.Errors[0]);
+    }
+
     [Theory]
     [InlineData(true, 10)]
     [InlineData(false, 2)]

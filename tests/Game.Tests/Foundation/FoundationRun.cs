@@ -17,7 +17,7 @@ internal sealed class FoundationRun : IDisposable
 
     private readonly bool _shipped;
     private readonly GameSettings? _settings;
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "foundation-" + Guid.NewGuid().ToString("N"));
+    private readonly string _root = TestFolders.New("foundation");
 
     public FoundationRun(int systemLanguage = LanguageId.English, bool shipped = false, GameSettings? settings = null)
     {

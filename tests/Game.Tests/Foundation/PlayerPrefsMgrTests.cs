@@ -89,6 +89,31 @@ public sealed class PlayerPrefsMgrTests : IDisposable
     }
 
     [Fact]
+    public void A_value_that_does_not_decrypt_is_kept_with_the_store_as_found_before_a_write_replaces_it()
+    {
+        _run.Store.SetString(_run.Prefs.GetHash("TopPlayer"), "sealed under an older key");
+        _run.Restart();
+        // The last run folded its journal into the file as it closed: the file alone is the store as found.
+        var found = File.ReadAllBytes(Path.Combine(_run.DataDir, Engine.Storage.PrefsStore.FileName));
+
+        Assert.Equal(0f, _run.Prefs.TopPlayer);
+        _run.Prefs.TopPlayer = 1;
+
+        Assert.Equal(found, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_run.DataDir, Engine.Storage.PrefsStore.FileName + ".unreadable-*"))));
+        Assert.Contains(_run.Prefs.GetHash("TopPlayer"), Assert.Single(_run.Errors, e => e.Contains("kept in", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Non_finite_floats_are_refused_and_the_old_value_stays()
+    {
+        _run.Prefs.SetFloat("f", 2.5f);
+        _run.Prefs.SetFloat("f", float.NaN);
+        _run.Prefs.SetFloat("f", float.PositiveInfinity);
+        Assert.Equal(2.5f, _run.Prefs.GetFloat("f", 0));
+        Assert.Equal(2, _run.Errors.Count);
+    }
+
+    [Fact]
     public void A_value_that_is_no_number_reads_as_the_default()
     {
         var prefs = _run.Prefs;

@@ -73,6 +73,19 @@ public sealed class TimeMgrTests : IDisposable
         Assert.Equal(3, _run.Clock.DayAfterInstall());
     }
 
+    [Fact]
+    public void An_install_time_later_than_now_is_set_to_now_with_one_line()
+    {
+        var future = (new DateTime(2999, 1, 1, 0, 0, 0, DateTimeKind.Local) - TimeUtil.LocalEpoch).TotalSeconds;
+        _run.Prefs.InstallTime = future;
+        _run.Clock.isUseNetTime = true;
+        _run.Clock.SyncTime(ServerTime);
+
+        Assert.Equal(Math.Floor((ServerTime - TimeUtil.LocalEpoch).TotalSeconds), _run.Prefs.InstallTime);
+        Assert.Equal(0, _run.Clock.DayAfterInstall());
+        Assert.Contains("later than now", Assert.Single(_run.Errors));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -10,7 +10,7 @@ namespace Blendshot.Game.Tests.Native;
 /// </summary>
 internal sealed class NativeRun : IDisposable
 {
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "native-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir = TestFolders.New("native");
     private readonly World _world;
 
     public NativeRun(bool withHost = true, bool diagnostic = false)

@@ -115,6 +115,29 @@ public sealed class KnifeTests
         Assert.InRange(seconds, 0.25f, 0.4f);
     }
 
+    [Fact]
+    public void On_long_frames_the_next_knife_starting_in_the_frame_of_a_miss_leaves_its_overlay_up()
+    {
+        using var run = new RoundRun();
+        run.StartLevel();
+        run.Gm.activeFruitCont!.SetActive(false);
+        var thrown = run.Knife;
+        var sounds = new List<Engine.Audio.SoundEvent>();
+        Engine.Audio.AudioService.Of(run.World).Sounded += sounds.Add;
+
+        run.Tap();
+        // The next knife is made in the first of these frames and starts in the second, the frame of the miss.
+        run.World.Step(0.2f);
+        Assert.False(thrown.cantPlay);
+        run.World.Step(0.2f);
+        Assert.True(thrown.cantPlay);
+        Assert.NotSame(thrown, run.Knife);
+        Assert.True(thrown.Vignette!.ActiveSelf);
+        // The miss is heard, and not stopped with the overlay.
+        Assert.Single(sounds, e => e.Clip.Name == "miss" && !e.Stopped);
+        Assert.DoesNotContain(sounds, e => e.Stopped);
+    }
+
     [Theory]
     [InlineData(false, 0, true)]
     [InlineData(false, 1, false)]

@@ -38,11 +38,23 @@ public sealed class LevelProgressTests
             Assert.Equal(expected, gm.SliderValue);
             Assert.Equal(won == rounds, gm.bLevCompCanOpened);
             Assert.Equal((float)won / rounds, gm.LevelSlider!.FillAmount);
-            Assert.Equal(won == rounds, gm.img_card!.ActiveSelf);
+            // Without the reward layer there is no cash for the full bar's card to promise.
+            Assert.False(gm.img_card!.ActiveSelf);
             Assert.Equal(won == rounds ? 1 : 0, run.Host.Count($"PlayAdsBridge({adTotal})"));
         }
         // The record of no rounds is left out with one line: level 4 plays level 3's rounds.
         Assert.Equal(table is null ? 0 : 1, run.Lines.Count(l => l.Line.Contains("LevelCfg: level 4 has 0 rounds")));
+    }
+
+    [Fact]
+    public void The_full_bar_shows_the_cash_card_with_the_reward_layer()
+    {
+        using var run = new RoundRun(levCount: 3);
+        run.StartLevel();
+        SplashView.IsOpenLuckyDogSystem = true;
+        run.Gm.LevelSlider!.FillAmount = 1f;
+        run.Frames(1);
+        Assert.True(run.Gm.img_card!.ActiveSelf);
     }
 
     [Theory]

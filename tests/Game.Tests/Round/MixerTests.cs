@@ -82,6 +82,21 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void The_blender_and_its_chute_show_only_while_a_level_runs()
+    {
+        using var run = new RoundRun();
+        run.Frames(2);
+        Assert.Equal((false, false), Shown(run));
+
+        run.StartLevel();
+        Assert.Equal((true, true), Shown(run));
+
+        run.Back();
+        run.Seconds(0.5f);
+        Assert.Equal((false, false), Shown(run));
+    }
+
+    [Fact]
     public void Leaving_within_the_pause_after_a_won_round_builds_no_set_and_unblocks_throwing()
     {
         using var run = new RoundRun();
@@ -197,4 +212,7 @@ public sealed class MixerTests
         Assert.Contains(speeds, s => s < -100);
         Assert.True(speeds.Count(wheel.RotSpeed.Contains) is > 100 and < 230);
     }
+
+    private static (bool Blender, bool Chute) Shown(RoundRun run)
+        => (run.Mixer.GetComponent<SpriteRenderer>()!.Enabled, run.Find("Walls/Chute/Plank").GetComponent<SpriteRenderer>()!.Enabled);
 }

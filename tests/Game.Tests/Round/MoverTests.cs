@@ -94,7 +94,7 @@ public sealed class MoverTests
     /// <summary>A run with an empty scene loaded, its data folder removed afterwards.</summary>
     private sealed class EmptyRun : IDisposable
     {
-        private readonly string _dir = Path.Combine(Path.GetTempPath(), "movers-" + Guid.NewGuid().ToString("N"));
+        private readonly string _dir = TestFolders.New("movers");
 
         public EmptyRun()
         {

@@ -17,7 +17,7 @@ internal sealed class RoundRun : IDisposable
     /// <summary>The six interface languages, for theories that look at every one.</summary>
     public static readonly TheoryData<int> Languages = new(LanguageId.English, LanguageId.French, LanguageId.Portuguese, LanguageId.Russian, LanguageId.Spanish, LanguageId.Thai);
 
-    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "round-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataDir = TestFolders.New("round");
     private readonly World _world;
 
     /// <param name="views">Boots with the long-lived objects of the app (view manager, sound manager, the host answers' receiver), straight into the game scene.</param>

@@ -31,7 +31,7 @@ public sealed class SecondRunTests
     // Closed without destroying its objects and without the tests' own reset, as a run of the app ends.
     private static World Boot(List<string> dirs)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "second-run-" + Guid.NewGuid().ToString("N"));
+        var dataDir = TestFolders.New("second-run");
         dirs.Add(dataDir);
         var log = new Log { Enabled = false };
         var settings = GameSettings.Load(GameSettings.DefaultPath, log);

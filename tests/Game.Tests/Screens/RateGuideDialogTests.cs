@@ -204,6 +204,8 @@ public sealed class RateGuideDialogTests
         round.Click(field.SceneObject);
         Assert.True(field.IsFocused, EventSystem.Of(round.World).CurrentSelected?.Name ?? "none");
         field.Insert(typed);
+        // A paste of any size: the field takes its first thousand characters.
+        Assert.InRange(field.Value.Length, Math.Min(typed.Length - 2, RateLayout.FeedbackLimit - 1), RateLayout.FeedbackLimit);
 
         run.Press("feedback/Panel/Send");
 

@@ -11,7 +11,8 @@ namespace Blendshot.Game.Tests.Screens;
 /// Every screen of the screen-layout list, and the daily and reward dialogs, shown one at a time in
 /// each language at a small and a large portrait window, measured by the shaper that draws them:
 /// the layout report of each must show no text under the readable size, outside its box, over
-/// another text of its screen, cut, or broken where its language allows no break.
+/// another text of its screen, cut, or broken where its language allows no break, nor a row of buttons
+/// whose captions are drawn at clearly different sizes.
 /// </summary>
 [Collection("Game")]
 public sealed class TextFitTableTests
@@ -46,6 +47,7 @@ public sealed class TextFitTableTests
             var items = LayoutReport.Collect(run.World, run.World.Input.Area).Where(i => i.Path.Contains("/" + screen.Name + "/") || i.Path.EndsWith("/" + screen.Name, StringComparison.Ordinal)).ToList();
             if (!items.Any(i => i.Kind == "text")) faults.Add($"{name}: no text shown");
             LayoutChecks.Check(name, items, run.World.Input.Area.Size.Y, faults);
+            LayoutChecks.CheckRows(name, items, faults);
             screen.SetActive(false);
             run.Frames(1);
         }
@@ -54,7 +56,7 @@ public sealed class TextFitTableTests
     }
 
     // Each screen with the step that shows it as the game does, returning its object.
-    private static IEnumerable<(string Name, Func<SceneObject> Show)> Screens(RoundRun run)
+    internal static IEnumerable<(string Name, Func<SceneObject> Show)> Screens(RoundRun run)
     {
         var gm = run.Gm;
         var rate = gm.rateGuideDialog!;

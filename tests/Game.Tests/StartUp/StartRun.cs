@@ -23,7 +23,7 @@ internal sealed class StartRun : IDisposable
     {
         ResetGame();
         _ownsData = dataDir is null;
-        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "start-" + Guid.NewGuid().ToString("N"));
+        DataDir = dataDir ?? TestFolders.New("start");
         host?.Invoke(Host);
         StartHost.Current = Host;
         var log = new Log { Enabled = true, WriteToConsole = false };

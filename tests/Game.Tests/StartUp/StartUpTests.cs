@@ -153,6 +153,8 @@ public sealed class StartUpTests
     [InlineData("""{"cash":"0.00"}""", "1")]
     [InlineData("""{"timestamp":"soon"}""", "1")]
     [InlineData("""{"timestamp":-5}""", "1")]
+    [InlineData("""{"timestamp":1000}""", "1")]
+    [InlineData("""{"timestamp":32472144000000}""", "1")]
     [InlineData("[1, 2]", "1")]
     [InlineData("""{"timestamp":1797850800000}""", "abc")]
     [InlineData("""{"timestamp":1797850800000}""", "")]
@@ -238,7 +240,7 @@ public sealed class StartUpTests
     [Fact]
     public void The_daily_counters_reset_once_per_calendar_day_of_the_synchronised_clock()
     {
-        var data = Path.Combine(Path.GetTempPath(), "start-days-" + Guid.NewGuid().ToString("N"));
+        var data = TestFolders.New("start-days");
         try
         {
             Assert.True(StartAndReset(data, StartRun.Stamp));

@@ -8,7 +8,7 @@ namespace Blendshot.Game.Tests.Views;
 /// <summary>A headless run with the shipped resources, the interface toolkit, the view templates and a view manager.</summary>
 internal sealed class ViewRun : IDisposable
 {
-    private readonly string _data = Path.Combine(Path.GetTempPath(), "views-" + Guid.NewGuid().ToString("N"));
+    private readonly string _data = TestFolders.New("views");
 
     public ViewRun()
     {

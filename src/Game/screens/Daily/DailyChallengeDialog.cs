@@ -114,7 +114,7 @@ public sealed class DailyChallengeDialog : Dialog
                 ShowClaimed(key);
                 var coins = CoinReward(key);
                 var world = World.Current!;
-                world.Prefs.SetInt(PrefKeys.Coins, world.Prefs.GetInt(PrefKeys.Coins, 0) + coins);
+                world.Prefs.SetInt(PrefKeys.Coins, Utils.AddCapped(world.Prefs.GetInt(PrefKeys.Coins, 0), coins));
                 CoinScript.Instance?.cointest();
                 UIMgr.GetView<RewardDialog>().Open(0, coins.ToString(CultureInfo.InvariantCulture));
                 GameToPlatform.PlayRewardAdsBridge();

@@ -55,13 +55,14 @@ public static class DailyChallengeLayout
     {
         var kit = new UiKit(world);
         var root = kit.Template("DailyChallengeDialog");
-        var panel = kit.TallPanel(root.Transform, "Panel", EWord.DAILY_REWARD, 820, 640);
+        // Tall enough that the last row stays clear of the frame below and the list of the ribbon above.
+        var panel = kit.TallPanel(root.Transform, "Panel", EWord.DAILY_REWARD, 900, 640);
 
         var back = kit.Ui("btn_back", panel.Transform, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(84, 84));
         UiKit.GameButton(back, kit.Picture(back, "UI/Buttons/round_red", touches: true));
         kit.Picture(kit.Ui("Icon", back.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(48, 48)), "UI/Icons/close");
 
-        var scroll = kit.Ui("scv_dailyChallenge", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(580, 4 * RowHeight + 3 * RowGap));
+        var scroll = kit.Ui("scv_dailyChallenge", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(580, 4 * RowHeight + 3 * RowGap));
         var viewport = kit.Stretched("mask", scroll.Transform);
         kit.Picture(viewport, "UI/white", touches: true);
         viewport.AddComponent<Mask>().ShowMaskGraphic = false;
@@ -102,16 +103,17 @@ public static class DailyChallengeLayout
 
         // The reward: coins from the game's own table, or the host's cash.
         kit.Picture(kit.Ui("RewardIcon", t, left, new Vector2(TextLeft + 18, -61), new Vector2(36, 36)), coins is null ? "UI/Icons/cash" : "UI/Icons/coin");
-        var amount = kit.Ui("Reward", t, left, new Vector2(TextLeft + 42, -61), new Vector2(118, 40), new Vector2(0, 0.5f));
+        var amount = kit.Ui("Reward", t, left, new Vector2(TextLeft + 42, -61), new Vector2(TextWidth - 42, 40), new Vector2(0, 0.5f));
         if (coins is { } c) UiKit.Fit(kit.Label(amount, "+" + c.ToString(CultureInfo.InvariantCulture), 28, UiKit.Ink, TextAlignment.MiddleLeft));
         else UiKit.Fit(kit.Word(amount, EWord.CASH, 28, UiKit.Ink, TextAlignment.MiddleLeft));
-        if (i > 0)
-            UiKit.Fit(kit.Label(kit.Ui(ProgressRate, t, left, new Vector2(TextLeft + 164, -61), new Vector2(TextWidth - 164, 40), new Vector2(0, 0.5f)), "", 28, UiKit.Ink, TextAlignment.MiddleLeft));
 
         // The claim button fills with the day's progress over a grey ground; full, it can be claimed.
         var right = new Vector2(1, 0.5f);
         var buttonAt = new Vector2(-104, 0);
         var buttonSize = new Vector2(184, 70);
+        // The count sits under the claim button, apart from the reward whatever its word's length.
+        if (i > 0)
+            UiKit.Fit(kit.Label(kit.Ui(ProgressRate, t, right, new Vector2(buttonAt.X, -61), new Vector2(buttonSize.X, 40)), "", 28, UiKit.Ink));
         kit.Picture(kit.Ui("btn_ground", t, right, buttonAt, buttonSize), "UI/Buttons/pill_grey");
         var claim = kit.Ui(Enable, t, right, buttonAt, buttonSize);
         var fill = kit.Fill(claim, "UI/Buttons/pill_green", 1);

@@ -63,14 +63,18 @@ public class BackManage : Behaviour
         Utils.Upload103("zem_level_pass_all", "", PlayerPrefsMgr.Instance.TotalLevels.ToString(CultureInfo.InvariantCulture), "");
     }
 
-    // The quad covers the view; the art on it keeps its own proportions: one uniform scale, just large
-    // enough that the picture and its mirrored wings cover the quad (the parts outside the view are cut).
+    // The quad covers the view's height in a 9:16 screen; the art on it keeps its own proportions: one
+    // uniform scale, just large enough that the picture covers the quad's height and the camera's travel,
+    // and that the picture and its mirrored wings cover the camera's view, which in a screen narrower than
+    // 9:16 is taller than the quad (the parts outside the view are cut).
     private void FitArt()
     {
         if (renderer == null || renderer.Sprite is not { } sprite) return;
         var quad = Transform.LocalScale;
+        var view = Vector2.Max(new Vector2(quad.X, quad.Y), Camera.ViewSizeFor(_fittedTo, quad.Y / 2f));
         var art = sprite.WorldSize;
-        var cover = MathF.Max((quad.Y + 2 * CameraTravel) / art.Y, quad.X / (art.X * MainScene.BackgroundSpan));
+        var span = MainScene.BackgroundSpan;
+        var cover = MathF.Max((quad.Y + 2 * CameraTravel) / art.Y, MathF.Max(view.X / (art.X * span), (view.Y + 2 * CameraTravel) / (art.Y * span)));
         renderer.Transform.LocalScale = new Vector3(cover / quad.X, cover / quad.Y, 1);
     }
 }

@@ -40,7 +40,7 @@ public class LevelCompView : Behaviour
         Utils.Upload103("zem_pass_show", "", "", "");
         img_integral?.SceneObject.SetActive(false);
         img_card?.SceneObject.SetActive(false);
-        GameToPlatform.GetCashReward(GetCashRewardCallBack);
+        AskCashReward();
         if (img_loading is not null)
         {
             img_loading.SceneObject.SetActive(true);
@@ -52,6 +52,15 @@ public class LevelCompView : Behaviour
     {
         Utils.Upload103("zem_pass_click", "", "3", "");
         img_loading?.SceneObject.SetActive(true);
+        AskCashReward();
+    }
+
+    // The level is marked before the request: when the run ends after the host has granted it but before
+    // the next level is taken, the game goes on at the next level when it starts again (GameManager),
+    // instead of passing this level again and being paid for it twice.
+    private void AskCashReward()
+    {
+        World.Prefs.SetInt(PrefKeys.LevCashAsked, World.Prefs.GetInt(PrefKeys.LevCount, 0));
         GameToPlatform.GetCashReward(GetCashRewardCallBack);
     }
 
@@ -61,6 +70,8 @@ public class LevelCompView : Behaviour
         var fields = (obj ?? "").Split(':');
         var code = fields[0];
         var amount = fields.Length > 1 ? fields[1] : "";
+        // Nothing was granted: a later pass of this level may ask again.
+        if (code == "0") World.Prefs.SetInt(PrefKeys.LevCashAsked, 0);
         // The player went on while the answer was on its way: a grant still shows in the cash total, nothing else.
         if (IsDestroyed || !SceneObject.ActiveInHierarchy)
         {

@@ -39,6 +39,7 @@ public static class LevelTipLayout
         view.img_card = kit.Picture(kit.Stretched("img_card", slot.Transform), "UI/Icons/card");
 
         view.lb_luckyCard = UiKit.Fit(UiKit.Wrapped(kit.Label(kit.Ui("lb_luckyCard", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -85), new Vector2(520, 100)), "", 36, UiKit.Ink)));
-        view.lb_wellDown = kit.Picture(kit.Ui("lb_wellDown", panel.Transform, new Vector2(0, 1), new Vector2(40, -40), new Vector2(96, 96)), "UI/Icons/praise");
+        // Between the ribbon and the bar: the panel's corners are under the ribbon's ends.
+        view.lb_wellDown = kit.Picture(kit.Ui("lb_wellDown", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 93), new Vector2(76, 76)), "UI/Icons/praise");
     }
 }

@@ -99,7 +99,7 @@ public class LevelTipView : Behaviour
         if (progress == 1.0f)
         {
             var prefs = PlayerPrefsMgr.Instance;
-            prefs.TotalLevels += 1;
+            prefs.TotalLevels = Utils.AddCapped(prefs.TotalLevels, 1);
             Utils.Upload103("zem_level_pass", "", prefs.TotalLevels.ToString(CultureInfo.InvariantCulture), "");
         }
     }

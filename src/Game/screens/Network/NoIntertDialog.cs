@@ -7,6 +7,9 @@ public sealed class NoIntertDialog : Dialog
 
     public override string Path => TemplatePath;
 
+    /// <summary>Raised when the dialog has closed, by its button, the back key or <see cref="TryClose"/>.</summary>
+    public event Action? Closed;
+
     public override void Init()
     {
         if (Find<UIButton>("Panel/btn_luckyspin") is { } button) button.OnClick(Close);
@@ -14,7 +17,7 @@ public sealed class NoIntertDialog : Dialog
 
     public override void OnShow() { }
 
-    public override void OnClose() { }
+    public override void OnClose() => Closed?.Invoke();
 
     public override void OnDestroy() { }
 

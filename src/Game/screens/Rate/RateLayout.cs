@@ -13,6 +13,9 @@ public static class RateLayout
     /// <summary>Path of the feedback text field below the dialog.</summary>
     public const string FieldPath = "feedback/Panel/Field";
 
+    /// <summary>Most characters the feedback field takes.</summary>
+    public const int FeedbackLimit = 1000;
+
     /// <summary>Builds the dialog, hidden, under <paramref name="dialogs"/>.</summary>
     public static void Build(UiKit kit, Transform dialogs, GameManager gm)
     {
@@ -43,6 +46,8 @@ public static class RateLayout
         var page = UiKit.Inactive(kit.Stretched("feedback", t));
         var write = kit.Panel(page.Transform, "Panel", EWord.FEEDBACK, 500).Transform;
         var field = kit.TextField(kit.Ui("Field", write, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(520, 120)), "UI/Panels/row", 34, UiKit.Ink);
+        // The event sends the first 255 characters; a paste of a whole file must not make a label of it.
+        field.CharacterLimit = FeedbackLimit;
         field.ValueChanged += _ => KeepEndInView(field.TextComponent!);
         Buttons(kit, write, dialog, ("Send", "pill_green", EWord.SEND, nameof(RateGuideDialog.Send)), ("Cancel", "pill_grey", EWord.CANCEL, nameof(RateGuideDialog.Close)));
         dialog.feedback = page;

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Blendshot.Engine.Core;
+using Blendshot.Engine.Interface;
+
+namespace Blendshot.Game;
+
+/// <summary>
+/// One button of a row: the kit's pill buttons on the same parent at the same height (a lone button is
+/// a row of one). When a caption of the row changes, the row is laid out again: its buttons widen
+/// within the parent (inside <see cref="Inset"/> of its edges), keeping their order, their gaps and the
+/// row's centre, before any caption wraps or gets smaller; the captions then share the largest size at
+/// which every one of them fits, one line before wrapped. A button keeps at least the width it was
+/// built with, and two buttons built alike stay alike where the room allows.
+/// </summary>
+public class ButtonRow : Behaviour
+{
+    /// <summary>How far a row stays inside its parent's edges: inside a panel's frame.</summary>
+    public const float Inset = 44;
+
+    /// <summary>The button's position as built; its height names the row.</summary>
+    public Vector2 Home;
+
+    /// <summary>The button's width as built.</summary>
+    public float HomeWidth;
+
+    /// <summary>The button's height as built; a row whose captions wrap is made as tall as <see cref="WrappedHeight"/>.</summary>
+    public float HomeHeight;
+
+    /// <summary>The height of a pill button's caption box in a button <paramref name="height"/> high: inside its face.</summary>
+    public static float CaptionHeight(float height) => MathF.Min(80, height - 20);
+
+    /// <summary>The least height of a button whose caption wraps: its caption box then holds two lines.</summary>
+    public const float WrappedHeight = 100;
+
+    private bool laying;
+
+    /// <summary>Lays out the row of <paramref name="caption"/>'s button, when the caption sits on a row's button; false otherwise.</summary>
+    internal static bool LayOut(FitText caption)
+    {
+        if (caption.Transform.Parent?.SceneObject.GetComponent<ButtonRow>() is not { } button || button.laying) return false;
+        button.LayOutRow();
+        return true;
+    }
+
+    private void LayOutRow()
+    {
+        var members = Members();
+        foreach (var m in members) m.Row.laying = true;
+        try
+        {
+            Arrange(members, Transform.Parent is RectTransform p ? p.Size.X - 2 * Inset : 720);
+            foreach (var m in members) m.Caption.FitNow();
+        }
+        finally
+        {
+            foreach (var m in members) m.Row.laying = false;
+        }
+    }
+
+    private readonly record struct Member(ButtonRow Row, Text Label, FitText Caption, float Padding)
+    {
+        public float Tall => CaptionHeight(MathF.Max(Row.HomeHeight, WrappedHeight));
+    }
+
+    // The shown buttons of this row, left to right as built.
+    private List<Member> Members()
+    {
+        var members = new List<Member>();
+        var parent = Transform.Parent;
+        if (parent is null) return members;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var o = parent.GetChild(i).SceneObject;
+            if (!o.ActiveSelf || o.GetComponent<ButtonRow>() is not { } row || MathF.Abs(row.Home.Y - Home.Y) > 0.5f) continue;
+            if (o.Transform.Find(UiKit.PillLabel)?.SceneObject is not { } l || l.GetComponent<Text>() is not { } label || l.GetComponent<FitText>() is not { } fit || l.RectTransform is not { } r) continue;
+            members.Add(new Member(row, label, fit, -r.SizeDelta.X));
+        }
+        members.Sort((a, b) => a.Row.Home.X.CompareTo(b.Row.Home.X));
+        return members;
+    }
+
+    // Widths, places and a shared largest caption size for the row's buttons within the room.
+    private static void Arrange(List<Member> members, float room)
+    {
+        if (members.Count == 0) return;
+        var gaps = new float[members.Count];
+        for (var i = 1; i < members.Count; i++)
+            gaps[i] = MathF.Max(0, members[i].Row.Home.X - members[i].Row.HomeWidth / 2 - (members[i - 1].Row.Home.X + members[i - 1].Row.HomeWidth / 2));
+        var first = members[0].Row;
+        var last = members[^1].Row;
+        var left = first.Home.X - first.HomeWidth / 2;
+        var right = last.Home.X + last.HomeWidth / 2;
+        // The row never has less room than it was built with.
+        room = MathF.Max(room, right - left);
+        var free = room - gaps.Sum();
+        var widths = new float[members.Count];
+        var largest = members.Max(m => m.Caption.FullSize);
+        var least = members.Min(m => m.Caption.LeastSize);
+        // One line at most a tenth smaller reads better than two lines.
+        var oneLine = Largest(members, largest, least, false, free, widths);
+        var two = oneLine < 0.9f * largest ? Largest(members, largest, least, true, free, widths) : 0;
+        var wrapped = oneLine < 0.9f * two;
+        var shared = wrapped ? two : oneLine;
+        Need(members, shared == 0 ? least : shared, wrapped, widths);
+        var sum = widths.Sum();
+        if (sum > free)
+        {
+            // Nothing fits the room at the least size: each caption fits alone in its share of it.
+            for (var i = 0; i < widths.Length; i++) widths[i] *= free / sum;
+        }
+        else if (members.All(m => m.Row.HomeWidth == first.HomeWidth) && MathF.Max(widths.Max(), first.HomeWidth) * widths.Length <= free)
+        {
+            Array.Fill(widths, MathF.Max(widths.Max(), first.HomeWidth));
+        }
+        else
+        {
+            // A button narrowed below its built width for a neighbour's caption gets back what is left.
+            var missing = members.Select((m, i) => MathF.Max(0, m.Row.HomeWidth - widths[i])).ToArray();
+            var back = MathF.Min(1, missing.Sum() > 0 ? (free - sum) / missing.Sum() : 0);
+            for (var i = 0; i < widths.Length; i++) widths[i] += missing[i] * back;
+        }
+        var total = widths.Sum() + gaps.Sum();
+        var centre = (left + right) / 2;
+        var x = Math.Clamp(centre - total / 2, -room / 2, MathF.Max(-room / 2, room / 2 - total));
+        for (var i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
+            x += gaps[i];
+            var r = m.Row.SceneObject.RectTransform!;
+            var height = wrapped ? MathF.Max(m.Row.HomeHeight, WrappedHeight) : m.Row.HomeHeight;
+            r.SizeDelta = new Vector2(widths[i], height);
+            var caption = m.Label.RectTransform!;
+            caption.SizeDelta = new Vector2(caption.SizeDelta.X, CaptionHeight(height));
+            r.AnchoredPosition = new Vector2(x + widths[i] / 2, r.AnchoredPosition.Y);
+            m.Caption.MaxSize = shared == 0 ? int.MaxValue : shared;
+            x += widths[i];
+        }
+    }
+
+    // The largest size down to the least at which the row's captions fit the free width, or 0.
+    private static int Largest(List<Member> members, int largest, int least, bool wrapped, float free, float[] widths)
+    {
+        for (var s = largest; s >= least; s--)
+            if (Need(members, s, wrapped, widths) <= free) return s;
+        return 0;
+    }
+
+    // The row's width without gaps with every caption at size <paramref name="size"/> (or its own full
+    // size, when smaller), on one line or, when <paramref name="wrapped"/>, on the fewest lines its height
+    // holds where that is narrower; the buttons' widths go to <paramref name="widths"/>.
+    private static float Need(List<Member> members, int size, bool wrapped, float[] widths)
+    {
+        var sum = 0f;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
+            var style = m.Label.Style with { Size = Math.Min(size, m.Caption.FullSize) };
+            var shaper = TextShaping.Of(m.Label.World);
+            var line = shaper.Measure(m.Label.Value, style, 0);
+            var need = line.Y <= CaptionHeight(m.Row.HomeHeight) + 0.01f ? line.X : float.MaxValue;
+            if (wrapped && m.Caption.Wraps && need > m.Row.HomeWidth - m.Padding) need = MathF.Min(need, WrappedWidth(shaper, m, style, line.X));
+            // Narrower than built only as far as its rounded ends allow.
+            widths[i] = MathF.Max(MathF.Min(m.Row.HomeWidth, 2 * m.Row.HomeHeight), need + m.Padding);
+            sum += widths[i];
+        }
+        return sum;
+    }
+
+    // The narrowest width at which the caption, wrapped, fits its height; MaxValue when none does.
+    private static float WrappedWidth(ITextShaper shaper, Member m, TextStyle style, float oneLine)
+    {
+        bool Fits(float w)
+        {
+            var laid = shaper.Measure(m.Label.Value, style, w);
+            return laid.X <= w + 0.01f && laid.Y <= m.Tall + 0.01f;
+        }
+        float lo = 1, hi = oneLine;
+        if (!Fits(hi)) return float.MaxValue;
+        while (hi - lo > 2)
+        {
+            var mid = (lo + hi) / 2;
+            if (Fits(mid)) hi = mid;
+            else lo = mid;
+        }
+        return hi;
+    }
+}

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Blendshot.Engine.Diagnostics;
+using Blendshot.Engine.Storage;
 
 namespace Blendshot.Engine.Raylib;
 
@@ -26,6 +27,7 @@ public sealed class WindowMemory
     private WindowPlacement _saved;
     private WindowPlacement _current;
     private double _changedAt;
+    private bool _blocked;
 
     /// <summary>Keeps the placement of the run's window in <paramref name="dataDir"/>.</summary>
     public WindowMemory(string dataDir, Log log)
@@ -37,6 +39,13 @@ public sealed class WindowMemory
     /// <summary>The stored placement if one of <paramref name="displays"/> can show it (rectangles in desktop pixels: left, top, width, height); null otherwise, with one log line for a placement that was there but could not be used.</summary>
     public WindowPlacement? Read(IReadOnlyList<Vector4> displays, Vector2 minSize)
     {
+        // Reading a named pipe waits for a writer: anything but a file is left as found and not written over.
+        if (FileNode.NotAFile(_path) is { } notAFile)
+        {
+            _log.Warning($"window: {FileName} is {notAFile}; left as it is, the window opens at its default size.");
+            _blocked = true;
+            return null;
+        }
         string text;
         try
         {
@@ -76,7 +85,7 @@ public sealed class WindowMemory
     /// <summary>Writes the last placement if it is not the stored one (at the end of the run).</summary>
     public void Save()
     {
-        if (_current == _saved || _current.Width <= 0) return;
+        if (_blocked || _current == _saved || _current.Width <= 0) return;
         try
         {
             var temp = _path + ".new";

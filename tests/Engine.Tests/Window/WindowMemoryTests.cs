@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Numerics;
 using Blendshot.Engine.Diagnostics;
 using Blendshot.Engine.Raylib;
+using Blendshot.Engine.Storage;
 
 namespace Blendshot.Engine.Tests.Window;
 
@@ -55,5 +57,25 @@ public class WindowMemoryTests
 
         Assert.Null(memory.Read(Displays, MinSize));
         Assert.Single(lines);
+    }
+
+    [Fact]
+    public void A_named_pipe_in_place_of_the_file_is_not_opened_and_is_left_as_found()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var (memory, dir, lines) = Fixture(null);
+        var path = Path.Combine(dir, WindowMemory.FileName);
+        using (var mkfifo = Process.Start("mkfifo", [path])!)
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        Assert.Null(memory.Read(Displays, MinSize));
+        Assert.Contains("named pipe", Assert.Single(lines));
+        memory.Track(new WindowPlacement(800, 900, 10, 10, WindowState.Normal), 1.0);
+        memory.Track(new WindowPlacement(800, 900, 10, 10, WindowState.Normal), 3.0);
+        memory.Save();
+        Assert.Equal(FileNodeKind.Special, FileNode.KindOf(path));
     }
 }

@@ -27,6 +27,10 @@ public static class Ui
         foreach (var (name, light, mid, dark) in Palette)
         {
             a.Ui($"{Dir}Buttons/pill_{name}.png", 320, 112, (c, w, h) => PillButton(c, w, h, light, mid, dark), "pill button; 9-slice borders L/R 56, T/B 44");
+            // The source a widened pill is sliced from: its ends whole, a short middle that only ever stretches,
+            // so a narrow button does not squeeze the art's long middle and blur its edges into the margins.
+            a.Ui($"{Dir}Buttons/pill_{name}_9slice.png", 128, 112, (c, w, h) => PillButton(c, w, h, light, mid, dark), "9-slice source of the pill button: borders 56 px on every side");
+            a.Text($"{Dir}Buttons/pill_{name}_9slice.sprite.json", "{ \"border\": [56, 56, 56, 56] }\n");
         }
         a.Ui(Dir + "Panels/dialog.png", 600, 700, Dialog, "dialog panel");
         a.Ui(Dir + "Panels/dialog_9slice.png", 144, 144, Dialog, "9-slice source of the dialog panel: borders 56 px on every side");

@@ -58,12 +58,13 @@ public sealed partial class FrameDrawer
 
     private static Vector2 Uv(Vector4 uv, Vector2 c) => new(uv.X + (uv.Z - uv.X) * c.X, uv.W + (uv.Y - uv.W) * c.Y);
 
-    /// <summary>Nine slices: corners at the border size (one sprite pixel per canvas unit, shrunk when the rectangle is smaller), edges and centre stretched.</summary>
+    /// <summary>Nine slices: corners at the border size (one sprite pixel per canvas unit, shrunk alike on both axes when the rectangle is smaller, so a rounded end stays round), edges and centre stretched.</summary>
     private static void AddSliced(DrawList list, Sprite sprite, Color color, bool grey, Matrix3x2 m, float x, float y, float w, float h, Vector4 uv)
     {
         var b = sprite.Border;
-        var sx = b.X + b.Z > w ? w / (b.X + b.Z) : 1f;
-        var sy = b.Y + b.W > h ? h / (b.Y + b.W) : 1f;
+        var shrink = MathF.Min(b.X + b.Z > w ? w / (b.X + b.Z) : 1f, b.Y + b.W > h ? h / (b.Y + b.W) : 1f);
+        var sx = shrink;
+        var sy = shrink;
         Span<float> xs = [0, b.X * sx / w, 1 - b.Z * sx / w, 1];
         Span<float> ys = [0, b.Y * sy / h, 1 - b.W * sy / h, 1];
         Span<float> us = [0, b.X / sprite.Width, 1 - b.Z / sprite.Width, 1];

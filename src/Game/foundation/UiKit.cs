@@ -216,7 +216,9 @@ public sealed class UiKit
         row.Home = position;
         row.HomeWidth = o.RectTransform!.SizeDelta.X;
         row.HomeHeight = o.RectTransform.SizeDelta.Y;
-        var image = Picture(o, "UI/Buttons/" + face, touches: true);
+        // Sliced between its rounded ends, so a pill widened or narrowed for its caption keeps their shape.
+        var image = Picture(o, "UI/Buttons/" + face + "_9slice", touches: true);
+        image.Type = ImageType.Sliced;
         if (game) o.AddComponent<UIButton>().TargetGraphic = image;
         else Clickable(o, image);
         // Inside the pill's rounded ends and its face (a long caption wraps onto two lines there), whatever

@@ -117,4 +117,22 @@ public class DrawListTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_sliced_picture_smaller_than_its_borders_shrinks_its_corners_alike_on_both_axes()
+    {
+        // A pill's source: round ends of 56 on a 128 x 112 picture, drawn 176 x 88, so its height is short of the borders.
+        using var ui = new UiWorld();
+        var pill = ui.Element("Pill", new Vector2(360, 640), new Vector2(176, 88));
+        var image = pill.AddComponent<Image>();
+        image.Sprite = new Sprite("pill", new Texture("pill", 128, 112, new byte[128 * 112 * 4]), 0, 0, 128, 112, border: new Vector4(56));
+        image.Type = ImageType.Sliced;
+
+        var list = Draw(ui);
+        Assert.Equal(6, list.Count);
+        var corner = list[0];
+        // 88 / 112 of each 56 border: the corner is square, so the rounded end stays round.
+        Assert.Equal(44f, corner.P2.X - corner.P0.X, 1e-3f);
+        Assert.Equal(44f, MathF.Abs(corner.P2.Y - corner.P0.Y), 1e-3f);
+    }
 }

@@ -26,6 +26,25 @@ public sealed class HostScreenTests
     }
 
     [Fact]
+    public void A_video_stands_still_while_the_window_is_minimised_and_ends_after_its_own_length_of_play()
+    {
+        using var run = new HostRun();
+        run.Host.WatchVideoBridge();
+        run.RunFor(2f);
+
+        run.World.HeldMinimised = true;
+        run.RunFor(30f);
+        Assert.Empty(run.Answers);
+        run.World.HeldMinimised = false;
+        run.RunFor(2.9f);
+        Assert.Empty(run.Answers);
+        Assert.NotNull(run.Host.Screens.Find<RewardedVideoScreen>());
+        run.RunFor(0.2f);
+
+        Assert.Equal(["103:1"], run.Answers);
+    }
+
+    [Fact]
     public void Skipping_a_video_answers_0()
     {
         using var run = new HostRun();

@@ -23,8 +23,8 @@ public abstract class HostScreen : Behaviour
     /// <summary>The screen's words in the device language.</summary>
     protected HostText Words => HostText.For(World.SystemLanguage);
 
-    /// <summary>Real seconds since start, the clock of every host screen.</summary>
-    protected float Now => Time.RealtimeSinceStartup;
+    /// <summary>Seconds of game time since start, the clock of every host screen: it stands still while the window is minimised, as a phone's video stops in the background, so no video or countdown runs out unseen.</summary>
+    protected float Now => Time.Time;
 
     /// <summary>Builds the screen's elements below <see cref="Component.SceneObject"/>; called once, after the screen's settings are set.</summary>
     protected internal abstract void Build();

@@ -14,7 +14,8 @@ public class TrignometricMovement : Behaviour
 
     protected override void Start()
     {
-        startPosition = Transform.LocalPosition;
+        // An interface element moves about its anchored place, so it follows its anchors when the window's shape changes.
+        startPosition = SceneObject.RectTransform is { } r ? new Vector3(r.AnchoredPosition, Transform.LocalPosition.Z) : Transform.LocalPosition;
     }
 
     protected override void Update()
@@ -23,6 +24,7 @@ public class TrignometricMovement : Behaviour
         Moveposition.X = startPosition.X + Distance.X * MathF.Sin(t * MovementFrequency.X);
         Moveposition.Y = startPosition.Y + Distance.Y * (circular ? MathF.Cos(t * MovementFrequency.Y) : MathF.Sin(t * MovementFrequency.Y));
         Moveposition.Z = startPosition.Z + Distance.Z * MathF.Sin(t * MovementFrequency.Z);
-        Transform.LocalPosition = Moveposition;
+        if (SceneObject.RectTransform is { } rect) rect.AnchoredPosition = new Vector2(Moveposition.X, Moveposition.Y);
+        else Transform.LocalPosition = Moveposition;
     }
 }

@@ -53,4 +53,31 @@ public sealed class AreaShapeTests
         Assert.InRange(camera.ViewSize.X, 5.62f, 10f);
         Assert.InRange(camera.ViewSize.Y, 9.99f, 12.51f);
     }
+
+    [Theory]
+    [InlineData(360, 640, 540, 1200)]
+    [InlineData(540, 1200, 360, 640)]
+    public void The_home_screens_tap_hand_follows_its_anchors_when_the_window_changes_shape(int width, int height, int toWidth, int toHeight)
+    {
+        using var run = new RoundRun(levCount: 1, rewardLayer: true, views: true);
+        run.World.Input.SetWindowSize(new Vector2(width, height));
+        run.Gm.mask!.SetActive(true);
+        run.Frames(2);
+        run.World.Input.SetWindowSize(new Vector2(toWidth, toHeight));
+        run.Seconds(1);
+        var area = run.World.Input.Area;
+        var home = LayoutReport.Collect(run.World, area);
+        var hand = home.Single(i => i.Path.EndsWith("Mask/Hand", StringComparison.Ordinal)).Box;
+
+        using var fresh = new RoundRun(levCount: 1, rewardLayer: true, views: true);
+        fresh.World.Input.SetWindowSize(new Vector2(toWidth, toHeight));
+        fresh.Gm.mask!.SetActive(true);
+        fresh.Frames(2);
+        fresh.Seconds(1);
+        var expected = LayoutReport.Collect(fresh.World, fresh.World.Input.Area).Single(i => i.Path.EndsWith("Mask/Hand", StringComparison.Ordinal)).Box;
+
+        // The same place as in a window that had this shape from the start, give or take its bob.
+        Assert.InRange(hand.Y, expected.Y - 20, expected.Y + 20);
+        Assert.InRange(hand.X, expected.X - 1, expected.X + 1);
+    }
 }

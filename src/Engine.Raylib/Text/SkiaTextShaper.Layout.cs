@@ -40,7 +40,7 @@ public sealed partial class SkiaTextShaper
         {
             var end = visible.IndexOf('\n', paragraphStart);
             if (end < 0) end = visible.Length;
-            LayOutParagraph(visible, paragraphStart, end, size, wrap, faces, ascent, lineHeight);
+            LayOutParagraph(visible, paragraphStart, end, size, wrap, style.BreakAtSpaces, faces, ascent, lineHeight);
             if (end >= visible.Length) break;
             paragraphStart = end + 1;
         }
@@ -51,13 +51,13 @@ public sealed partial class SkiaTextShaper
         return new ShapedText(_glyphs.ToArray(), _lines.ToArray(), faces, width, height, ascent, multicolour, visible);
     }
 
-    private void LayOutParagraph(string s, int start, int end, float size, float wrap, FaceSet faces, float ascent, float lineHeight)
+    private void LayOutParagraph(string s, int start, int end, float size, float wrap, bool atSpaces, FaceSet faces, float ascent, float lineHeight)
     {
         var lineStart = _glyphs.Count;
         var textStart = start;
         float pen = 0, ink = 0;
         var i = start;
-        LineBreaks.Segments(s, start, end, _segments);
+        LineBreaks.Segments(s, start, end, _segments, atSpaces);
         foreach (var j in _segments)
         {
             // A segment is the text up to the next place a line may break, with the spaces after it. One

@@ -27,7 +27,7 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
     private List<string>? _folderFiles;
     private bool _disposed;
 
-    private readonly record struct LayoutKey(string Text, Font Font, float Size, float LineSpacing, bool Rich, float Wrap);
+    private readonly record struct LayoutKey(string Text, Font Font, float Size, float LineSpacing, bool Rich, bool AtSpaces, float Wrap);
 
     /// <summary>Creates a shaper whose last-resort fallbacks are the fonts in <paramref name="fontFolder"/> (may be null); font files that cannot be read are logged to <paramref name="log"/>.</summary>
     public SkiaTextShaper(string? fontFolder, Log? log = null)
@@ -98,7 +98,7 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
     internal ShapedText? Layout(string text, in TextStyle style, float wrapWidth)
     {
         if (style.Font is null) return null;
-        var key = new LayoutKey(text, style.Font, style.Size, style.LineSpacing, style.RichText, wrapWidth > 0 ? wrapWidth : 0);
+        var key = new LayoutKey(text, style.Font, style.Size, style.LineSpacing, style.RichText, style.BreakAtSpaces, wrapWidth > 0 ? wrapWidth : 0);
         if (_cache.TryGetValue(key, out var cached)) return cached;
         var faces = FacesFor(style.Font);
         if (faces is null) return null;

@@ -44,7 +44,7 @@ public sealed class EstimateTextShaper : ITextShaper
             if (end < 0) end = plain.Length;
             var segments = _segments ??= new List<int>();
             // Unwrapped lines need no break opportunities (and a caret measured every frame allocates nothing).
-            if (wrapWidth > 0) LineBreaks.Segments(plain, paragraph, end, segments);
+            if (wrapWidth > 0) LineBreaks.Segments(plain, paragraph, end, segments, style.BreakAtSpaces);
             else
             {
                 segments.Clear();

@@ -3,8 +3,11 @@ using Blendshot.Engine.Core;
 
 namespace Blendshot.Engine.Interface;
 
-/// <summary>The settings that shape a label's text: font, size, line spacing and whether colour tags are read.</summary>
-public readonly record struct TextStyle(Font? Font, float Size, float LineSpacing, bool RichText);
+/// <summary>
+/// The settings that shape a label's text: font, size, line spacing, whether colour tags are read, and
+/// whether wrapped lines break only after spaces (see <see cref="LineBreaks.Segments"/>).
+/// </summary>
+public readonly record struct TextStyle(Font? Font, float Size, float LineSpacing, bool RichText, bool BreakAtSpaces = false);
 
 /// <summary>One laid-out line: its range [Start, End) of the visible text (trailing spaces included) and its width without them, in canvas units.</summary>
 public readonly record struct TextLine(int Start, int End, float Width);

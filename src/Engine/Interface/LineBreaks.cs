@@ -17,16 +17,18 @@ public static class LineBreaks
     /// <summary>
     /// Fills <paramref name="ends"/> with the ends of the segments of <paramref name="text"/>[start, end):
     /// each segment runs from the previous end (or <paramref name="start"/>) to a position where a line may
-    /// break, its trailing spaces included; the last end is <paramref name="end"/>.
+    /// break, its trailing spaces included; the last end is <paramref name="end"/>. With
+    /// <paramref name="spacesOnly"/> only the breaks after spaces are kept: Thai puts a space between
+    /// phrases, a better place for a line to end than the word boundaries inside them.
     /// </summary>
-    public static void Segments(string text, int start, int end, List<int> ends)
+    public static void Segments(string text, int start, int end, List<int> ends, bool spacesOnly = false)
     {
         ends.Clear();
         if (end <= start) return;
         var iterator = _iterator ??= BreakIterator.GetLineInstance(CultureInfo.InvariantCulture);
         iterator.SetText(start == 0 && end == text.Length ? text : text.Substring(start, end - start));
         for (var b = iterator.Next(); b != BreakIterator.Done; b = iterator.Next())
-            ends.Add(start + b);
+            if (!spacesOnly || start + b == end || IsSpace(text[start + b - 1])) ends.Add(start + b);
         if (ends.Count == 0 || ends[^1] != end) ends.Add(end);
     }
 

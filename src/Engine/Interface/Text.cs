@@ -22,6 +22,7 @@ public sealed class Text : Graphic
     [Saved] private bool _richText = true;
     [Saved] private bool _ellipsis = true;
     [Saved] private float _lineWidth;
+    [Saved] private bool _breaksAtSpaces;
     private string? _shownValue;
     private float _shownWrap;
     private TextStyle _shownStyle;
@@ -56,6 +57,9 @@ public sealed class Text : Graphic
     /// <summary>The widest a wrapped line may be when that is narrower than the rectangle (0: the rectangle's width), to balance a wrapped text's lines.</summary>
     public float LineWidth { get => _lineWidth; set => _lineWidth = MathF.Max(0, value); }
 
+    /// <summary>Whether wrapped lines break only after spaces, not at the language's other break places (Thai word boundaries, hyphens).</summary>
+    public bool BreaksAtSpaces { get => _breaksAtSpaces; set => _breaksAtSpaces = value; }
+
     /// <summary>The text as drawn: <see cref="Value"/>, or its cut form when it overflows the rectangle (then without colour tags).</summary>
     public string Shown
     {
@@ -83,7 +87,7 @@ public sealed class Text : Graphic
     public Font? EffectiveFont => _font ?? World.Resources.Load<Font>(Font.DefaultPath);
 
     /// <summary>The shaping settings.</summary>
-    public TextStyle Style => new(EffectiveFont, _fontSize, _lineSpacing, _richText);
+    public TextStyle Style => new(EffectiveFont, _fontSize, _lineSpacing, _richText, _breaksAtSpaces);
 
     /// <summary>The width the text needs on one line (its widest line), in canvas units.</summary>
     public float PreferredWidth => TextShaping.Of(World).Measure(_value, Style, 0).X;

@@ -8,10 +8,10 @@ namespace Blendshot.Game;
 /// Fits a label's text to its rectangle, so the same button or title holds a short English word and a
 /// long Russian one: at its full size on one line when it can, else wrapped onto the lines the
 /// rectangle's height holds (where the language allows a break), and only then a size smaller, and
-/// so on down to <see cref="MinSize"/>, never below <see cref="Readable"/>; wrapped lines are balanced
-/// (as narrow as their number allows). A text that does not fit
-/// even then is drawn cut by the label. It measures again only when the text, the font or the
-/// rectangle changes.
+/// so on down to <see cref="MinSize"/>, never below <see cref="Readable"/>; wrapped lines break only
+/// after spaces when that takes no more lines, and are balanced (as narrow as their number allows). A
+/// text that does not fit even then is drawn cut by the label. It measures again only when the text,
+/// the font or the rectangle changes.
 /// </summary>
 public class FitText : Behaviour
 {
@@ -70,6 +70,7 @@ public class FitText : Behaviour
         fittedRect = size;
         fittedMax = MaxSize;
         label.LineWidth = 0;
+        label.BreaksAtSpaces = false;
         var least = LeastSize;
         var wraps = Wraps;
         for (var s = Math.Max(least, Math.Min(fullSize, MaxSize)); s >= least; s--)
@@ -83,12 +84,24 @@ public class FitText : Behaviour
             if (!wraps) continue;
             label.WordWrap = true;
             if (!Fits(label, size)) continue;
+            PreferSpaces(label, size);
             Balance(label, size.X);
             return;
         }
         // Nothing fits: the least size, wrapped where it may, and the label cuts what is left over.
         label.FontSize = least;
         label.WordWrap = wraps;
+    }
+
+    // Breaks a wrapped text only after its spaces when it then fits in as many lines: Thai writes a space
+    // between phrases, and a dictionary break inside a compound word ("ความคืบ" / "หน้า") reads wrong. A
+    // text with no space (or a space-broken line too wide) keeps its word breaks.
+    private static void PreferSpaces(Text label, Vector2 size)
+    {
+        var lines = label.LaidOutSize.Y;
+        label.BreaksAtSpaces = true;
+        var spaced = label.LaidOutSize;
+        if (spaced.X > size.X + 0.01f || spaced.Y > lines + 0.01f) label.BreaksAtSpaces = false;
     }
 
     // Narrows a wrapped text's lines as far as it keeps their number, so its last line is not left with a

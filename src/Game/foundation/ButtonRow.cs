@@ -10,7 +10,9 @@ namespace Blendshot.Game;
 /// within the parent (inside <see cref="Inset"/> of its edges), keeping their order, their gaps and the
 /// row's centre, before any caption wraps or gets smaller; the captions then share the largest size at
 /// which every one of them fits, one line before wrapped. A button keeps at least the width it was
-/// built with, and two buttons built alike stay alike where the room allows.
+/// built with, and two buttons built alike stay alike where the room allows. Lone buttons stacked in a
+/// column (built alike, one above another) share the widest width any of them needs. A caption keeps
+/// clear of its pill's round ends (<see cref="CaptionInset"/>).
 /// </summary>
 public class ButtonRow : Behaviour
 {
@@ -29,6 +31,14 @@ public class ButtonRow : Behaviour
     /// <summary>The height of a pill button's caption box in a button <paramref name="height"/> high: inside its face.</summary>
     public static float CaptionHeight(float height) => MathF.Min(80, height - 20);
 
+    /// <summary>
+    /// The width a pill button <paramref name="height"/> high keeps free of its caption: its two round ends,
+    /// drawn at the pill art's slice border (56 units) and shrunk alike with a lower pill.
+    /// </summary>
+    public static float CaptionInset(float height) => 2 * MathF.Min(PillEnd, height / 2);
+
+    private const float PillEnd = 56;
+
     /// <summary>The least height of a button whose caption wraps: its caption box then holds two lines.</summary>
     public const float WrappedHeight = 100;
 
@@ -44,26 +54,30 @@ public class ButtonRow : Behaviour
 
     private void LayOutRow()
     {
-        var members = Members();
-        foreach (var m in members) m.Row.laying = true;
+        var members = Members(Home.Y);
+        var column = members.Count == 1 ? Column() : [members];
+        var all = column.SelectMany(c => c).ToList();
+        foreach (var m in all) m.Row.laying = true;
         try
         {
-            Arrange(members, Transform.Parent is RectTransform p ? p.Size.X - 2 * Inset : 720);
-            foreach (var m in members) m.Caption.FitNow();
+            var room = Transform.Parent is RectTransform p ? p.Size.X - 2 * Inset : 720;
+            foreach (var row in column) Arrange(row, room);
+            if (column.Count > 1) ShareWidth(all, room);
+            foreach (var m in all) m.Caption.FitNow();
         }
         finally
         {
-            foreach (var m in members) m.Row.laying = false;
+            foreach (var m in all) m.Row.laying = false;
         }
     }
 
-    private readonly record struct Member(ButtonRow Row, Text Label, FitText Caption, float Padding)
+    private readonly record struct Member(ButtonRow Row, Text Label, FitText Caption)
     {
         public float Tall => CaptionHeight(MathF.Max(Row.HomeHeight, WrappedHeight));
     }
 
-    // The shown buttons of this row, left to right as built.
-    private List<Member> Members()
+    // The shown buttons of the row at height y, left to right as built.
+    private List<Member> Members(float y)
     {
         var members = new List<Member>();
         var parent = Transform.Parent;
@@ -71,12 +85,40 @@ public class ButtonRow : Behaviour
         for (var i = 0; i < parent.ChildCount; i++)
         {
             var o = parent.GetChild(i).SceneObject;
-            if (!o.ActiveSelf || o.GetComponent<ButtonRow>() is not { } row || MathF.Abs(row.Home.Y - Home.Y) > 0.5f) continue;
-            if (o.Transform.Find(UiKit.PillLabel)?.SceneObject is not { } l || l.GetComponent<Text>() is not { } label || l.GetComponent<FitText>() is not { } fit || l.RectTransform is not { } r) continue;
-            members.Add(new Member(row, label, fit, -r.SizeDelta.X));
+            if (!o.ActiveSelf || o.GetComponent<ButtonRow>() is not { } row || MathF.Abs(row.Home.Y - y) > 0.5f) continue;
+            if (o.Transform.Find(UiKit.PillLabel)?.SceneObject is not { } l || l.GetComponent<Text>() is not { } label || l.GetComponent<FitText>() is not { } fit || l.RectTransform is null) continue;
+            members.Add(new Member(row, label, fit));
         }
         members.Sort((a, b) => a.Row.Home.X.CompareTo(b.Row.Home.X));
         return members;
+    }
+
+    // The lone shown buttons built like this one straight above or below it, each a row of one.
+    private List<List<Member>> Column()
+    {
+        var column = new List<List<Member>>();
+        var parent = Transform.Parent!;
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var o = parent.GetChild(i).SceneObject;
+            if (!o.ActiveSelf || o.GetComponent<ButtonRow>() is not { } row) continue;
+            if (MathF.Abs(row.Home.X - Home.X) > 0.5f || row.HomeWidth != HomeWidth || row.HomeHeight != HomeHeight) continue;
+            if (Members(row.Home.Y) is [var lone] && lone.Row == row) column.Add([lone]);
+        }
+        return column;
+    }
+
+    // A column's buttons, each laid out alone, all as wide as the widest, about their built centre within the room.
+    private static void ShareWidth(List<Member> members, float room)
+    {
+        var width = members.Max(m => m.Row.SceneObject.RectTransform!.SizeDelta.X);
+        foreach (var m in members)
+        {
+            var r = m.Row.SceneObject.RectTransform!;
+            r.SizeDelta = new Vector2(width, r.SizeDelta.Y);
+            var half = MathF.Max(0, MathF.Max(room, width) / 2 - width / 2);
+            r.AnchoredPosition = new Vector2(Math.Clamp(m.Row.Home.X, -half, half), r.AnchoredPosition.Y);
+        }
     }
 
     // Widths, places and a shared largest caption size for the row's buttons within the room.
@@ -130,7 +172,7 @@ public class ButtonRow : Behaviour
             var height = wrapped ? MathF.Max(m.Row.HomeHeight, WrappedHeight) : m.Row.HomeHeight;
             r.SizeDelta = new Vector2(widths[i], height);
             var caption = m.Label.RectTransform!;
-            caption.SizeDelta = new Vector2(caption.SizeDelta.X, CaptionHeight(height));
+            caption.SizeDelta = new Vector2(-CaptionInset(height), CaptionHeight(height));
             r.AnchoredPosition = new Vector2(x + widths[i] / 2, r.AnchoredPosition.Y);
             m.Caption.MaxSize = shared == 0 ? int.MaxValue : shared;
             x += widths[i];
@@ -158,9 +200,10 @@ public class ButtonRow : Behaviour
             var shaper = TextShaping.Of(m.Label.World);
             var line = shaper.Measure(m.Label.Value, style, 0);
             var need = line.Y <= CaptionHeight(m.Row.HomeHeight) + 0.01f ? line.X : float.MaxValue;
-            if (wrapped && m.Caption.Wraps && need > m.Row.HomeWidth - m.Padding) need = MathF.Min(need, WrappedWidth(shaper, m, style, line.X));
+            if (wrapped && m.Caption.Wraps && need > m.Row.HomeWidth - CaptionInset(m.Row.HomeHeight)) need = MathF.Min(need, WrappedWidth(shaper, m, style, line.X));
             // Narrower than built only as far as its rounded ends allow.
-            widths[i] = MathF.Max(MathF.Min(m.Row.HomeWidth, 2 * m.Row.HomeHeight), need + m.Padding);
+            var inset = CaptionInset(wrapped ? MathF.Max(m.Row.HomeHeight, WrappedHeight) : m.Row.HomeHeight);
+            widths[i] = MathF.Max(MathF.Min(m.Row.HomeWidth, 2 * m.Row.HomeHeight), need + inset);
             sum += widths[i];
         }
         return sum;

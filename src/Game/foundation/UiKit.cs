@@ -228,7 +228,7 @@ public sealed class UiKit
         var r = label.RectTransform!;
         r.AnchorMin = new Vector2(0, 0.5f);
         r.AnchorMax = new Vector2(1, 0.5f);
-        r.SizeDelta = new Vector2(-52, ButtonRow.CaptionHeight(height));
+        r.SizeDelta = new Vector2(-ButtonRow.CaptionInset(height), ButtonRow.CaptionHeight(height));
         return o;
     }
 

@@ -37,6 +37,9 @@ public sealed partial class MainScene
         link.RaycastTarget = true;
         UiKit.Clickable(terms, kit.Picture(kit.Stretched("Underline", terms.Transform), "UI/white", new Color(1, 1, 1, 0), touches: true));
         Bind(terms.Transform, nameof(ButtonManager.OpenTerms));
+        var footer = gm.mask.AddComponent<HiddenUnderPanels>();
+        footer.Targets = [terms, .. gm.mask.Transform.Find("Hand") is { } hand ? [hand.SceneObject] : Array.Empty<SceneObject>()];
+        footer.Panels = () => [gm.KnifeSel, gm.settingView];
     }
 
     private void Bind(Transform? button, string handler)

@@ -72,8 +72,13 @@ public sealed class ButtonTests
         if (button == "Settings")
         {
             Assert.True(run.Gm.settingView!.ActiveSelf);
+            // The home's terms link and tap hand would read as part of the panel's buttons.
+            bool Footer(string name) => run.Gm.mask!.Transform.Find(name)!.SceneObject.ActiveSelf;
+            Assert.False(Footer("Terms") || Footer("Hand"));
             run.Back();
+            run.Frames(1);
             Assert.False(run.Gm.settingView.ActiveSelf);
+            Assert.True(Footer("Terms") && Footer("Hand"));
         }
         Assert.Equal(0, run.Knife.Playable);
         Assert.Empty(run.Faults);

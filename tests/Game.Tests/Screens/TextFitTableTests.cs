@@ -12,7 +12,8 @@ namespace Blendshot.Game.Tests.Screens;
 /// each language at a small and a large portrait window, measured by the shaper that draws them:
 /// the layout report of each must show no text under the readable size, outside its box, over
 /// another text of its screen, cut, or broken where its language allows no break, nor a row of buttons
-/// whose captions are drawn at clearly different sizes.
+/// whose captions are drawn at clearly different sizes; a pill's caption box reaches into its round
+/// ends, or lone pills stacked in a column come out in different widths.
 /// </summary>
 [Collection("Game")]
 public sealed class TextFitTableTests
@@ -48,11 +49,30 @@ public sealed class TextFitTableTests
             if (!items.Any(i => i.Kind == "text")) faults.Add($"{name}: no text shown");
             LayoutChecks.Check(name, items, run.World.Input.Area.Size.Y, faults);
             LayoutChecks.CheckRows(name, items, faults);
+            CheckPills(name, screen, faults);
             screen.SetActive(false);
             run.Frames(1);
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.Empty(run.Faults);
+    }
+
+    // The kit's pills of a shown screen: each caption box inside the straight part of its pill, and lone
+    // pills built alike one above another as wide as each other.
+    private static void CheckPills(string name, SceneObject screen, List<string> faults)
+    {
+        var rows = new List<ButtonRow>();
+        screen.GetComponentsInChildren(rows);
+        foreach (var row in rows)
+        {
+            var size = row.SceneObject.RectTransform!.Size;
+            var caption = row.Transform.Find(UiKit.PillLabel)!.SceneObject.RectTransform!.Size.X;
+            if (caption > size.X - ButtonRow.CaptionInset(size.Y) + 0.01f) faults.Add($"{name}: {row.SceneObject.Name}'s caption box is {caption:0} wide in a pill {size.X:0} x {size.Y:0}");
+        }
+        bool Lone(ButtonRow r) => rows.Count(o => o.Transform.Parent == r.Transform.Parent && MathF.Abs(o.Home.Y - r.Home.Y) < 0.5f) == 1;
+        foreach (var column in rows.Where(Lone).GroupBy(r => (r.Transform.Parent, r.Home.X, r.HomeWidth, r.HomeHeight)).Where(c => c.Count() > 1))
+            if (column.Select(r => MathF.Round(r.SceneObject.RectTransform!.SizeDelta.X)).Distinct().Count() > 1)
+                faults.Add($"{name}: the column {string.Join(", ", column.Select(r => $"{r.SceneObject.Name} {r.SceneObject.RectTransform!.SizeDelta.X:0}"))} is ragged");
     }
 
     // Each screen with the step that shows it as the game does, returning its object.

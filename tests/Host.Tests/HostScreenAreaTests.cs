@@ -24,24 +24,16 @@ public sealed class HostScreenAreaTests
         world.Input.SetWindowSize(new Vector2(width, height));
         SkiaTextShaper.Install(world);
         var area = world.Input.Area;
-        var host = run.Host;
         var faults = new List<string>();
-        foreach (var (name, open) in (ReadOnlySpan<(string, Action)>)[
-            ("video", () => host.WatchVideoBridge()), ("interstitial", () => host.PlayRewardAdsBridge()), ("slot", () => host.ShowLuckyDogSlotBridge()),
-            ("scratch", () => host.ShowLuckyDogDetailBridge()), ("cash-out", () => host.ShowLuckyDogCashOutBridge()), ("banner", () => host.SetBannerActiveBridge(true))])
+        HostScreenTour.Each(run, (name, items) =>
         {
-            open();
-            run.RunFor(1.2f);
-            var shown = LayoutReport.Collect(world, area).Where(i => i.Path.StartsWith(HostScreens.RootName + "/", StringComparison.Ordinal)).ToList();
+            var shown = items.Where(i => i.Path.StartsWith(HostScreens.RootName + "/", StringComparison.Ordinal)).ToList();
             Assert.NotEmpty(shown);
             foreach (var item in shown)
                 if (AreaChecks.CutByArea(item, area)) faults.Add($"{name}: {item.Path} at {item.Box} leaves the area {area.WindowRect}");
             if (name == "banner" && !shown.Any(i => MathF.Abs(i.Box.X - area.Origin.X) < 0.5f && MathF.Abs(i.Box.Z - area.Size.X) < 0.5f))
                 faults.Add("banner: nothing as wide as the area");
-            foreach (var screen in host.Screens.OpenScreens.ToList()) screen.Close();
-            host.SetBannerActiveBridge(false);
-            run.Step(2);
-        }
+        });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

@@ -36,24 +36,15 @@ public sealed class HostScreenLayoutTests
         var below = world.CreateUIObject("Banner", game.Transform).AddComponent<Text>();
         below.Value = "LEVEL 1";
         below.RectTransform!.SizeDelta = new Vector2(300, 80);
-        var host = run.Host;
         var faults = new List<string>();
-        foreach (var (name, open) in (ReadOnlySpan<(string, Action)>)[
-            ("video", () => host.WatchVideoBridge()), ("interstitial", () => host.PlayRewardAdsBridge()), ("slot", () => host.ShowLuckyDogSlotBridge()),
-            ("scratch", () => host.ShowLuckyDogDetailBridge()), ("cash-out", () => host.ShowLuckyDogCashOutBridge()), ("banner", () => host.SetBannerActiveBridge(true))])
+        HostScreenTour.Each(run, (name, items) =>
         {
-            open();
-            run.RunFor(1.2f);
-            var items = LayoutReport.Collect(world, world.Input.Area);
             var shown = items.Where(i => i.Path.StartsWith(HostScreens.RootName + "/", StringComparison.Ordinal)).ToList();
             // The banner's words are its art's.
             if (name != "banner" && !shown.Any(i => i.Kind == "text")) faults.Add($"{name}: no text shown");
             if (name != "banner" && items.Any(i => i.Path.StartsWith("Game/", StringComparison.Ordinal))) faults.Add($"{name}: the game shows through");
             LayoutChecks.Check(name, shown, height, faults);
-            foreach (var screen in host.Screens.OpenScreens.ToList()) screen.Close();
-            host.SetBannerActiveBridge(false);
-            run.Step(2);
-        }
+        });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

@@ -187,6 +187,29 @@ public sealed class PrefsStoreTests : StoreFolder
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void Each_checkpoint_folds_the_writes_before_it_into_the_file_itself()
+    {
+        using var store = PrefsStore.Open(Dir, Log);
+        foreach (var (key, value) in new[] { ("first", 1), ("second", 2) })
+        {
+            store.SetInt(key, value);
+            store.Checkpoint();
+            // A copy of the file without its journal holds only what the checkpoint moved into it.
+            var copy = Path.Combine(Dir, "copy-" + key + ".db");
+            File.Copy(store.FilePath, copy);
+            using var connection = new SqliteConnection($"Data Source={copy};Pooling=False");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT key FROM prefs ORDER BY key";
+            using var reader = command.ExecuteReader();
+            var keys = new List<string>();
+            while (reader.Read()) keys.Add(reader.GetString(0));
+            Assert.Contains(key, keys);
+        }
+        Assert.Empty(Errors);
+    }
+
     private static void CreateDatabase(string path, string sql)
     {
         using var connection = new SqliteConnection($"Data Source={path};Pooling=False");

@@ -15,6 +15,7 @@ public sealed partial class SkiaTextShaper
     private readonly List<ShapedLine> _lines = new();
     private readonly List<int> _segments = new();
     private readonly HarfBuzzSharp.Buffer _buffer = new();
+    private readonly Dictionary<Face, SkiaSharp.SKFont> _fonts = new(ReferenceEqualityComparer.Instance);
 
     private ShapedText Shape(string text, TextStyle style, float wrap, FaceSet faces)
     {
@@ -117,7 +118,7 @@ public sealed partial class SkiaTextShaper
         _buffer.ClearContents();
         _buffer.AddUtf16(s, start, end - start);
         _buffer.GuessSegmentProperties();
-        using var font = face.At(size);
+        var font = FontOf(face, size);
         var result = face.Shaper.Shape(_buffer, 0, 0, font);
         var ids = result.Codepoints;
         var clusters = result.Clusters;
@@ -139,6 +140,21 @@ public sealed partial class SkiaTextShaper
             if (cluster < letters) ink = MathF.Max(ink, NextX(points, g, result.Width) + pen);
         }
         return result.Width;
+    }
+
+    // One font per face, set to the size of the run it shapes: a font made for each run would be garbage at once.
+    private SkiaSharp.SKFont FontOf(Face face, float size)
+    {
+        if (!_fonts.TryGetValue(face, out var font))
+        {
+            font = face.At(size);
+            _fonts[face] = font;
+        }
+        else if (font.Size != size)
+        {
+            font.Size = size;
+        }
+        return font;
     }
 
     private static float NextX(SkiaSharp.SKPoint[] points, int g, float width) => g + 1 < points.Length ? points[g + 1].X : width;

@@ -161,8 +161,6 @@ public sealed partial class SkiaTextShaper : ITextShaper, IDisposable
         if (_disposed) return;
         _disposed = true;
         _buffer.Dispose();
-        foreach (var font in _fonts.Values) font.Dispose();
-        _fonts.Clear();
         foreach (var f in _faces.Values) f?.Dispose();
         _faces.Clear();
         _sets.Clear();

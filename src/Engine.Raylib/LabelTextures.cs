@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Blendshot.Engine.Graphics;
 using Blendshot.Engine.Interface;
 using Blendshot.Engine.Raylib.Text;
@@ -196,7 +197,7 @@ internal sealed class LabelTextures : IDisposable
         };
         var own = shaped.Multicolour ? labelColor with { A = 1f } : Color.White;
         var pixels = _rasterizer.Render(shaped, fontSize, key.ScaleStep, picture.Pad, key.Horizontal, own, out var w, out var h);
-        var ink = Ink(pixels, w, h);
+        var ink = InkBounds.Of(MemoryMarshal.Cast<byte, uint>(pixels.AsSpan(0, w * h * 4)), w, h, Margin);
         if (ink.Width > 0)
         {
             picture.Offset = new Vector2(ink.X, ink.Y);
@@ -207,32 +208,6 @@ internal sealed class LabelTextures : IDisposable
         LabelRasterizer.Return(pixels);
         _heap.NoteFreed();
         return picture;
-    }
-
-    // The texels with any ink, with the margin around them; empty when there is no ink at all.
-    private static (int X, int Y, int Width, int Height) Ink(byte[] rgba, int w, int h)
-    {
-        int top = -1, bottom = -1, left = w, right = -1;
-        for (var y = 0; y < h; y++)
-        {
-            var row = y * w * 4;
-            var first = -1;
-            for (var x = 0; x < w; x++)
-                if (rgba[row + x * 4 + 3] != 0) { first = x; break; }
-            if (first < 0) continue;
-            var last = w - 1;
-            while (rgba[row + last * 4 + 3] == 0) last--;
-            if (top < 0) top = y;
-            bottom = y;
-            left = Math.Min(left, first);
-            right = Math.Max(right, last);
-        }
-        if (top < 0) return default;
-        left = Math.Max(0, left - Margin);
-        top = Math.Max(0, top - Margin);
-        right = Math.Min(w - 1, right + Margin);
-        bottom = Math.Min(h - 1, bottom + Margin);
-        return (left, top, right - left + 1, bottom - top + 1);
     }
 
     // Moves the inked part to the start of the array, row after row, as RGBA or as grey and alpha (from a

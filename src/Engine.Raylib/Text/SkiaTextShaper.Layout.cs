@@ -57,7 +57,14 @@ public sealed partial class SkiaTextShaper
         var textStart = start;
         float pen = 0, ink = 0;
         var i = start;
-        LineBreaks.Segments(s, start, end, _segments, atSpaces);
+        // A line that never wraps needs no break places: it is shaped whole, and Thai text does not load
+        // the word dictionaries just to be measured on one line.
+        if (wrap > 0) LineBreaks.Segments(s, start, end, _segments, atSpaces);
+        else
+        {
+            _segments.Clear();
+            if (end > start) _segments.Add(end);
+        }
         foreach (var j in _segments)
         {
             // A segment is the text up to the next place a line may break, with the spaces after it. One

@@ -9,7 +9,9 @@ namespace Blendshot.Engine.Core;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    private readonly List<Component> _components;
+    // What a removed object holds once its list went back to the pool: empty, and never written.
+    private static readonly List<Component> Released = new(0);
+    private List<Component> _components;
     private bool _activeSelf = true;
 
     /// <summary>Creates a root object in the current run's active scene, or a child of <paramref name="parent"/>.</summary>
@@ -21,7 +23,7 @@ public sealed class SceneObject : EngineObject
     /// <param name="components">Room for this many components (the transform included), so that a copy's list is made once.</param>
     internal SceneObject(World world, string name, Transform? parent, bool rect, bool template, int components = 4)
     {
-        _components = new List<Component>(components);
+        _components = world.Registry.ComponentLists.Rent(components);
         World = world;
         Name = name;
         IsTemplate = template;
@@ -108,11 +110,23 @@ public sealed class SceneObject : EngineObject
         component.SceneObject = this;
         component.TypeInfo = ComponentTypeInfo.Of(component.GetType());
         component.Sequence = World.NextSequence();
+        if (ReferenceEquals(_components, Released)) _components = new List<Component>(1);
         _components.Add(component);
         World.Registry.AddComponent(component);
     }
 
     internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    /// <summary>Gives the lists of a removed object back to the run's pools, once nothing of the frame walks them any more.</summary>
+    internal void ReleaseStorage(ObjectRegistry registry)
+    {
+        if (!ReferenceEquals(_components, Released))
+        {
+            registry.ComponentLists.Return(_components);
+            _components = Released;
+        }
+        Transform.ReleaseChildren(registry.ChildLists);
+    }
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -239,6 +239,37 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void ACopyMadeInTheStorageOfARemovedOneShowsNothingThroughTheOldReferences()
+    {
+        using var world = NewWorld();
+        var template = world.CreateTemplate("set");
+        template.AddComponent<Recorder>();
+        for (var i = 0; i < 3; i++) new SceneObject($"fruit{i}", template.Transform).AddComponent<Recorder>();
+
+        var first = world.Instantiate(template);
+        var firstChild = first.Transform.GetChild(0);
+        var firstRecorder = first.GetComponent<Recorder>()!;
+        world.Destroy(first);
+        world.Step(1f / 60);
+        var second = world.Instantiate(template);
+
+        Assert.Null(first.GetComponent<Recorder>());
+        Assert.Empty(first.Components);
+        Assert.Equal(0, first.Transform.ChildCount);
+        Assert.Null(first.Transform.Find("fruit0"));
+        // A component added to the removed object lands on it alone.
+        first.AddComponent<Recorder>();
+        second.AddComponent<Recorder>();
+        var third = world.Instantiate(template);
+        Assert.Equal(3, second.Transform.ChildCount);
+        Assert.Equal(["fruit0", "fruit1", "fruit2"], Enumerable.Range(0, 3).Select(i => second.Transform.GetChild(i).Name));
+        Assert.Equal(2, second.Components.OfType<Recorder>().Count());
+        Assert.Single(third.Components.OfType<Recorder>());
+        Assert.All(second.Components, c => Assert.Same(second, c.SceneObject));
+        Assert.True(first == null && firstChild == null && firstRecorder == null);
+    }
+
+    [Fact]
     public void DelayedRemovalTakesEffectAtItsTime()
     {
         using var world = NewWorld();

@@ -24,7 +24,9 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool PendingStart;
     internal bool WasEnabledActive;
-    internal ComponentTypeInfo TypeInfo = null!;
+
+    /// <summary>What the engine knows about this component's type (looked up, not stored: every copy makes many components).</summary>
+    internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.Of(GetType());
 
     /// <summary>The object this component is on.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;

@@ -45,8 +45,20 @@ public sealed class SceneObject : EngineObject
 
     internal long Sequence;
 
+    // Three flags in one byte, so that the object takes a word less: every copy makes many objects.
+    private byte _flags;
+    private const byte RemovingFlag = 1;
+    private const byte TemplateFlag = 2;
+    private const byte KeepAliveFlag = 4;
+
     /// <summary>True while its removal runs the hooks, so that a hook that removes it again changes nothing.</summary>
-    internal bool Removing;
+    internal bool Removing
+    {
+        get => (_flags & RemovingFlag) != 0;
+        set => SetFlag(RemovingFlag, value);
+    }
+
+    private void SetFlag(byte flag, bool on) => _flags = (byte)(on ? _flags | flag : _flags & ~flag);
 
     /// <summary>The run this object belongs to.</summary>
     public World World { get; }
@@ -64,7 +76,11 @@ public sealed class SceneObject : EngineObject
     public Scene? Scene { get; internal set; }
 
     /// <summary>True for template objects, which take no part in play and only serve as copy sources.</summary>
-    public bool IsTemplate { get; }
+    public bool IsTemplate
+    {
+        get => (_flags & TemplateFlag) != 0;
+        private init => SetFlag(TemplateFlag, value);
+    }
 
     /// <summary>The object's transform (a <see cref="RectTransform"/> for interface objects).</summary>
     public Transform Transform { get; }
@@ -79,7 +95,11 @@ public sealed class SceneObject : EngineObject
     public bool ActiveInHierarchy { get; internal set; }
 
     /// <summary>True when the object survives scene loads.</summary>
-    public bool KeepAlive { get; internal set; }
+    public bool KeepAlive
+    {
+        get => (_flags & KeepAliveFlag) != 0;
+        internal set => SetFlag(KeepAliveFlag, value);
+    }
 
     /// <summary>The components on this object, transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -108,7 +128,6 @@ public sealed class SceneObject : EngineObject
     private void Attach(Component component)
     {
         component.SceneObject = this;
-        component.TypeInfo = ComponentTypeInfo.Of(component.GetType());
         component.Sequence = World.NextSequence();
         if (ReferenceEquals(_components, Released)) _components = new List<Component>(1);
         _components.Add(component);

@@ -15,6 +15,9 @@ internal sealed class AnimationSystem : IFrameSystem
         return system;
     });
 
+    /// <summary>Clip binding lists of removed animators, for animators that play their first clip.</summary>
+    public ListPool<ClipBinding> BindingLists { get; } = new();
+
     public void Add(Animator animator) => _animators.Add(animator);
 
     /// <summary>Notes that an animator went; the list is compacted outside the loop.</summary>

@@ -175,11 +175,14 @@ public class Transform : Component
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked step by step over the text itself: game code looks paths up in its event handlers.
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.SceneObject.Name == part && !child.IsDestroyed) { next = child; break; }
+                if (part.SequenceEqual(child.SceneObject.Name) && !child.IsDestroyed) { next = child; break; }
             if (next is null) return null;
             current = next;
         }

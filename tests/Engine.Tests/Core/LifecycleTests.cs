@@ -269,6 +269,24 @@ public sealed class LifecycleTests
         Assert.True(first == null && firstChild == null && firstRecorder == null);
     }
 
+    [Theory]
+    [InlineData("Panel/Ok", "Ok")]
+    [InlineData("/Panel//Ok/", "Ok")]
+    [InlineData("Panel", "Panel")]
+    [InlineData("", "root")]
+    [InlineData("Panel/Ok/Label", null)]
+    [InlineData("Pane/Ok", null)]
+    [InlineData("Panel/O", null)]
+    public void FindFollowsAPathOfNamesAndSkipsEmptySteps(string path, string? found)
+    {
+        using var world = NewWorld();
+        var root = world.CreateObject("root");
+        var panel = world.CreateObject("Panel", root.Transform);
+        world.CreateObject("Okay", panel.Transform);
+        world.CreateObject("Ok", panel.Transform);
+        Assert.Equal(found, root.Transform.Find(path)?.Name);
+    }
+
     [Fact]
     public void DelayedRemovalTakesEffectAtItsTime()
     {

@@ -115,7 +115,7 @@ public sealed partial class Animator
         var binding = BindingOf(clip);
         if (binding is null)
         {
-            binding = new ClipBinding(clip);
+            binding = _system?.TakeBinding(clip) ?? new ClipBinding(clip);
             (_bindings ??= _system?.BindingLists.Rent(2) ?? new List<ClipBinding>(2)).Add(binding);
             binding.Bind(SceneObject, World.Log);
         }

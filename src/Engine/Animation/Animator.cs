@@ -111,7 +111,7 @@ public sealed partial class Animator : Behaviour
     {
         _system?.Removed();
         if (_bindings is null) return;
-        _system?.BindingLists.Return(_bindings);
+        _system?.GiveBack(_bindings);
         _bindings = null;
         _binding = null;
     }

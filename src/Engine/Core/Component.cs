@@ -25,6 +25,13 @@ public abstract class Component : EngineObject
     internal bool PendingStart;
     internal bool WasEnabledActive;
 
+    // A behaviour's enabled flag, kept here beside the other flags so that a behaviour takes no word of its own for it.
+    // Saved state: copies take it over with the saved fields.
+    private protected bool EnabledFlag = true;
+
+    /// <summary>Takes over the enabled flag of the original of a copy.</summary>
+    internal void CopyEnabledFlag(Component original) => EnabledFlag = original.EnabledFlag;
+
     /// <summary>What the engine knows about this component's type (looked up, not stored: every copy makes many components).</summary>
     internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.Of(GetType());
 

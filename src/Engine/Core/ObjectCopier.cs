@@ -92,6 +92,7 @@ internal static class ObjectCopier
     {
         var info = from.TypeInfo;
         info.CopyPlainFields(from, to);
+        to.CopyEnabledFlag(from);
         foreach (var f in info.OtherSavedFields)
             f.SetValue(to, CopyValue(f.GetValue(from), map));
     }

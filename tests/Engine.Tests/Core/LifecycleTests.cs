@@ -164,6 +164,22 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void CopiesTakeOverEachBehavioursEnabledFlag()
+    {
+        using var world = NewWorld();
+        var template = world.CreateTemplate("t");
+        template.AddComponent<Recorder>();
+        template.AddComponent<Recorder>().Enabled = false;
+        var copy = world.Instantiate(template);
+        var recorders = copy.Components.OfType<Recorder>().ToArray();
+        Assert.Equal([true, false], recorders.Select(r => r.Enabled));
+        Assert.Equal(["create", "enable"], recorders[0].Calls);
+        Assert.Equal(["create"], recorders[1].Calls);
+        recorders[1].Enabled = true;
+        Assert.Equal(["create", "enable"], recorders[1].Calls);
+    }
+
+    [Fact]
     public void ComponentRemovalTakesEffectAtTheEndOfTheFrame()
     {
         using var world = NewWorld();

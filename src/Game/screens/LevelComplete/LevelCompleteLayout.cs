@@ -20,14 +20,14 @@ public static class LevelCompleteLayout
     {
         var complete = kit.Modal("LevCompNoCard", screens);
         gm.LevCompNoCard = complete;
-        kit.Sound(complete, "level_complete").PlayOnEnable = true;
+        kit.Sound(complete, "level_complete");
         var panel = kit.Panel(complete.Transform, "Panel", EWord.LEVEL_COMPLETE, 560);
         Stars(kit, panel, 40);
         NextLevel(kit, complete, -140);
 
         var cash = kit.Modal("LevComp", screens);
         gm.LevComp = cash;
-        kit.Sound(cash, "level_complete").PlayOnEnable = true;
+        kit.Sound(cash, "level_complete");
         var view = cash.AddComponent<LevelCompView>();
         var cashPanel = kit.Panel(cash.Transform, "Panel", EWord.LEVEL_COMPLETE, 640);
         // High enough that both buttons below it stay clear of the host's banner at the bottom.

@@ -28,6 +28,9 @@ public class ButtonRow : Behaviour
     /// <summary>The button's height as built; a row whose captions wrap is made as tall as <see cref="WrapHeight"/>.</summary>
     public float HomeHeight;
 
+    /// <summary>The widest the row may grow: its parent's width inside <see cref="Inset"/> unless a panel under it is narrower.</summary>
+    public float MaxRoom = float.PositiveInfinity;
+
     /// <summary>The least height the button is made when its caption wraps (<see cref="WrappedHeight"/> unless its screen asks for more room for two lines).</summary>
     public float WrapHeight = WrappedHeight;
 
@@ -68,7 +71,7 @@ public class ButtonRow : Behaviour
         foreach (var m in all) m.Row.laying = true;
         try
         {
-            var room = Transform.Parent is RectTransform p ? p.Size.X - 2 * Inset : 720;
+            var room = MathF.Min(MaxRoom, Transform.Parent is RectTransform p ? p.Size.X - 2 * Inset : 720);
             foreach (var row in column) Arrange(row, room);
             if (column.Count > 1) ShareWidth(all, room);
             foreach (var m in all) m.Caption.FitNow();

@@ -549,9 +549,11 @@ public sealed class AutoPlayer : IFramePlayer
     // A daily claim that can be made: enabled, not under its claimed veil, not pressed since the dialog opened.
     private Button? ClaimButton()
     {
-        foreach (var b in _probe.Collected)
-            if (b is UIButton { m_disabled: false, onClick: { } handler } && handler.Method.Name == Claim && !_claimsPressed.Contains(b) && _probe.IsReachable(b.SceneObject))
-                return b;
+        // By index: enumerating the read-only list would box its enumerator at every look.
+        var buttons = _probe.Collected;
+        for (var i = 0; i < buttons.Count; i++)
+            if (buttons[i] is UIButton { m_disabled: false, onClick: { } handler } && handler.Method.Name == Claim && !_claimsPressed.Contains(buttons[i]) && _probe.IsReachable(buttons[i].SceneObject))
+                return buttons[i];
         return null;
     }
 }

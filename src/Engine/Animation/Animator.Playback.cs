@@ -5,7 +5,8 @@ public sealed partial class Animator
     // More passes of a looping clip than this in one frame only fire the events of the last ones.
     private const int MaxPassesPerStep = 16;
     // The clips bound so far: a controller has a few states, so a short list beats a table made for every copy.
-    private readonly List<ClipBinding> _bindings = new(2);
+    // Taken from the run's pool at the first clip played, and given back at removal.
+    private List<ClipBinding>? _bindings;
     private AnimatorState? _state;
     private ClipBinding? _binding;
     private double _time;
@@ -80,7 +81,7 @@ public sealed partial class Animator
     {
         if (ReferenceEquals(_bound, _controller)) return _bound is not null;
         _bound = _controller;
-        _bindings.Clear();
+        _bindings?.Clear();
         _binding = null;
         _state = null;
         if (_bound is null)
@@ -97,6 +98,7 @@ public sealed partial class Animator
 
     private ClipBinding? BindingOf(AnimationClip clip)
     {
+        if (_bindings is null) return null;
         for (var i = 0; i < _bindings.Count; i++)
             if (ReferenceEquals(_bindings[i].Clip, clip)) return _bindings[i];
         return null;
@@ -113,8 +115,8 @@ public sealed partial class Animator
         var binding = BindingOf(clip);
         if (binding is null)
         {
-            binding = new ClipBinding(clip);
-            _bindings.Add(binding);
+            binding = _system?.TakeBinding(clip) ?? new ClipBinding(clip);
+            (_bindings ??= _system?.BindingLists.Rent(2) ?? new List<ClipBinding>(2)).Add(binding);
             binding.Bind(SceneObject, World.Log);
         }
         else if (!binding.IsCurrent)

@@ -107,7 +107,14 @@ public sealed partial class Animator : Behaviour
     protected internal override void OnDisable() => _resetOnEnable = !_keepStateOnDisable;
 
     /// <inheritdoc />
-    protected internal override void OnRemove() => _system?.Removed();
+    protected internal override void OnRemove()
+    {
+        _system?.Removed();
+        if (_bindings is null) return;
+        _system?.GiveBack(_bindings);
+        _bindings = null;
+        _binding = null;
+    }
 
     private void Set(string name, AnimatorParameterType type, int value)
     {

@@ -14,6 +14,9 @@ internal sealed class ClipBinding
         _clip = clip;
     }
 
+    /// <summary>Forgets the targets (kept in place for the next binding of the same clip), before the binding goes back to a pool.</summary>
+    public void Unbind() => Array.Clear(_targets);
+
     /// <summary>The clip bound.</summary>
     public AnimationClip Clip => _clip;
 
@@ -33,7 +36,7 @@ internal sealed class ClipBinding
     public void Bind(SceneObject root, Log log)
     {
         var curves = _clip.Curves;
-        _targets = new object?[curves.Count];
+        if (_targets.Length != curves.Count) _targets = new object?[curves.Count];
         for (var i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];

@@ -7,22 +7,20 @@ namespace Blendshot.Engine.Core;
 /// </summary>
 public abstract partial class Behaviour : Component
 {
-    [Saved] private bool _enabled = true;
-
     /// <summary>Whether the behaviour takes part in per-frame steps; changing it runs the enable or disable hook.</summary>
     public bool Enabled
     {
-        get => _enabled;
+        get => EnabledFlag;
         set
         {
-            if (_enabled == value) return;
-            _enabled = value;
+            if (EnabledFlag == value) return;
+            EnabledFlag = value;
             if (!IsDestroyed && SceneObject is not null) World.Lifecycle.RefreshEnabled(this);
         }
     }
 
     /// <inheritdoc />
-    public override bool IsEnabledSelf => _enabled;
+    public override bool IsEnabledSelf => EnabledFlag;
 
     /// <summary>Game time, frame time and the other clocks of the run.</summary>
     protected GameTime Time => World.Time;

@@ -24,7 +24,16 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool PendingStart;
     internal bool WasEnabledActive;
-    internal ComponentTypeInfo TypeInfo = null!;
+
+    // A behaviour's enabled flag, kept here beside the other flags so that a behaviour takes no word of its own for it.
+    // Saved state: copies take it over with the saved fields.
+    private protected bool EnabledFlag = true;
+
+    /// <summary>Takes over the enabled flag of the original of a copy.</summary>
+    internal void CopyEnabledFlag(Component original) => EnabledFlag = original.EnabledFlag;
+
+    /// <summary>What the engine knows about this component's type (looked up, not stored: every copy makes many components).</summary>
+    internal ComponentTypeInfo TypeInfo => ComponentTypeInfo.Of(GetType());
 
     /// <summary>The object this component is on.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;

@@ -82,6 +82,7 @@ internal static class ObjectCopier
             if (c is Transform || c.IsDestroyed) continue;
             map[c] = copy.AddComponent(c.GetType());
         }
+        copy.Transform.ReserveChildren(src.Transform.ChildCount);
         for (var i = 0; i < src.Transform.ChildCount; i++)
             CopyTree(world, src.Transform.GetChild(i).SceneObject, copy.Transform, map);
         return copy;
@@ -91,6 +92,7 @@ internal static class ObjectCopier
     {
         var info = from.TypeInfo;
         info.CopyPlainFields(from, to);
+        to.CopyEnabledFlag(from);
         foreach (var f in info.OtherSavedFields)
             f.SetValue(to, CopyValue(f.GetValue(from), map));
     }

@@ -11,7 +11,15 @@ internal sealed class ObjectRegistry
     internal readonly List<Component> Updaters = new();
     internal readonly List<Component> LateUpdaters = new();
     internal readonly List<Component> FocusListeners = new();
+    // Removed objects dropped from the lists, whose storage goes back to the pools at the end of the frame.
+    private readonly List<SceneObject> _dropped = new();
     private bool _dirty;
+
+    /// <summary>Component lists of removed objects, for new objects.</summary>
+    internal ListPool<Component> ComponentLists { get; } = new();
+
+    /// <summary>Child lists of removed transforms, for new parents.</summary>
+    internal ListPool<Transform> ChildLists { get; } = new();
 
     public IReadOnlyList<SceneObject> Objects => _objects;
     public IReadOnlyList<Component> Components => _components;
@@ -33,11 +41,29 @@ internal sealed class ObjectRegistry
     {
         if (!_dirty) return;
         _dirty = false;
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        var kept = 0;
+        for (var i = 0; i < _objects.Count; i++)
+        {
+            var o = _objects[i];
+            if (o.IsDestroyed) _dropped.Add(o);
+            else _objects[kept++] = o;
+        }
+        _objects.RemoveRange(kept, _objects.Count - kept);
         _components.RemoveAll(static c => c.IsDestroyed);
         Updaters.RemoveAll(static c => c.IsDestroyed);
         LateUpdaters.RemoveAll(static c => c.IsDestroyed);
         FocusListeners.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    /// <summary>
+    /// Gives the storage of the objects dropped since the last call back to the pools. Called only at
+    /// the very end of a frame: a scene loaded from inside a hook drops objects whose lists that hook
+    /// may still be walking.
+    /// </summary>
+    public void ReleaseDropped()
+    {
+        for (var i = 0; i < _dropped.Count; i++) _dropped[i].ReleaseStorage(this);
+        _dropped.Clear();
     }
 
     /// <summary>The most recently created live component of type <typeparamref name="T"/> on an active object.</summary>

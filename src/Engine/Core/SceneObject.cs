@@ -9,7 +9,9 @@ namespace Blendshot.Engine.Core;
 /// </summary>
 public sealed class SceneObject : EngineObject
 {
-    private readonly List<Component> _components;
+    // What a removed object holds once its list went back to the pool: empty, and never written.
+    private static readonly List<Component> Released = new(0);
+    private List<Component> _components;
     private bool _activeSelf = true;
 
     /// <summary>Creates a root object in the current run's active scene, or a child of <paramref name="parent"/>.</summary>
@@ -21,7 +23,7 @@ public sealed class SceneObject : EngineObject
     /// <param name="components">Room for this many components (the transform included), so that a copy's list is made once.</param>
     internal SceneObject(World world, string name, Transform? parent, bool rect, bool template, int components = 4)
     {
-        _components = new List<Component>(components);
+        _components = world.Registry.ComponentLists.Rent(components);
         World = world;
         Name = name;
         IsTemplate = template;
@@ -43,8 +45,20 @@ public sealed class SceneObject : EngineObject
 
     internal long Sequence;
 
+    // Three flags in one byte, so that the object takes a word less: every copy makes many objects.
+    private byte _flags;
+    private const byte RemovingFlag = 1;
+    private const byte TemplateFlag = 2;
+    private const byte KeepAliveFlag = 4;
+
     /// <summary>True while its removal runs the hooks, so that a hook that removes it again changes nothing.</summary>
-    internal bool Removing;
+    internal bool Removing
+    {
+        get => (_flags & RemovingFlag) != 0;
+        set => SetFlag(RemovingFlag, value);
+    }
+
+    private void SetFlag(byte flag, bool on) => _flags = (byte)(on ? _flags | flag : _flags & ~flag);
 
     /// <summary>The run this object belongs to.</summary>
     public World World { get; }
@@ -62,7 +76,11 @@ public sealed class SceneObject : EngineObject
     public Scene? Scene { get; internal set; }
 
     /// <summary>True for template objects, which take no part in play and only serve as copy sources.</summary>
-    public bool IsTemplate { get; }
+    public bool IsTemplate
+    {
+        get => (_flags & TemplateFlag) != 0;
+        private init => SetFlag(TemplateFlag, value);
+    }
 
     /// <summary>The object's transform (a <see cref="RectTransform"/> for interface objects).</summary>
     public Transform Transform { get; }
@@ -77,7 +95,11 @@ public sealed class SceneObject : EngineObject
     public bool ActiveInHierarchy { get; internal set; }
 
     /// <summary>True when the object survives scene loads.</summary>
-    public bool KeepAlive { get; internal set; }
+    public bool KeepAlive
+    {
+        get => (_flags & KeepAliveFlag) != 0;
+        internal set => SetFlag(KeepAliveFlag, value);
+    }
 
     /// <summary>The components on this object, transform first.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -106,13 +128,24 @@ public sealed class SceneObject : EngineObject
     private void Attach(Component component)
     {
         component.SceneObject = this;
-        component.TypeInfo = ComponentTypeInfo.Of(component.GetType());
         component.Sequence = World.NextSequence();
+        if (ReferenceEquals(_components, Released)) _components = new List<Component>(1);
         _components.Add(component);
         World.Registry.AddComponent(component);
     }
 
     internal void RemoveComponentEntry(Component component) => _components.Remove(component);
+
+    /// <summary>Gives the lists of a removed object back to the run's pools, once nothing of the frame walks them any more.</summary>
+    internal void ReleaseStorage(ObjectRegistry registry)
+    {
+        if (!ReferenceEquals(_components, Released))
+        {
+            registry.ComponentLists.Return(_components);
+            _components = Released;
+        }
+        Transform.ReleaseChildren(registry.ChildLists);
+    }
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class

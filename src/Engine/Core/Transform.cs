@@ -139,7 +139,7 @@ public class Transform : Component
         Parent = parent;
         if (parent is not null)
         {
-            if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Transform>();
+            if (ReferenceEquals(parent._children, NoChildren)) parent._children = World.Registry.ChildLists.Rent(4);
             parent._children.Add(this);
         }
         if (parent is null && SceneObject is not null && !SceneObject.IsTemplate && !SceneObject.IsDestroyed)
@@ -175,11 +175,14 @@ public class Transform : Component
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        // Walked step by step over the text itself: game code looks paths up in its event handlers.
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var child in current._children)
-                if (child.SceneObject.Name == part && !child.IsDestroyed) { next = child; break; }
+                if (part.SequenceEqual(child.SceneObject.Name) && !child.IsDestroyed) { next = child; break; }
             if (next is null) return null;
             current = next;
         }
@@ -202,4 +205,18 @@ public class Transform : Component
     }
 
     internal void RemoveChildEntry(Transform child) => _children.Remove(child);
+
+    /// <summary>Makes room for <paramref name="count"/> children at once (a copy knows how many its original has).</summary>
+    internal void ReserveChildren(int count)
+    {
+        if (count > 0 && ReferenceEquals(_children, NoChildren)) _children = World.Registry.ChildLists.Rent(count);
+    }
+
+    /// <summary>Gives a removed transform's child list back to <paramref name="pool"/>; it reads as having no children from then on.</summary>
+    internal void ReleaseChildren(ListPool<Transform> pool)
+    {
+        if (ReferenceEquals(_children, NoChildren)) return;
+        pool.Return(_children);
+        _children = NoChildren;
+    }
 }

@@ -45,6 +45,7 @@ public sealed partial class World
         Lifecycle.ApplyRemovals();
         Registry.Compact();
         if (_pendingScene is not null) LoadSceneNow(_pendingScene);
+        Registry.ReleaseDropped();
         if (Device is HeadlessDevice { QuitRequested: true }) QuitRequested = true;
     }
 

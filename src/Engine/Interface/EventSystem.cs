@@ -55,8 +55,8 @@ public sealed partial class EventSystem : IFrameSystem
         if (ReferenceEquals(obj, _selected == null ? null : _selected)) return;
         var old = _selected;
         _selected = obj;
-        if (old != null && FindOn<IDeselectHandler>(old) is { } d) Guard(() => d.OnDeselect());
-        if (obj != null && FindOn<ISelectHandler>(obj) is { } s) Guard(() => s.OnSelect());
+        if (old != null && FindOn<IDeselectHandler>(old) is { } d) Guard(d, static (h, _) => h.OnDeselect());
+        if (obj != null && FindOn<ISelectHandler>(obj) is { } s) Guard(s, static (h, _) => h.OnSelect());
     }
 
     /// <summary>True when the pointer is over an element that takes touches.</summary>
@@ -112,7 +112,7 @@ public sealed partial class EventSystem : IFrameSystem
         _clickHandler = FindUp<IPointerClickHandler>(obj);
         _dragHandler = FindUp<IDragHandler>(obj);
         _data.PointerPress = (_downHandler as Component)?.SceneObject ?? (_clickHandler as Component)?.SceneObject;
-        if (_downHandler is { } down) Guard(() => down.OnPointerDown(_data));
+        if (_downHandler is { } down) Guard(down, static (h, data) => h.OnPointerDown(data));
     }
 
     private void Move(Vector2 screen)
@@ -125,28 +125,28 @@ public sealed partial class EventSystem : IFrameSystem
             _data.Dragging = true;
             var dragObj = ((Component)_dragHandler).SceneObject;
             _data.PointerDrag = dragObj;
-            if (FindOn<IBeginDragHandler>(dragObj) is { } begin) Guard(() => begin.OnBeginDrag(_data));
+            if (FindOn<IBeginDragHandler>(dragObj) is { } begin) Guard(begin, static (h, data) => h.OnBeginDrag(data));
             if (_data.PointerPress is not null && _data.PointerPress != dragObj)
             {
                 // A drag that another element takes over (a scroll view under a button) ends the press without a click.
-                if (_downHandler is IPointerUpHandler up) Guard(() => up.OnPointerUp(_data));
+                if (_downHandler is IPointerUpHandler up) Guard(up, static (h, data) => h.OnPointerUp(data));
                 _downHandler = null;
                 _clickEligible = false;
                 _data.PointerPress = null;
             }
         }
-        if (_data.Dragging && delta != Vector2.Zero && _dragHandler is { } drag) Guard(() => drag.OnDrag(_data));
+        if (_data.Dragging && delta != Vector2.Zero && _dragHandler is { } drag) Guard(drag, static (h, data) => h.OnDrag(data));
     }
 
     private void Release(Vector2 screen)
     {
         var hit = Raycast(screen, out var canvas);
         Fill(screen, Vector2.Zero, canvas ?? _data.Canvas, hit?.SceneObject);
-        if (_downHandler is IPointerUpHandler up && up is Component { IsDestroyed: false }) Guard(() => up.OnPointerUp(_data));
+        if (_downHandler is IPointerUpHandler up && up is Component { IsDestroyed: false }) Guard(up, static (h, data) => h.OnPointerUp(data));
         if (_clickEligible && _clickHandler is { } click && ReferenceEquals(FindUp<IPointerClickHandler>(hit?.SceneObject), click))
-            Guard(() => click.OnPointerClick(_data));
+            Guard(click, static (h, data) => h.OnPointerClick(data));
         if (_data.Dragging && _data.PointerDrag is { IsDestroyed: false } dragObj && FindOn<IEndDragHandler>(dragObj) is { } end)
-            Guard(() => end.OnEndDrag(_data));
+            Guard(end, static (h, data) => h.OnEndDrag(data));
         _pressActive = false;
         _downHandler = null;
         _clickHandler = null;
@@ -167,11 +167,12 @@ public sealed partial class EventSystem : IFrameSystem
         _data.PointerCurrent = current;
     }
 
-    private void Guard(Action call)
+    // The handler and the pointer data go in as arguments, so that a call makes no closure on every press.
+    private void Guard<T>(T handler, Action<T, PointerEventData> call)
     {
         try
         {
-            call();
+            call(handler, _data);
         }
         catch (Exception ex)
         {

@@ -17,8 +17,11 @@ public abstract partial class Collider2D : Behaviour
     // Shapes are collected here while fixtures are made; one list per thread, since each run has its own.
     [ThreadStatic] private static ShapeList? _scratchShapes;
 
+    // A collider without shapes in the world holds this one, never written; its own list comes from the run's pool.
+    private static readonly List<Fixture> NoFixtures = new(0);
+
     [Saved] private bool _isTrigger;
-    private readonly List<Fixture> _fixtures = new(1);
+    private List<Fixture> _fixtures = NoFixtures;
     private PhysicsSystem2D? _system;
     private PhysicsScene2D? _scene;
     private Body? _ownBody;
@@ -124,6 +127,7 @@ public abstract partial class Collider2D : Behaviour
         var shapes = _scratchShapes ??= new ShapeList();
         shapes.Clear();
         CreateShapes(frame, shapes);
+        if (shapes.Count > 0) _fixtures = _system.FixtureLists.Rent(shapes.Count);
         for (var i = 0; i < shapes.Count; i++)
         {
             var fixture = _scene.Pool.CreateFixture(body, shapes, i);
@@ -146,7 +150,11 @@ public abstract partial class Collider2D : Behaviour
         var rb = AttachedRigidbody;
         if (_fixtures.Count > 0) _system?.ForgetContacts(this);
         foreach (var f in _fixtures) _scene?.Pool.RemoveFixture(f);
-        _fixtures.Clear();
+        if (!ReferenceEquals(_fixtures, NoFixtures))
+        {
+            _system?.FixtureLists.Return(_fixtures);
+            _fixtures = NoFixtures;
+        }
         if (_ownBody is not null)
         {
             _scene!.Pool.RemoveBody(_ownBody);

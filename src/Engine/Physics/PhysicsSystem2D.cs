@@ -43,6 +43,12 @@ internal sealed class PhysicsSystem2D : IFrameSystem
         return system;
     });
 
+    /// <summary>Collider lists of bodies that left the world, for bodies that join it.</summary>
+    internal ListPool<Collider2D> ColliderLists { get; } = new();
+
+    /// <summary>Fixture lists of colliders whose shapes left the world, for colliders that build theirs.</summary>
+    internal ListPool<nkast.Aether.Physics2D.Dynamics.Fixture> FixtureLists { get; } = new();
+
     /// <summary>The contact bookkeeping shared by every scene's world.</summary>
     public ContactTracker Contacts { get; }
 

@@ -25,8 +25,11 @@ public sealed partial class Rigidbody2D : Component
     /// <summary>The library's body, while the component is enabled on an active object.</summary>
     internal Body? Body { get; private set; }
 
+    // A body that is not in the world holds this one, never written; an enabled one has its own from the run's pool.
+    private static readonly List<Collider2D> NoColliders = new(0);
+
     /// <summary>The colliders whose fixtures sit on this body.</summary>
-    internal List<Collider2D> Attached { get; } = new();
+    internal List<Collider2D> Attached { get; private set; } = NoColliders;
 
     /// <summary>Dynamic, kinematic or static; may be switched at any time.</summary>
     public RigidbodyType2D BodyType
@@ -143,6 +146,7 @@ public sealed partial class Rigidbody2D : Component
     {
         _system = PhysicsSystem2D.Of(World);
         _system.Add(this);
+        if (ReferenceEquals(Attached, NoColliders)) Attached = _system.ColliderLists.Rent(2);
         CreateBody(_system.Scene);
         AdoptColliders();
         var joints = _system.Joints;
@@ -166,6 +170,11 @@ public sealed partial class Rigidbody2D : Component
         // Colliders that stay active fall back to a body further up, or stand alone as static shapes.
         for (var i = 0; i < count; i++) orphans[i].Rebuild();
         System.Buffers.ArrayPool<Collider2D>.Shared.Return(orphans, clearArray: true);
+        if (Attached.Count == 0 && !ReferenceEquals(Attached, NoColliders))
+        {
+            _system.ColliderLists.Return(Attached);
+            Attached = NoColliders;
+        }
     }
 
     private static BodyType ToLibrary(RigidbodyType2D type) => type switch

@@ -115,11 +115,50 @@ public static partial class GameToPlatform
     private static object? Call(string methodName, object[] args)
     {
         var handler = AppObject;
-        var types = new Type[args.Length];
-        for (var i = 0; i < args.Length; i++) types[i] = args[i].GetType();
-        var method = handler.GetType().GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, types)
-            ?? throw new MissingMethodException($"{handler.GetType().FullName}.{methodName}({string.Join(", ", types.Select(t => t.Name))}) not found");
-        return Unwrap(() => method.Invoke(handler, args));
+        var method = FindMethod(handler.GetType(), methodName, args);
+        try
+        {
+            return method.Invoke(handler, args);
+        }
+        catch (TargetInvocationException ex) when (ex.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Capture(ex.InnerException).Throw();
+            throw;
+        }
+    }
+
+    // The handler's methods found so far, by name and argument types: the game calls a few of them many times a minute.
+    private static readonly Dictionary<string, List<(Type[] Types, MethodInfo Method)>> Methods = new(StringComparer.Ordinal);
+    private static Type? methodsOf;
+
+    private static MethodInfo FindMethod(Type handlerType, string methodName, object[] args)
+    {
+        lock (Methods)
+        {
+            if (methodsOf != handlerType)
+            {
+                Methods.Clear();
+                methodsOf = handlerType;
+            }
+            if (Methods.TryGetValue(methodName, out var known))
+                foreach (var (types, m) in known)
+                    if (SameTypes(types, args)) return m;
+            var argTypes = new Type[args.Length];
+            for (var i = 0; i < args.Length; i++) argTypes[i] = args[i].GetType();
+            var method = handlerType.GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, argTypes)
+                ?? throw new MissingMethodException($"{handlerType.FullName}.{methodName}({string.Join(", ", argTypes.Select(t => t.Name))}) not found");
+            if (known is null) Methods[methodName] = known = new List<(Type[], MethodInfo)>(1);
+            known.Add((argTypes, method));
+            return method;
+        }
+    }
+
+    private static bool SameTypes(Type[] types, object[] args)
+    {
+        if (types.Length != args.Length) return false;
+        for (var i = 0; i < args.Length; i++)
+            if (types[i] != args[i].GetType()) return false;
+        return true;
     }
 
     // The host's own exception is the error to report, not the reflection wrapper around it.

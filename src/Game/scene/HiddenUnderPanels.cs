@@ -12,12 +12,14 @@ public sealed class HiddenUnderPanels : Behaviour
     /// <summary>What hides.</summary>
     public SceneObject[] Targets = [];
 
-    /// <summary>The panels that hide it, read when laid out, as the game may build them later.</summary>
-    public Func<IEnumerable<SceneObject?>> Panels = () => [];
+    /// <summary>The panels that hide it, each read every frame, as the game may build them later.</summary>
+    public Func<SceneObject?>[] Panels = [];
 
     protected override void LateUpdate()
     {
-        var shown = !Panels().Any(p => p is { ActiveInHierarchy: true });
+        var shown = true;
+        foreach (var panel in Panels)
+            if (panel() is { ActiveInHierarchy: true }) shown = false;
         foreach (var t in Targets)
             if (t.ActiveSelf != shown) t.SetActive(shown);
     }

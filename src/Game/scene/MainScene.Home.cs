@@ -39,7 +39,7 @@ public sealed partial class MainScene
         Bind(terms.Transform, nameof(ButtonManager.OpenTerms));
         var footer = gm.mask.AddComponent<HiddenUnderPanels>();
         footer.Targets = [terms, .. gm.mask.Transform.Find("Hand") is { } hand ? [hand.SceneObject] : Array.Empty<SceneObject>()];
-        footer.Panels = () => [gm.KnifeSel, gm.settingView];
+        footer.Panels = [() => gm.KnifeSel, () => gm.settingView];
     }
 
     private void Bind(Transform? button, string handler)

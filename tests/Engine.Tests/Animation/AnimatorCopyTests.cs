@@ -39,6 +39,36 @@ public sealed class AnimatorCopyTests
     }
 
     [Fact]
+    public void ACopyMadeAfterAPlayedOneWasRemovedAnimatesItsOwnObjectsWhateverTheOldOneIsAsked()
+    {
+        using var f = new AnimationFixture();
+        var controller = new AnimatorController("Half").AddTrigger("Go");
+        var rest = controller.AddState("Rest", new AnimationClip("rest", 1f, loop: true));
+        var fall = controller.AddState("Fall", new AnimationClip("fall", 1f).Add("Blade", AnimatedProperty.RotationZ, new Keyframe(0, 0), new Keyframe(1, 90)));
+        rest.AddTransition(fall).When("Go");
+        var template = f.World.CreateTemplate("Half");
+        template.AddComponent<Animator>().Controller = controller;
+        f.World.CreateObject("Blade", template.Transform);
+
+        var one = f.World.Instantiate(template).GetComponent<Animator>()!;
+        one.SetTrigger("Go");
+        f.World.RunFor(0.25f);
+        var oldBlade = one.Transform.Find("Blade")!;
+        f.World.Destroy(one.SceneObject);
+        f.World.Step(AnimationFixture.Frame);
+        var two = f.World.Instantiate(template).GetComponent<Animator>()!;
+        f.World.Step(AnimationFixture.Frame);
+        one.Play("Fall");
+        one.SetTrigger("Go");
+        two.SetTrigger("Go");
+        f.World.RunFor(0.5f);
+
+        Assert.Equal("Fall", two.CurrentState.Name);
+        Assert.InRange(two.Transform.Find("Blade")!.LocalEulerAngles.Z, 40f, 50f);
+        Assert.InRange(oldBlade.LocalEulerAngles.Z, 20f, 25f);
+    }
+
+    [Fact]
     public void UnknownControllerPathIsLoggedAndLeavesNoController()
     {
         using var f = new AnimationFixture();

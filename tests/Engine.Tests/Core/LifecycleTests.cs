@@ -164,6 +164,22 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void CopiesTakeOverEachBehavioursEnabledFlag()
+    {
+        using var world = NewWorld();
+        var template = world.CreateTemplate("t");
+        template.AddComponent<Recorder>();
+        template.AddComponent<Recorder>().Enabled = false;
+        var copy = world.Instantiate(template);
+        var recorders = copy.Components.OfType<Recorder>().ToArray();
+        Assert.Equal([true, false], recorders.Select(r => r.Enabled));
+        Assert.Equal(["create", "enable"], recorders[0].Calls);
+        Assert.Equal(["create"], recorders[1].Calls);
+        recorders[1].Enabled = true;
+        Assert.Equal(["create", "enable"], recorders[1].Calls);
+    }
+
+    [Fact]
     public void ComponentRemovalTakesEffectAtTheEndOfTheFrame()
     {
         using var world = NewWorld();
@@ -236,6 +252,55 @@ public sealed class LifecycleTests
         Assert.NotSame(r, copy);
         Assert.Equal("second", copy.Name);
         Assert.Same(copy, copy.SceneObject.GetComponent<Recorder>());
+    }
+
+    [Fact]
+    public void ACopyMadeInTheStorageOfARemovedOneShowsNothingThroughTheOldReferences()
+    {
+        using var world = NewWorld();
+        var template = world.CreateTemplate("set");
+        template.AddComponent<Recorder>();
+        for (var i = 0; i < 3; i++) new SceneObject($"fruit{i}", template.Transform).AddComponent<Recorder>();
+
+        var first = world.Instantiate(template);
+        var firstChild = first.Transform.GetChild(0);
+        var firstRecorder = first.GetComponent<Recorder>()!;
+        world.Destroy(first);
+        world.Step(1f / 60);
+        var second = world.Instantiate(template);
+
+        Assert.Null(first.GetComponent<Recorder>());
+        Assert.Empty(first.Components);
+        Assert.Equal(0, first.Transform.ChildCount);
+        Assert.Null(first.Transform.Find("fruit0"));
+        // A component added to the removed object lands on it alone.
+        first.AddComponent<Recorder>();
+        second.AddComponent<Recorder>();
+        var third = world.Instantiate(template);
+        Assert.Equal(3, second.Transform.ChildCount);
+        Assert.Equal(["fruit0", "fruit1", "fruit2"], Enumerable.Range(0, 3).Select(i => second.Transform.GetChild(i).Name));
+        Assert.Equal(2, second.Components.OfType<Recorder>().Count());
+        Assert.Single(third.Components.OfType<Recorder>());
+        Assert.All(second.Components, c => Assert.Same(second, c.SceneObject));
+        Assert.True(first == null && firstChild == null && firstRecorder == null);
+    }
+
+    [Theory]
+    [InlineData("Panel/Ok", "Ok")]
+    [InlineData("/Panel//Ok/", "Ok")]
+    [InlineData("Panel", "Panel")]
+    [InlineData("", "root")]
+    [InlineData("Panel/Ok/Label", null)]
+    [InlineData("Pane/Ok", null)]
+    [InlineData("Panel/O", null)]
+    public void FindFollowsAPathOfNamesAndSkipsEmptySteps(string path, string? found)
+    {
+        using var world = NewWorld();
+        var root = world.CreateObject("root");
+        var panel = world.CreateObject("Panel", root.Transform);
+        world.CreateObject("Okay", panel.Transform);
+        world.CreateObject("Ok", panel.Transform);
+        Assert.Equal(found, root.Transform.Find(path)?.Name);
     }
 
     [Fact]

@@ -44,7 +44,18 @@ public sealed class HostScreenLayoutTests
             if (name != "banner" && !shown.Any(i => i.Kind == "text")) faults.Add($"{name}: no text shown");
             if (name != "banner" && items.Any(i => i.Path.StartsWith("Game/", StringComparison.Ordinal))) faults.Add($"{name}: the game shows through");
             LayoutChecks.Check(name, shown, height, faults);
+            // A close button is a full-size target, and the scratch card's keeps off the card it closes.
+            var least = 64 * height / 1280f - 0.5f;
+            foreach (var close in shown.Where(i => i.Kind == "button" && i.Path.EndsWith("/btn_close", StringComparison.Ordinal)))
+            {
+                if (close.Box.Z < least || close.Box.W < least) faults.Add($"{name}: {close.Path} is {close.Box.Z:0.#} x {close.Box.W:0.#} px");
+                if (name == "scratch" && shown.FirstOrDefault(i => i.Path.EndsWith("/Card", StringComparison.Ordinal)) is { } card && Overlap(close.Box, card.Box))
+                    faults.Add($"scratch: {close.Path} {close.Box} lies on the card {card.Box}");
+            }
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    private static bool Overlap(Vector4 a, Vector4 b)
+        => MathF.Min(a.X + a.Z, b.X + b.Z) - MathF.Max(a.X, b.X) > 1 && MathF.Min(a.Y + a.W, b.Y + b.W) - MathF.Max(a.Y, b.Y) > 1;
 }

@@ -37,6 +37,7 @@ public static partial class HostUi
         }
         a.Ui(Dir + "Buttons/flat_outline.png", 320, 88, (c, w, h) => FlatButton(c, w, h, Surface, Primary), "flat outlined button; 9-slice borders 24");
         a.Ui(Dir + "Buttons/close.png", 56, 56, FlatClose, "flat close button");
+        a.Ui(Dir + "Buttons/close_light.png", 80, 80, LightClose, "close button for dark ground: a white disc with a dark cross");
         a.Ui(Dir + "Common/card_9slice.png", 96, 96, (c, w, h) => Card(c, new SKRect(8, 6, w - 8, h - 10), 16), "flat surface card, 9-slice borders 32");
     }
 
@@ -219,6 +220,20 @@ public static partial class HostUi
         {
             Gfx.Outline(c, p, o, 3);
         }
+    }
+
+    private static void LightClose(SKCanvas c, int w, int h)
+    {
+        using var disc = Gfx.Circle(w / 2f, h / 2f - 1, 34);
+        Gfx.Shadow(c, disc, 0, 2, 3, new SKColor(0, 0, 0, 90));
+        using (var f = Gfx.Fill(Surface))
+        {
+            c.DrawPath(disc, f);
+        }
+        using var x = Gfx.Stroke(OnSurface, 6.5f);
+        x.StrokeCap = SKStrokeCap.Round;
+        c.DrawLine(w / 2f - 12, h / 2f - 13, w / 2f + 12, h / 2f + 11, x);
+        c.DrawLine(w / 2f + 12, h / 2f - 13, w / 2f - 12, h / 2f + 11, x);
     }
 
     private static void FlatClose(SKCanvas c, int w, int h)

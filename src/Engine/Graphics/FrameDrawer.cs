@@ -62,16 +62,25 @@ public sealed partial class FrameDrawer
 
     // Every picture that covers nearly all of the area, in drawing order: the scene's background and what is laid over it.
     // "Nearly" leaves room for a background kept at its 9:16 size in a 9:20 area, continued above and below by copies.
+    // A picture counts by the part of it that shows: a tall one behind a small mask (a video's panning poster) covers only the mask.
     private void FindBackdrop(DrawList list)
     {
         var need = _screen * 0.85f;
         var centre = _origin + _screen / 2f;
+        var clip = NoClip;
         for (var i = 0; i < list.Count; i++)
         {
             ref var cmd = ref list[i];
+            if (cmd.Kind == DrawKind.Clip) clip = cmd.ClipRect;
             if (cmd.Kind != DrawKind.Quad || cmd.Color.A < 0.05f) continue;
             var min = Vector2.Min(Vector2.Min(cmd.P0, cmd.P1), Vector2.Min(cmd.P2, cmd.P3));
             var max = Vector2.Max(Vector2.Max(cmd.P0, cmd.P1), Vector2.Max(cmd.P2, cmd.P3));
+            if (clip.Z >= 0)
+            {
+                var shown = ElementMatrix.Intersect(clip, new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+                min = new Vector2(shown.X, shown.Y);
+                max = min + new Vector2(shown.Z, shown.W);
+            }
             if (max.X - min.X < need.X || max.Y - min.Y < need.Y || centre.X < min.X || centre.X > max.X || centre.Y < min.Y || centre.Y > max.Y) continue;
             var uvMin = Vector2.Min(Vector2.Min(cmd.T0, cmd.T1), Vector2.Min(cmd.T2, cmd.T3));
             var uvMax = Vector2.Max(Vector2.Max(cmd.T0, cmd.T1), Vector2.Max(cmd.T2, cmd.T3));

@@ -25,11 +25,22 @@ public class ButtonRow : Behaviour
     /// <summary>The button's width as built.</summary>
     public float HomeWidth;
 
-    /// <summary>The button's height as built; a row whose captions wrap is made as tall as <see cref="WrappedHeight"/>.</summary>
+    /// <summary>The button's height as built; a row whose captions wrap is made as tall as <see cref="WrapHeight"/>.</summary>
     public float HomeHeight;
 
-    /// <summary>The height of a pill button's caption box in a button <paramref name="height"/> high: inside its face.</summary>
-    public static float CaptionHeight(float height) => MathF.Min(80, height - 20);
+    /// <summary>The widest the row may grow: its parent's width inside <see cref="Inset"/> unless a panel under it is narrower.</summary>
+    public float MaxRoom = float.PositiveInfinity;
+
+    /// <summary>The least height the button is made when its caption wraps (<see cref="WrappedHeight"/> unless its screen asks for more room for two lines).</summary>
+    public float WrapHeight = WrappedHeight;
+
+    /// <summary>
+    /// The height of a pill button's caption box in a button <paramref name="height"/> high: inside its
+    /// face, which grows with a pill taller than the art's <see cref="PillArtHeight"/>.
+    /// </summary>
+    public static float CaptionHeight(float height) => MathF.Min(80 + MathF.Max(0, height - PillArtHeight), height - 20);
+
+    private const float PillArtHeight = 112;
 
     /// <summary>
     /// The width a pill button <paramref name="height"/> high keeps free of its caption: its two round ends,
@@ -60,7 +71,7 @@ public class ButtonRow : Behaviour
         foreach (var m in all) m.Row.laying = true;
         try
         {
-            var room = Transform.Parent is RectTransform p ? p.Size.X - 2 * Inset : 720;
+            var room = MathF.Min(MaxRoom, Transform.Parent is RectTransform p ? p.Size.X - 2 * Inset : 720);
             foreach (var row in column) Arrange(row, room);
             if (column.Count > 1) ShareWidth(all, room);
             foreach (var m in all) m.Caption.FitNow();
@@ -73,7 +84,7 @@ public class ButtonRow : Behaviour
 
     private readonly record struct Member(ButtonRow Row, Text Label, FitText Caption)
     {
-        public float Tall => CaptionHeight(MathF.Max(Row.HomeHeight, WrappedHeight));
+        public float Tall => CaptionHeight(MathF.Max(Row.HomeHeight, Row.WrapHeight));
     }
 
     // The shown buttons of the row at height y, left to right as built.
@@ -169,7 +180,7 @@ public class ButtonRow : Behaviour
             var m = members[i];
             x += gaps[i];
             var r = m.Row.SceneObject.RectTransform!;
-            var height = wrapped ? MathF.Max(m.Row.HomeHeight, WrappedHeight) : m.Row.HomeHeight;
+            var height = wrapped ? MathF.Max(m.Row.HomeHeight, m.Row.WrapHeight) : m.Row.HomeHeight;
             r.SizeDelta = new Vector2(widths[i], height);
             var caption = m.Label.RectTransform!;
             caption.SizeDelta = new Vector2(-CaptionInset(height), CaptionHeight(height));
@@ -202,7 +213,7 @@ public class ButtonRow : Behaviour
             var need = line.Y <= CaptionHeight(m.Row.HomeHeight) + 0.01f ? line.X : float.MaxValue;
             if (wrapped && m.Caption.Wraps && need > m.Row.HomeWidth - CaptionInset(m.Row.HomeHeight)) need = MathF.Min(need, WrappedWidth(shaper, m, style, line.X));
             // Narrower than built only as far as its rounded ends allow.
-            var inset = CaptionInset(wrapped ? MathF.Max(m.Row.HomeHeight, WrappedHeight) : m.Row.HomeHeight);
+            var inset = CaptionInset(wrapped ? MathF.Max(m.Row.HomeHeight, m.Row.WrapHeight) : m.Row.HomeHeight);
             widths[i] = MathF.Max(MathF.Min(m.Row.HomeWidth, 2 * m.Row.HomeHeight), need + inset);
             sum += widths[i];
         }

@@ -22,6 +22,9 @@ public sealed class UiKit
     /// <summary>The dimmed layer behind a modal screen.</summary>
     public static readonly Color Shade = new(0.05f, 0.03f, 0.12f, 0.72f);
 
+    /// <summary>Tint of a grey pill that stands on pale ground: a slate face its white caption reads on.</summary>
+    public static readonly Color SlatePill = new(0.5f, 0.56f, 0.64f);
+
     /// <summary>Two pill buttons side by side on a dialog, drawn in the pill art's own proportions.</summary>
     public static readonly Vector2 DialogPill = new(250, 88);
 

@@ -204,7 +204,7 @@ public class MixerScript : Behaviour
                 var prefs = PlayerPrefsMgr.Instance;
                 prefs.TotalLevels = Utils.AddCapped(prefs.TotalLevels, 1);
                 Utils.Upload103("zem_level_pass", "", prefs.TotalLevels.ToString(CultureInfo.InvariantCulture), "");
-                gm.LevCompNoCard?.SetActive(true);
+                LevelCompView.OpenForWin(gm.LevCompNoCard);
             }
         }
         World.Log.Error(string.Format(CultureInfo.InvariantCulture, "第{0}关", gm.curIndex + 1));

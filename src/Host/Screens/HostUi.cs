@@ -151,12 +151,19 @@ public static class HostUi
 
     /// <summary>Adds the round close button of the host's screens.</summary>
     public static Button CloseButton(SceneObject parent, Vector2 anchor, Vector2 position, Action onClick)
+        => CloseButton(parent, anchor, position, 64, Muted, "Buttons/close", onClick);
+
+    /// <summary>Adds the large light close button of a screen on dark ground; its whole square of 80 units takes the press.</summary>
+    public static Button LightCloseButton(SceneObject parent, Vector2 anchor, Vector2 position, Action onClick)
+        => CloseButton(parent, anchor, position, 80, Surface, "Buttons/close_light", onClick);
+
+    private static Button CloseButton(SceneObject parent, Vector2 anchor, Vector2 position, float size, Color tint, string sprite, Action onClick)
     {
-        var o = Place(parent, "btn_close", anchor, position, new Vector2(64, 64));
-        Paint(o, Muted, "Buttons/close", raycast: true);
+        var o = Place(parent, "btn_close", anchor, position, new Vector2(size, size));
+        Paint(o, tint, sprite, raycast: true);
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        if (o.GetComponent<Image>()!.Sprite is null) Label(o, "Glyph", "X", 32, Surface, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+        if (o.GetComponent<Image>()!.Sprite is null) Label(o, "Glyph", "X", (int)size / 2, Surface, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
         return button;
     }
 }

@@ -56,7 +56,7 @@ public sealed class ScratchCardScreen : HostScreen
         _sound = HostUi.Sound(SceneObject, 0.8f);
         _scratch = HostUi.LoadClip(World, "scratch");
         _win = HostUi.LoadClip(World, "slot_win");
-        HostUi.Label(SceneObject, "Title", Words.LuckyCard, 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 330), new Vector2(640, 80));
+        HostUi.Label(SceneObject, "Title", Words.LuckyCard, 54, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, 360), new Vector2(640, 80));
         var card = HostScreens.Panel(this, "Card", new Vector2(600, 360), CardCentre.Y, HostUi.Surface, "Scratch/card");
         var prize = HostUi.Place(card, "Prize", new Vector2(0.5f, 0.5f), PrizeCentre, new Vector2(FoilWidth, FoilHeight));
         HostUi.Paint(prize, HostUi.Surface);
@@ -68,7 +68,8 @@ public sealed class ScratchCardScreen : HostScreen
         _hint = HostUi.Label(SceneObject, "lb_hint", Words.ScratchTheFoil, 34, HostUi.Surface, new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(640, 60));
         _collect = HostUi.FlatButton(SceneObject, "btn_collect", Words.Collect, "success", new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(320, 88), Close);
         _collect.SceneObject.SetActive(false);
-        HostUi.CloseButton(SceneObject, new Vector2(0.5f, 0.5f), new Vector2(300, 250), Close);
+        // Above the card's right end, clear of the card and of the title.
+        HostUi.LightCloseButton(SceneObject, new Vector2(0.5f, 0.5f), new Vector2(260, 272), Close);
     }
 
     /// <inheritdoc />

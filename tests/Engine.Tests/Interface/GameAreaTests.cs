@@ -46,6 +46,11 @@ public class GameAreaTests
         var backdrop = new Texture("bg", 1, 1, [255, 255, 255, 255]);
         var bg = ui.Add<Image>("Bg", new Vector2(360, 640), new Vector2(720, 1280));
         bg.Sprite = new Sprite("bg", backdrop, 0, 0, 1, 1);
+        // A picture as large as the area behind a small mask shows only the mask's part: no backdrop.
+        var window = ui.Add<Image>("Window", new Vector2(360, 900), new Vector2(640, 360));
+        window.SceneObject.AddComponent<Mask>();
+        var poster = ui.Add<Image>("Poster", Vector2.Zero, new Vector2(720, 1280), window.RectTransform);
+        poster.Sprite = new Sprite("poster", new Texture("poster", 1, 1, [200, 100, 50, 255]), 0, 0, 1, 1);
         var button = ui.Element("Button", new Vector2(360, 100), new Vector2(200, 100));
         button.AddComponent<Image>();
         ui.World.Input.SetWindowSize(new Vector2(1280, 720));

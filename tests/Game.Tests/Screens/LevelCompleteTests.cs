@@ -135,6 +135,38 @@ public sealed class LevelCompleteTests
         Assert.False(PlayerPrefsMgr.Instance.IsFirstCompleteLevel);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_fanfare_plays_for_a_won_level_and_is_not_cut_when_the_player_goes_on_at_once(bool rewardLayer)
+    {
+        using var run = Booted(rewardLayer);
+        Start(run);
+        var sounds = new List<Engine.Audio.SoundEvent>();
+        Engine.Audio.AudioService.Of(run.World).Sounded += sounds.Add;
+        static bool Fanfare(Engine.Audio.SoundEvent e) => e.Clip.Name == "level_complete";
+        var screen = rewardLayer ? run.Gm.LevComp! : run.Gm.LevCompNoCard!;
+
+        // The screen shown without a win is silent.
+        screen.SetActive(true);
+        run.Frames(1);
+        screen.SetActive(false);
+        Assert.DoesNotContain(sounds, Fanfare);
+
+        for (var i = 0; i < 4; i++) WinRound(run);
+        run.Mixer.GoldTest();
+        for (var frames = 0; frames < 300 && !Shown(screen); frames++) run.Frames(1);
+        Assert.True(Shown(screen));
+        Assert.Single(sounds, Fanfare);
+
+        Press(run, screen, "NextLevel");
+        Assert.False(Shown(screen));
+        Assert.Equal(2, run.LevCount);
+        run.Seconds(2);
+        Assert.DoesNotContain(sounds, e => Fanfare(e) && e.Stopped);
+        Assert.Single(sounds, Fanfare);
+    }
+
     private static LevelCompView Open(Round.RoundRun run)
     {
         run.Gm.LevComp!.SetActive(true);

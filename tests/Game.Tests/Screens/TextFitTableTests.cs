@@ -13,7 +13,8 @@ namespace Blendshot.Game.Tests.Screens;
 /// the layout report of each must show no text under the readable size, outside its box, over
 /// another text of its screen, cut, or broken where its language allows no break, nor a row of buttons
 /// whose captions are drawn at clearly different sizes; a pill's caption box reaches into its round
-/// ends, or lone pills stacked in a column come out in different widths.
+/// ends, lone pills stacked in a column come out in different widths, pills of one parent come
+/// closer than a finger's gap, or a pill standing on a panel runs onto its frame.
 /// </summary>
 [Collection("Game")]
 public sealed class TextFitTableTests
@@ -50,6 +51,7 @@ public sealed class TextFitTableTests
             LayoutChecks.Check(name, items, run.World.Input.Area.Size.Y, faults);
             LayoutChecks.CheckRows(name, items, faults);
             CheckPills(name, screen, faults);
+            CheckPillsOnPanels(name, screen, items, run.World.Input.Area.Size.Y / 1280, faults);
             screen.SetActive(false);
             run.Frames(1);
         }
@@ -69,10 +71,46 @@ public sealed class TextFitTableTests
             var caption = row.Transform.Find(UiKit.PillLabel)!.SceneObject.RectTransform!.Size.X;
             if (caption > size.X - ButtonRow.CaptionInset(size.Y) + 0.01f) faults.Add($"{name}: {row.SceneObject.Name}'s caption box is {caption:0} wide in a pill {size.X:0} x {size.Y:0}");
         }
+        // Pills on one parent keep a finger's gap between them, also when one has grown for its caption.
+        for (var i = 0; i < rows.Count; i++)
+            for (var j = i + 1; j < rows.Count; j++)
+                if (rows[i].Transform.Parent == rows[j].Transform.Parent && Gap(rows[i], rows[j]) < MinPillGap)
+                    faults.Add($"{name}: {rows[i].SceneObject.Name} and {rows[j].SceneObject.Name} are {Gap(rows[i], rows[j]):0} units apart");
         bool Lone(ButtonRow r) => rows.Count(o => o.Transform.Parent == r.Transform.Parent && MathF.Abs(o.Home.Y - r.Home.Y) < 0.5f) == 1;
         foreach (var column in rows.Where(Lone).GroupBy(r => (r.Transform.Parent, r.Home.X, r.HomeWidth, r.HomeHeight)).Where(c => c.Count() > 1))
             if (column.Select(r => MathF.Round(r.SceneObject.RectTransform!.SizeDelta.X)).Distinct().Count() > 1)
                 faults.Add($"{name}: the column {string.Join(", ", column.Select(r => $"{r.SceneObject.Name} {r.SceneObject.RectTransform!.SizeDelta.X:0}"))} is ragged");
+    }
+
+    // A pill that stands on a panel stays inside the panel's frame, this many canvas units thick.
+    private static void CheckPillsOnPanels(string name, SceneObject screen, IReadOnlyList<LayoutItem> items, float scale, List<string> faults)
+    {
+        const float Frame = 16;
+        var rows = new List<ButtonRow>();
+        screen.GetComponentsInChildren(rows);
+        var panels = items.Where(i => i.Kind == "picture" && i.Path.EndsWith("/Panel", StringComparison.Ordinal)).ToList();
+        foreach (var pill in items.Where(i => i.Kind == "button" && rows.Any(r => i.Path.EndsWith("/" + r.Transform.Parent!.SceneObject.Name + "/" + r.SceneObject.Name, StringComparison.Ordinal))))
+        {
+            var centre = new Vector2(pill.Box.X + pill.Box.Z / 2, pill.Box.Y + pill.Box.W / 2);
+            foreach (var panel in panels)
+            {
+                var p = panel.Box;
+                if (centre.X < p.X || centre.X > p.X + p.Z || centre.Y < p.Y || centre.Y > p.Y + p.W) continue;
+                var f = Frame * scale;
+                if (pill.Box.X < p.X + f || pill.Box.X + pill.Box.Z > p.X + p.Z - f || pill.Box.Y < p.Y + f || pill.Box.Y + pill.Box.W > p.Y + p.W - f)
+                    faults.Add($"{name}: {pill.Path} {pill.Box} runs onto the frame of {panel.Path} {p}");
+            }
+        }
+    }
+
+    private const float MinPillGap = 10;
+
+    // The distance between two pills' rectangles (negative when they overlap), in canvas units.
+    private static float Gap(ButtonRow a, ButtonRow b)
+    {
+        var (ra, rb) = (a.SceneObject.RectTransform!, b.SceneObject.RectTransform!);
+        var d = Vector2.Abs(ra.AnchoredPosition - rb.AnchoredPosition) - (ra.SizeDelta + rb.SizeDelta) / 2;
+        return MathF.Max(d.X, d.Y);
     }
 
     // Each screen with the step that shows it as the game does, returning its object.

@@ -1,3 +1,4 @@
+using Blendshot.Engine.Audio;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Interface;
 
@@ -46,6 +47,17 @@ public class LevelCompView : Behaviour
             img_loading.SceneObject.SetActive(true);
             ButtonManager.Spin(img_loading);
         }
+    }
+
+    /// <summary>
+    /// Opens <paramref name="screen"/>, either level-complete screen, for the level just won, with the won
+    /// level's fanfare. The fanfare is a one-shot, so a player who goes on at once does not cut it off.
+    /// </summary>
+    public static void OpenForWin(SceneObject? screen)
+    {
+        if (screen is null) return;
+        screen.SetActive(true);
+        screen.GetComponent<AudioSource>()?.PlayOneShot();
     }
 
     public void OnClickTryAgain(UIButton go)

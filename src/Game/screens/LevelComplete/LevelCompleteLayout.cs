@@ -18,44 +18,51 @@ public static class LevelCompleteLayout
     /// <summary>Builds both screens, hidden, under <paramref name="screens"/>.</summary>
     public static void Build(UiKit kit, Transform screens, GameManager gm)
     {
+        // Without the reward layer the panel holds the stars and next level, spaced evenly below the ribbon.
         var complete = kit.Modal("LevCompNoCard", screens);
         gm.LevCompNoCard = complete;
-        kit.Sound(complete, "level_complete").PlayOnEnable = true;
+        kit.Sound(complete, "level_complete");
         var panel = kit.Panel(complete.Transform, "Panel", EWord.LEVEL_COMPLETE, 560);
-        Stars(kit, panel, 40);
-        NextLevel(kit, complete, -140);
+        Stars(kit, panel, 45, 140);
+        // It stands on the panel, so it widens for a long caption only within the panel's frame.
+        NextLevel(kit, complete, -110).GetComponent<ButtonRow>()!.MaxRoom = panel.RectTransform!.SizeDelta.X - 2 * ButtonRow.Inset;
 
+        // With it, the stars, "You earned" over the amount, and a place kept at the bottom for try again
+        // after a failed request; next level and lucky day below the panel.
         var cash = kit.Modal("LevComp", screens);
         gm.LevComp = cash;
-        kit.Sound(cash, "level_complete").PlayOnEnable = true;
+        kit.Sound(cash, "level_complete");
         var view = cash.AddComponent<LevelCompView>();
-        var cashPanel = kit.Panel(cash.Transform, "Panel", EWord.LEVEL_COMPLETE, 640);
+        var cashPanel = kit.Panel(cash.Transform, "Panel", EWord.LEVEL_COMPLETE, 600);
         // High enough that both buttons below it stay clear of the host's banner at the bottom.
-        cashPanel.RectTransform!.AnchoredPosition = new Vector2(0, 140);
-        Stars(kit, cashPanel, 140);
-        UiKit.Fit(kit.Word(kit.Ui("Earned", cashPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(480, 60)), EWord.You_earned, 36, UiKit.Ink));
-        var reward = kit.Ui("Reward", cashPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(460, 100));
-        view.img_card = kit.Picture(kit.Ui("img_card", reward.Transform, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(120, 80)), "UI/Icons/card");
-        view.img_integral = kit.Picture(kit.Ui("img_integral", reward.Transform, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(88, 88)), "UI/Icons/points");
-        view.lb_luckyCard = UiKit.Fit(UiKit.Outlined(kit.Label(kit.Ui("lb_luckyCard", reward.Transform, new Vector2(0.5f, 0.5f), new Vector2(60, 0), new Vector2(300, 90)), "", 64, new Color(1f, 0.82f, 0.2f))), 30);
+        cashPanel.RectTransform!.AnchoredPosition = new Vector2(0, 150);
+        Stars(kit, cashPanel, 115, 130);
+        UiKit.Fit(kit.Word(kit.Ui("Earned", cashPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(480, 64)), EWord.You_earned, 44, UiKit.Ink));
+        var reward = kit.Ui("Reward", cashPanel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(480, 150));
+        view.img_card = kit.Picture(kit.Ui("img_card", reward.Transform, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(168, 112)), "UI/Icons/card");
+        view.img_integral = kit.Picture(kit.Ui("img_integral", reward.Transform, new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(120, 120)), "UI/Icons/points");
+        view.lb_luckyCard = UiKit.Fit(UiKit.Outlined(kit.Label(kit.Ui("lb_luckyCard", reward.Transform, new Vector2(0.5f, 0.5f), new Vector2(78, 0), new Vector2(300, 130)), "", 88, new Color(1f, 0.82f, 0.2f)), 4), 30);
         view.img_loading = kit.Spinner("img_loading", reward.Transform, Vector2.Zero, 80);
-        view.btn_tryAgain = kit.GamePillButton("btn_tryAgain", cashPanel.Transform, new Vector2(0, -200), "pill_orange", EWord.Try_again, UiKit.SinglePill);
-        NextLevel(kit, cash, -270);
-        var lucky = kit.PillButton("OpenLuckyDog", cash.Transform, new Vector2(0, -395), "pill_blue", EWord.EARN_EXTRA_CASH, new Vector2(400, 100));
+        view.btn_tryAgain = kit.GamePillButton("btn_tryAgain", cashPanel.Transform, new Vector2(0, -228), "pill_orange", EWord.Try_again, UiKit.SinglePill);
+        NextLevel(kit, cash, -240);
+        var lucky = kit.PillButton("OpenLuckyDog", cash.Transform, new Vector2(0, -365), "pill_blue", EWord.EARN_EXTRA_CASH, new Vector2(400, 100));
         UiKit.OnClick<ButtonManager>(lucky, nameof(ButtonManager.OpenLuckyDog));
     }
 
-    private static void Stars(UiKit kit, SceneObject panel, float y)
+    // Three stars of <paramref name="size"/> at <paramref name="y"/>, the middle one raised.
+    private static void Stars(UiKit kit, SceneObject panel, float y, float size)
     {
-        var stars = kit.Ui("Stars", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(360, 110));
+        var step = size * 1.05f;
+        var stars = kit.Ui("Stars", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(2 * step + size, size * 1.2f));
         for (var i = 0; i < 3; i++)
-            kit.Picture(kit.Ui("Star" + i, stars.Transform, new Vector2(0.5f, 0.5f), new Vector2(-110 + 110 * i, i == 1 ? 20 : 0), new Vector2(100, 100)), "UI/Icons/star");
+            kit.Picture(kit.Ui("Star" + i, stars.Transform, new Vector2(0.5f, 0.5f), new Vector2(step * (i - 1), i == 1 ? size / 5 : 0), new Vector2(size, size)), "UI/Icons/star");
     }
 
     // A direct child of the screen: its click sound is the screens' holder's.
-    private static void NextLevel(UiKit kit, SceneObject screen, float y)
+    private static SceneObject NextLevel(UiKit kit, SceneObject screen, float y)
     {
         var next = kit.PillButton("NextLevel", screen.Transform, new Vector2(0, y), "pill_green", EWord.NEXT_LEVEL);
         UiKit.OnClick<ButtonManager>(next, nameof(ButtonManager.NextLevel));
+        return next;
     }
 }

@@ -146,7 +146,7 @@ public class LevelTipView : Behaviour
         if (gm is not null && gm.bLevCompCanOpened)
         {
             gm.bLevCompCanOpened = false;
-            (SplashView.IsOpenLuckyDogSystem ? gm.LevComp : gm.LevCompNoCard)?.SetActive(true);
+            LevelCompView.OpenForWin(SplashView.IsOpenLuckyDogSystem ? gm.LevComp : gm.LevCompNoCard);
         }
         if (Knife is { } knife) knife.cantPlay = false;
         SceneObject.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
@@ -31,6 +32,7 @@ public static class LuckySlotLayout
         var manager = UiKit.OnClick<ButtonManager>(spin, nameof(ButtonManager.OnClickLuckySpin));
         view.img_loading = manager.img_loading = kit.Spinner("img_loading", spin.Transform, new Vector2(140, 6), 56);
         var giveUp = kit.PillButton(GiveUp, offer.Transform, new Vector2(0, -375), "pill_grey", EWord.Give_up, new Vector2(300, 96));
+        giveUp.GetComponent<Image>()!.Color = UiKit.SlatePill;
         UiKit.OnClick<ButtonManager>(giveUp, nameof(ButtonManager.OnClickGiveUp));
         view.btn_giveUp = giveUp;
     }

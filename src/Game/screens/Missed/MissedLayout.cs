@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blendshot.Engine.Core;
 using Blendshot.Engine.Graphics;
+using Blendshot.Engine.Interface;
 
 namespace Blendshot.Game;
 
@@ -63,6 +64,8 @@ public static class MissedLayout
         var manager = UiKit.OnClick<ButtonManager>(watch, nameof(ButtonManager.WatchVideo));
         manager.img_loading = kit.Spinner("img_loading", watch.Transform, new Vector2(140, 6), 56);
         var giveUp = kit.PillButton(NoThanks, screen.Transform, new Vector2(0, y - 125), "pill_grey", EWord.Give_up, new Vector2(300, 96));
+        // It stands below the panel on the lightly dimmed scene, where a pale grey face and its white caption fade.
+        giveUp.GetComponent<Image>()!.Color = UiKit.SlatePill;
         UiKit.OnClick<ButtonManager>(giveUp, nameof(ButtonManager.NoThanks));
         return giveUp;
     }

@@ -27,6 +27,9 @@ public static class SettingLayout
     private static readonly Vector2 RowSize = new(500, 104);
     private static readonly Vector2 LinkSize = new(480, 100);
 
+    // A link whose caption takes two lines (Russian privacy) grows this tall, so they keep a good size.
+    private const float LinkWrapHeight = 128;
+
     /// <summary>Builds the screen, hidden, under <paramref name="dialogs"/>.</summary>
     public static void Build(UiKit kit, Transform dialogs, GameManager gm)
     {
@@ -50,12 +53,13 @@ public static class SettingLayout
         var close = kit.RoundButton("btn_close", panel, new Vector2(1, 1), new Vector2(-34, -34), "round_red", "close", 88);
         UiKit.OnClick(close, view, nameof(SettingView.close));
 
-        (view.Sound, view.SoundSlider) = SwitchRow(kit, panel, "SoundRow", 225, "sound", EWord.Sound, view, nameof(SettingView.soundTogle));
-        (view.Vibration, view.VibrationSlider) = SwitchRow(kit, panel, "VibrationRow", 105, "vibration", EWord.Virbration, view, nameof(SettingView.vibrationTogle));
+        // The privacy link has room above and below to grow for a caption on two lines.
+        (view.Sound, view.SoundSlider) = SwitchRow(kit, panel, "SoundRow", 240, "sound", EWord.Sound, view, nameof(SettingView.soundTogle));
+        (view.Vibration, view.VibrationSlider) = SwitchRow(kit, panel, "VibrationRow", 120, "vibration", EWord.Virbration, view, nameof(SettingView.vibrationTogle));
 
-        Link(kit, panel, "btn_privacy", -30, "pill_blue", EWord.Privacy_Policy, view, nameof(SettingView.openPrivacyPolicy));
+        Link(kit, panel, "btn_privacy", -18, "pill_blue", EWord.Privacy_Policy, view, nameof(SettingView.openPrivacyPolicy));
         Link(kit, panel, "btn_terms", -150, "pill_blue", EWord.Terms_Service, view, nameof(SettingView.openTermsOfService));
-        var language = Link(kit, panel, "btn_language", -270, "pill_orange", EWord.Language, view, nameof(SettingView.OpenLanguage));
+        var language = Link(kit, panel, "btn_language", -280, "pill_orange", EWord.Language, view, nameof(SettingView.OpenLanguage));
         kit.Picture(kit.Ui("Icon", language.Transform, new Vector2(0, 0.5f), new Vector2(62, 6), new Vector2(56, 56)), "UI/Icons/language");
     }
 
@@ -84,6 +88,7 @@ public static class SettingLayout
     private static SceneObject Link(UiKit kit, Transform panel, string name, float y, string face, EWord word, SettingView view, string handler)
     {
         var button = kit.PillButton(name, panel, new Vector2(0, y), face, word, LinkSize);
+        button.GetComponent<ButtonRow>()!.WrapHeight = LinkWrapHeight;
         UiKit.OnClick(button, view, handler);
         return button;
     }

@@ -55,6 +55,9 @@ internal static class SoakRun
         var (seconds, played, frameCount, bytes, gen0, gen1, gen2) = meter.Result;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: {played / 60:F1} min of play, {(window ? "in a window" + (size is { } z ? $" of {z.Width}x{z.Height}" : "") : "headless")} (reward layer {(rewardLayer ? "on" : "off")}), {frameCount} frames in {seconds:F1} s, {played / seconds:F0} x real time; {bytes / (double)frameCount:F1} B/frame; GC after the warm-up minute (its two settling collections left out) {gen0}/{gen1}/{gen2}; throws {session.Bot.Throws}; managed heap {GC.GetTotalMemory(false) / 1048576.0:F1} MB"));
+        if (meter.OlderCollections.Count > 0)
+            Console.WriteLine("gen1 and gen2 collections after the warm-up, at minute of play: " + string.Join(", ", meter.OlderCollections.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.Minute:F1} (gen{c.Generation})")))
+                + "; started for " + string.Join(", ", samples.OlderReasons));
         Console.WriteLine("allocation samples by type:");
         foreach (var (type, count) in samples.Top(25)) Console.WriteLine($"{count,6}  {type}");
         BenchWorlds.DeleteDataDir(dataDir);
@@ -71,22 +74,44 @@ internal static class SoakRun
         private int _gen0;
         private int _gen1;
         private int _gen2;
+        private int _seen1;
+        private int _seen2;
+        // Each gen1 or gen2 collection after the warm-up: the minute of play it fell in and its generation.
+        private readonly List<(double Minute, int Generation)> _older = new(16);
 
         public bool Started { get; private set; }
+
+        public IReadOnlyList<(double Minute, int Generation)> OlderCollections => _older;
 
         public (double Seconds, double Played, long Frames, long Bytes, int Gen0, int Gen1, int Gen2) Result { get; private set; }
 
         public void OnFrame(InputDriver input)
         {
-            if (Started || world.Time.Time < WarmUpSeconds) return;
+            if (Started)
+            {
+                NoteOlderCollections();
+                return;
+            }
+            if (world.Time.Time < WarmUpSeconds) return;
             Started = true;
             _frame = world.Time.FrameCount;
             _time = world.Time.TimeAsDouble;
             _gen0 = GC.CollectionCount(0);
             _gen1 = GC.CollectionCount(1);
             _gen2 = GC.CollectionCount(2);
+            _seen1 = _gen1;
+            _seen2 = _gen2;
             _bytes = GC.GetTotalAllocatedBytes(precise: true);
             _watch.Start();
+        }
+
+        private void NoteOlderCollections()
+        {
+            int gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+            if (gen1 == _seen1) return;
+            if (_older.Count < _older.Capacity) _older.Add(((world.Time.TimeAsDouble - _time) / 60, gen2 != _seen2 ? 2 : 1));
+            _seen1 = gen1;
+            _seen2 = gen2;
         }
 
         public void Stop()
@@ -102,6 +127,19 @@ internal static class SoakRun
     private sealed class AllocationSamples(Meter meter) : EventListener
     {
         private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
+        private readonly List<int> _reasons = new();
+
+        // Why each gen1 or gen2 collection was started, in the runtime's terms.
+        public IReadOnlyList<string> OlderReasons
+        {
+            get
+            {
+                lock (_counts) return _reasons.Select(r => r < Reasons.Length ? Reasons[r] : r.ToString(CultureInfo.InvariantCulture)).ToArray();
+            }
+        }
+
+        private static readonly string[] Reasons =
+            ["small allocations", "induced", "low memory", "empty", "large allocations", "out of small-object space", "out of large-object space", "induced, not forced", "stress", "induced for low memory"];
 
         public IEnumerable<(string Type, int Count)> Top(int n)
         {
@@ -117,7 +155,16 @@ internal static class SoakRun
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
             // The base constructor already delivers events, before the meter is stored.
-            if (meter is not { Started: true } || e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.PayloadNames is null) return;
+            if (meter is not { Started: true } || e.EventName is not { } name || e.PayloadNames is null) return;
+            if (name.StartsWith("GCStart", StringComparison.Ordinal))
+            {
+                var depth = e.PayloadNames.IndexOf("Depth");
+                var reason = e.PayloadNames.IndexOf("Reason");
+                if (depth >= 0 && reason >= 0 && Convert.ToInt32(e.Payload![depth], CultureInfo.InvariantCulture) > 0)
+                    lock (_counts) _reasons.Add(Convert.ToInt32(e.Payload[reason], CultureInfo.InvariantCulture));
+                return;
+            }
+            if (!name.StartsWith("GCAllocationTick", StringComparison.Ordinal)) return;
             var i = e.PayloadNames.IndexOf("TypeName");
             if (i < 0 || e.Payload?[i] is not string type) return;
             // Compiler-made types (closures, iterators) are named after the type that holds them.

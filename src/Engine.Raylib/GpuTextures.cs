@@ -187,33 +187,11 @@ internal sealed class GpuTextures : IDisposable
     {
         var whole = new Rectangle(0, 0, image.Width, image.Height);
         if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Mipmaps != 1) return whole;
-        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
-        int w = image.Width, h = image.Height, top = -1, bottom = -1, left = w, right = -1;
-        for (var y = 0; y < h; y++)
-        {
-            var row = pixels.Slice(y * w, w);
-            var first = -1;
-            for (var x = 0; x < w; x++)
-                if (Alpha(row[x]) != 0) { first = x; break; }
-            if (first < 0) continue;
-            var last = w - 1;
-            while (Alpha(row[last]) == 0) last--;
-            if (top < 0) top = y;
-            bottom = y;
-            left = Math.Min(left, first);
-            right = Math.Max(right, last);
-        }
-        if (top < 0) return whole;
-        left = Math.Max(0, left - TrimMargin);
-        top = Math.Max(0, top - TrimMargin);
-        right = Math.Min(w - 1, right + TrimMargin);
-        bottom = Math.Min(h - 1, bottom + TrimMargin);
-        var kept = new Rectangle(left, top, right - left + 1, bottom - top + 1);
-        return kept.Width * kept.Height <= (1f - TrimWorthwhile) * w * h ? kept : whole;
+        var ink = InkBounds.Of(new ReadOnlySpan<uint>(image.Data, image.Width * image.Height), image.Width, image.Height, TrimMargin);
+        if (ink.Width == 0) return whole;
+        var kept = new Rectangle(ink.X, ink.Y, ink.Width, ink.Height);
+        return kept.Width * kept.Height <= (1f - TrimWorthwhile) * image.Width * image.Height ? kept : whole;
     }
-
-    // RGBA bytes read as one little-endian word: alpha is the top byte.
-    private static uint Alpha(uint rgba) => rgba >> 24;
 
     // Uploads a decoded image after cutting it to its kept part and resizing it to the kept fraction of its size, and frees it.
     private unsafe Texture2D UploadPrepared(Image image, Rectangle kept, float fraction, Gpu gpu)

@@ -121,29 +121,28 @@ public sealed class RaylibRenderer : IFrameSystem, IDisposable
         if (e is null || label.RectTransform is not { } rect) return;
         var (rx, ry, rw, rh) = rect.Rect;
         var a = label.Alignment;
+        // The whole picture's top left corner, in canvas units (y up): the shaped text with its margin.
         var left = rx + (rw - e.Size2.X) * a.Horizontal() - e.Pad;
         var top = ry + rh - (rh - e.Size2.Y) * a.Vertical() + e.Pad;
-        var w = e.Size2.X + 2 * e.Pad;
-        var h = e.Size2.Y + 2 * e.Pad;
-        var p0 = Vector2.Transform(new Vector2(left, top), m);
-        var p1 = Vector2.Transform(new Vector2(left, top - h), m);
-        var p2 = Vector2.Transform(new Vector2(left + w, top - h), m);
-        var p3 = Vector2.Transform(new Vector2(left + w, top), m);
+        // Unrotated labels place the whole picture on a whole pixel so it is not blurred by resampling.
+        var snap = Vector2.Zero;
         if (m.M12 == 0 && m.M21 == 0)
         {
-            // Unrotated labels start on a whole pixel so their picture is not blurred by resampling.
-            var snap = new Vector2(MathF.Round(p0.X), MathF.Round(p0.Y)) - p0;
-            p0 += snap;
-            p1 += snap;
-            p2 += snap;
-            p3 += snap;
+            var corner = Vector2.Transform(new Vector2(left, top), m);
+            snap = new Vector2(MathF.Round(corner.X), MathF.Round(corner.Y)) - corner;
         }
-        // The picture is a little larger than the drawn box when its scale was rounded up: use its share.
-        var u = w * e.ScaleStep / e.Texture.Width;
-        var v = h * e.ScaleStep / e.Texture.Height;
+        // The texture is the picture's inked part, whole texels of it.
+        left += e.Offset.X / e.ScaleStep;
+        top -= e.Offset.Y / e.ScaleStep;
+        var w = e.Texture.Width / e.ScaleStep;
+        var h = e.Texture.Height / e.ScaleStep;
+        var p0 = Vector2.Transform(new Vector2(left, top), m) + snap;
+        var p1 = Vector2.Transform(new Vector2(left, top - h), m) + snap;
+        var p2 = Vector2.Transform(new Vector2(left + w, top - h), m) + snap;
+        var p3 = Vector2.Transform(new Vector2(left + w, top), m) + snap;
         var color = e.Multicolour && !cmd.Silhouette ? Color.White with { A = cmd.Color.A } : cmd.Color;
         UseShader(cmd.Silhouette ? 2 : cmd.Greyscale ? 1 : 0);
-        Quad(e.Texture.Id, ToRaylib(color), p0, p1, p2, p3, Vector2.Zero, new Vector2(0, v), new Vector2(u, v), new Vector2(u, 0));
+        Quad(e.Texture.Id, ToRaylib(color), p0, p1, p2, p3, Vector2.Zero, new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0));
     }
 
     // Texels of the quad's texture per screen pixel, along the edge that shrinks it most.

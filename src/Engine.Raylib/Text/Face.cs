@@ -4,14 +4,16 @@ using SkiaSharp.HarfBuzz;
 namespace Blendshot.Engine.Raylib.Text;
 
 /// <summary>
-/// One font file ready for shaping and drawing: its typeface, its shaper and its metrics per unit size.
-/// The shaper is made when the face first shapes text: it copies the whole font file into memory, and
-/// most fallback faces (the large CJK one above all) never shape anything in a run.
+/// One font file ready for shaping and drawing: its typeface, its shaping font and its metrics per unit size.
+/// The shaping font is made when the face first shapes text: it copies the whole font file into memory,
+/// and most fallback faces (the large CJK one above all) never shape anything in a run.
 /// </summary>
 internal sealed class Face : IDisposable
 {
+    /// <summary>Font units per unit of size that <see cref="Shaping"/> gives positions in.</summary>
+    public const int ShapingScale = 512;
     private readonly SKFont _probe;
-    private SKShaper? _shaper;
+    private HarfBuzzSharp.Font? _shaping;
 
     public Face(string file, SKTypeface typeface)
     {
@@ -27,7 +29,8 @@ internal sealed class Face : IDisposable
 
     public string File { get; }
     public SKTypeface Typeface { get; }
-    public SKShaper Shaper => _shaper ??= new SKShaper(Typeface);
+    /// <summary>The face's font for shaping, with OpenType's own metrics, scaled by <see cref="ShapingScale"/>.</summary>
+    public HarfBuzzSharp.Font Shaping => _shaping ??= MakeShaping();
 
     /// <summary>Ascent, descent and leading for a size of 1.</summary>
     public float Ascent { get; }
@@ -46,10 +49,20 @@ internal sealed class Face : IDisposable
         Edging = SKFontEdging.Antialias,
     };
 
+    private HarfBuzzSharp.Font MakeShaping()
+    {
+        using var blob = Typeface.OpenStream(out var index).ToHarfBuzzBlob();
+        using var face = new HarfBuzzSharp.Face(blob, index) { Index = index, UnitsPerEm = Typeface.UnitsPerEm };
+        var font = new HarfBuzzSharp.Font(face);
+        font.SetScale(ShapingScale, ShapingScale);
+        font.SetFunctionsOpenType();
+        return font;
+    }
+
     public void Dispose()
     {
         _probe.Dispose();
-        _shaper?.Dispose();
+        _shaping?.Dispose();
         Typeface.Dispose();
     }
 }

@@ -57,7 +57,14 @@ public sealed partial class SkiaTextShaper
         var textStart = start;
         float pen = 0, ink = 0;
         var i = start;
-        LineBreaks.Segments(s, start, end, _segments, atSpaces);
+        // A line that never wraps needs no break places: it is shaped whole, and Thai text does not load
+        // the word dictionaries just to be measured on one line.
+        if (wrap > 0) LineBreaks.Segments(s, start, end, _segments, atSpaces);
+        else
+        {
+            _segments.Clear();
+            if (end > start) _segments.Add(end);
+        }
         foreach (var j in _segments)
         {
             // A segment is the text up to the next place a line may break, with the spaces after it. One
@@ -111,37 +118,43 @@ public sealed partial class SkiaTextShaper
         if (letters >= end) ink = pen;
     }
 
+    // Shapes one run straight from the shaping buffer's own glyph arrays, so a run allocates nothing but its glyphs in the word.
     private float ShapeRun(string s, int start, int end, float size, FaceSet faces, int faceIndex, float pen, int letters, ref float ink)
     {
         var face = faces.Faces[faceIndex];
         _buffer.ClearContents();
         _buffer.AddUtf16(s, start, end - start);
         _buffer.GuessSegmentProperties();
-        using var font = face.At(size);
-        var result = face.Shaper.Shape(_buffer, 0, 0, font);
-        var ids = result.Codepoints;
-        var clusters = result.Clusters;
-        var points = result.Points;
-        for (var g = 0; g < ids.Length; g++)
+        face.Shaping.Shape(_buffer);
+        var infos = _buffer.GetGlyphInfoSpan();
+        var positions = _buffer.GetGlyphPositionSpan();
+        // Shaping units to canvas units at this size.
+        var unit = size / Face.ShapingScale;
+        float x = 0, y = 0;
+        var previous = int.MaxValue;
+        for (var g = 0; g < infos.Length; g++)
         {
-            var cluster = (int)clusters[g];
+            var cluster = (int)infos[g].Cluster;
             if (cluster < start) cluster += start;
-            var glyph = new ShapedGlyph
+            var gx = x + positions[g].XOffset * unit;
+            // A glyph's ink ends where the next glyph starts.
+            if (previous < letters) ink = MathF.Max(ink, gx + pen);
+            _word.Add(new ShapedGlyph
             {
-                Id = (ushort)ids[g],
-                X = pen + points[g].X,
-                Y = points[g].Y,
+                Id = (ushort)infos[g].Codepoint,
+                X = pen + gx,
+                Y = y - positions[g].YOffset * unit,
                 Face = faceIndex,
                 Cluster = cluster,
                 Color = ColorAt(cluster),
-            };
-            _word.Add(glyph);
-            if (cluster < letters) ink = MathF.Max(ink, NextX(points, g, result.Width) + pen);
+            });
+            x += positions[g].XAdvance * unit;
+            y += positions[g].YAdvance * unit;
+            previous = cluster;
         }
-        return result.Width;
+        if (previous < letters) ink = MathF.Max(ink, x + pen);
+        return x;
     }
-
-    private static float NextX(SkiaSharp.SKPoint[] points, int g, float width) => g + 1 < points.Length ? points[g + 1].X : width;
 
     private static int FaceOfCluster(string s, int index, FaceSet faces)
     {

@@ -17,6 +17,8 @@ public sealed partial class PrefsStore
     private sqlite3_stmt? _delete;
     private sqlite3_stmt? _deleteAll;
     private SqliteConnection? _checkpointConnection;
+    // Prepared once per checkpoint connection and reset after each run, so the timer's checkpoint allocates nothing.
+    private sqlite3_stmt? _checkpointStatement;
     private Timer? _checkpointTimer;
     private bool _checkpointFailing;
 
@@ -39,9 +41,21 @@ public sealed partial class PrefsStore
             try
             {
                 _checkpointConnection ??= SqliteFile.OpenReadWrite(FilePath);
-                using var command = _checkpointConnection.CreateCommand();
-                command.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
-                command.ExecuteNonQuery();
+                var handle = _checkpointConnection.Handle!;
+                if (_checkpointStatement is null)
+                {
+                    var prepared = raw.sqlite3_prepare_v2(handle, "PRAGMA wal_checkpoint(PASSIVE)", out var statement);
+                    if (prepared != raw.SQLITE_OK)
+                    {
+                        statement?.Dispose();
+                        throw SqliteFile.Error(handle, prepared);
+                    }
+                    _checkpointStatement = statement;
+                }
+                var rc = raw.sqlite3_step(_checkpointStatement);
+                var error = rc is raw.SQLITE_ROW or raw.SQLITE_DONE ? null : SqliteFile.Error(handle, rc);
+                raw.sqlite3_reset(_checkpointStatement);
+                if (error is not null) throw error;
                 _checkpointFailing = false;
             }
             catch (SqliteException e)
@@ -76,8 +90,7 @@ public sealed partial class PrefsStore
             _disposed = true;
             _checkpointTimer?.Dispose();
             _checkpointTimer = null;
-            _checkpointConnection?.Dispose();
-            _checkpointConnection = null;
+            CloseCheckpointConnection(asFound: false);
         }
         lock (_gate)
         {
@@ -302,6 +315,16 @@ public sealed partial class PrefsStore
         }
     }
 
+    // The statement goes first: a connection closed with a statement still open stays open until it is finalised.
+    private void CloseCheckpointConnection(bool asFound)
+    {
+        _checkpointStatement?.Dispose();
+        _checkpointStatement = null;
+        if (asFound) SqliteFile.CloseAsFound(_checkpointConnection);
+        else _checkpointConnection?.Dispose();
+        _checkpointConnection = null;
+    }
+
     private void GoInMemory(string line)
     {
         CloseFile(asFound: true);
@@ -346,12 +369,7 @@ public sealed partial class PrefsStore
     // keeps the bytes it had.
     private void CloseFile(bool asFound)
     {
-        lock (_checkpointGate)
-        {
-            if (asFound) SqliteFile.CloseAsFound(_checkpointConnection);
-            else _checkpointConnection?.Dispose();
-            _checkpointConnection = null;
-        }
+        lock (_checkpointGate) CloseCheckpointConnection(asFound);
         _begin?.Dispose();
         _commit?.Dispose();
         _upsert?.Dispose();

@@ -29,6 +29,23 @@ public class TextShapingTests
         Assert.True(stacked < alone - 1f, $"stacked {stacked}, alone {alone}");
     }
 
+    [Theory]
+    [InlineData("NotoSans", "TAP TO PLAY  ")]
+    [InlineData("NotoSans", "Wa Ty - T. V, Y. fi 🍉 ok")]
+    [InlineData("NotoSans", "НАЖМИТЕ, ЧТОБЫ ИГРАТЬ")]
+    [InlineData("NotoSansThai", "ข้อกำหนดการให้บริการ แตะเพื่อเล่น")]
+    public void A_line_that_never_wraps_is_shaped_whole_as_it_would_be_word_by_word(string font, string text)
+    {
+        // A box too wide to wrap in breaks the text into words and shapes them one by one.
+        var style = Style(font);
+        var whole = Shaper.Layout(text, style, 0)!;
+        var words = Shaper.Layout(text, style, 1e6f)!;
+        Assert.Equal(words.Width, whole.Width, 0.001f);
+        Assert.Equal(words.Lines[0].Advance, whole.Lines[0].Advance, 0.001f);
+        Assert.Equal(words.Glyphs.Select(g => (g.Id, g.Cluster, g.Y)), whole.Glyphs.Select(g => (g.Id, g.Cluster, g.Y)));
+        Assert.All(words.Glyphs.Zip(whole.Glyphs), p => Assert.Equal(p.First.X, p.Second.X, 0.001f));
+    }
+
     [Fact]
     public void A_character_no_face_has_is_left_out_not_drawn_as_a_box()
     {

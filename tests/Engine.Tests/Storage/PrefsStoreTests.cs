@@ -48,14 +48,7 @@ public sealed class PrefsStoreTests : StoreFolder
             [("f", "float", "0.5"), ("k", "string", "now text"), ("s", "string", "5")],
             store.Entries());
 
-        using var raw = new SqliteConnection($"Data Source={store.FilePath};Pooling=False");
-        raw.Open();
-        using var command = raw.CreateCommand();
-        command.CommandText = "SELECT typeof(value) FROM prefs ORDER BY key";
-        using var reader = command.ExecuteReader();
-        var kinds = new List<string>();
-        while (reader.Read()) kinds.Add(reader.GetString(0));
-        Assert.Equal(["real", "text", "text"], kinds);
+        Assert.Equal(["real", "text", "text"], Column(store.FilePath, "SELECT typeof(value) FROM prefs ORDER BY key"));
     }
 
     [Fact]
@@ -185,6 +178,35 @@ public sealed class PrefsStoreTests : StoreFolder
         using var reopened = PrefsStore.Open(Dir, Log);
         Assert.Equal(1999, reopened.GetInt("n49"));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Each_checkpoint_folds_the_writes_before_it_into_the_file_itself()
+    {
+        using var store = PrefsStore.Open(Dir, Log);
+        foreach (var (key, value) in new[] { ("first", 1), ("second", 2) })
+        {
+            store.SetInt(key, value);
+            store.Checkpoint();
+            // A copy of the file without its journal holds only what the checkpoint moved into it.
+            var copy = Path.Combine(Dir, "copy-" + key + ".db");
+            File.Copy(store.FilePath, copy);
+            Assert.Contains(key, Column(copy, "SELECT key FROM prefs ORDER BY key"));
+        }
+        Assert.Empty(Errors);
+    }
+
+    // The first column of every row the query gives, read straight from the file.
+    private static List<string> Column(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        var values = new List<string>();
+        while (reader.Read()) values.Add(reader.GetString(0));
+        return values;
     }
 
     private static void CreateDatabase(string path, string sql)

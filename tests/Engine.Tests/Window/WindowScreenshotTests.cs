@@ -121,6 +121,79 @@ public class WindowScreenshotTests
     }
 
     [WindowFact]
+    public void Labels_that_look_alike_share_a_picture_drawn_in_each_ones_place_and_a_changed_text_draws_anew()
+    {
+        using var ui = new UiWorld();
+        using var session = OpenWindow(ui, "shared labels");
+        // Two red plus signs, centred in boxes side by side: their pictures keep only the inked part.
+        Blendshot.Engine.Interface.Text Plus(string name, float x)
+        {
+            var label = ui.Add<Blendshot.Engine.Interface.Text>(name, new Vector2(x, 360), new Vector2(300, 300));
+            label.Value = "+";
+            label.FontSize = 120;
+            label.Alignment = Blendshot.Engine.Interface.TextAlignment.MiddleCenter;
+            label.Color = new Color(1, 0, 0, 1);
+            return label;
+        }
+        var left = Plus("Left", 180);
+        var right = Plus("Right", 540);
+        var before = Shot(session, ui);
+        Assert.Equal(1, session.Renderer.Labels.Held.Count);
+
+        // The boxes' centres in window pixels, and the ink in 80 x 80 pixels around each.
+        var centres = new[] { ui.Canvas.CanvasToWindow(new Vector2(180, 360)), ui.Canvas.CanvasToWindow(new Vector2(540, 360)) };
+        (int Count, float X, float Y, int Height) Ink(SKBitmap shot, Vector2 centre) => RedInk(shot, (int)centre.X - 40, (int)centre.X + 40, (int)centre.Y - 40, (int)centre.Y + 40);
+        foreach (var (label, centre) in new[] { (left, centres[0]), (right, centres[1]) })
+        {
+            var ink = Ink(before, centre);
+            Assert.True(ink.Count > 20, $"{label.SceneObject.Name}: {ink.Count} red pixels");
+            // A plus sign's ink is centred across its box, and within a few pixels of its middle.
+            Assert.InRange(ink.X - centre.X, -1f, 1f);
+            Assert.InRange(ink.Y - centre.Y, -6f, 6f);
+        }
+
+        right.Value = "-";
+        var after = Shot(session, ui);
+        Assert.Equal(2, session.Renderer.Labels.Held.Count);
+        var plus = Ink(after, centres[0]);
+        var minus = Ink(after, centres[1]);
+        Assert.Equal(Ink(before, centres[0]), plus);
+        Assert.True(minus.Count > 5 && minus.Height < plus.Height / 2, $"minus {minus}, plus {plus}");
+    }
+
+    private static SKBitmap Shot(WindowSession session, UiWorld ui)
+    {
+        var file = TestFolders.New("shot") + ".png";
+        session.Renderer.FrameDrawn = () =>
+        {
+            var image = Raylib_cs.Raylib.LoadImageFromScreen();
+            Raylib_cs.Raylib.ExportImage(image, file);
+            Raylib_cs.Raylib.UnloadImage(image);
+        };
+        ui.Frame();
+        session.Renderer.FrameDrawn = null;
+        return SKBitmap.Decode(file);
+    }
+
+    // The red pixels of a window area: how many, their centre and their height in rows.
+    private static (int Count, float X, float Y, int Height) RedInk(SKBitmap shot, int x0, int x1, int y0, int y1)
+    {
+        int count = 0, top = int.MaxValue, bottom = -1;
+        float sx = 0, sy = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+                if (shot.GetPixel(x, y) is { Red: > 128, Green: < 80 })
+                {
+                    count++;
+                    sx += x + 0.5f;
+                    sy += y + 0.5f;
+                    top = Math.Min(top, y);
+                    bottom = Math.Max(bottom, y);
+                }
+        return count == 0 ? default : (count, sx / count, sy / count, bottom - top + 1);
+    }
+
+    [WindowFact]
     public void A_picture_with_transparent_borders_kept_small_in_a_small_window_draws_where_its_pixels_are_and_sharpens_when_the_window_grows()
     {
         using var ui = new UiWorld();

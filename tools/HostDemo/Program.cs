@@ -44,10 +44,11 @@ public static class Program
                 return 2;
             }
             if (parse.GetValue(size)!.Split('x') is not [var w, var h]
-                || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width) || width is < 100 or > 8192
-                || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height) || height is < 100 or > 8192)
+                || !int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+                || !int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+                || width < RaylibApp.MinWidth || height < RaylibApp.MinHeight || width > RaylibApp.MaxSide || height > RaylibApp.MaxSide)
             {
-                Console.Error.WriteLine("size must be WIDTHxHEIGHT with each side 100 to 8192 pixels, for example 1280x720.");
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"size must be WIDTHxHEIGHT, at least {RaylibApp.MinWidth}x{RaylibApp.MinHeight} (the game window's smallest size) and each side at most {RaylibApp.MaxSide}, for example 1280x720."));
                 return 2;
             }
             return Run(parse.GetValue(screen)!, parse.GetValue(output)!, after, (width, height), parse.GetValue(debug));
